@@ -62,7 +62,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        uniform vec4 materialColor;
         uniform int lit;
         uniform vec3 viewPos;
         uniform vec3 ambient;
@@ -80,7 +80,7 @@ internal static class ShaderSources
         {{Fog}}
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * materialColor * fragColor;
             if (albedo.a < alphaCutoff)
                 discard;
             vec3 color = albedo.rgb;
@@ -140,13 +140,12 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         out vec4 finalColor;
         {{Fog}}
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
             if (color.a <= 0.002)
                 discard;
             finalColor = vec4(applyFog(color.rgb, length(viewPos - fragPosition)), color.a);
