@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation.Profile;

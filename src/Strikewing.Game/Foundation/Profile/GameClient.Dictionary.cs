@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation.Profile;

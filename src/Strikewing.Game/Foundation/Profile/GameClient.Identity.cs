@@ -84,7 +84,7 @@ public sealed partial class GameClient
         if (ReportedUnreadable.Add(key))
         {
             OrvaneDebug.LogError($"\"{key}\" does not decipher; it is kept under \"{key}Unreadable\"", DebugMODE.NoDebug);
-            KeepAside(key + "Unreadable", stored);
+            UnreadableValues.KeepAside(key + "Unreadable", stored);
         }
         return NoId;
     }

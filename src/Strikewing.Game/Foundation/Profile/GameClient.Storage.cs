@@ -95,18 +95,8 @@ public sealed partial class GameClient
         OrvaneDebug.LogError(
             $"LoadFromPrefs: the stored profile {reason}; it is kept under \"{UnreadableClientDataKey}\" and the defaults are used",
             DebugMODE.NoDebug);
-        KeepAside(UnreadableClientDataKey, stored);
+        UnreadableValues.KeepAside(UnreadableClientDataKey, stored);
         StoredProfileUnreadable = true;
         return ProfileLoadResult.Unreadable;
-    }
-
-    /// <summary>Copies an unreadable stored value aside. The first copy kept is never replaced: it is the one
-    /// most likely to hold the player's real data.</summary>
-    private static void KeepAside(string asideKey, string stored)
-    {
-        if (KeyValueStore.HasKey(asideKey))
-            return;
-        KeyValueStore.SetString(asideKey, stored);
-        KeyValueStore.Save();
     }
 }

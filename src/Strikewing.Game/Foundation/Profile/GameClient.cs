@@ -1,3 +1,5 @@
+using Strikewing.Game.Foundation.Database;
+
 namespace Strikewing.Game.Foundation.Profile;
 
 /// <summary>
@@ -89,6 +91,9 @@ public sealed partial class GameClient
     /// every missing value. Null until then.
     /// </summary>
     public static GameClient? DefaultClient { get; private set; }
+
+    /// <summary>The live profile of this run; the game manager sets it at start-up and on an account restore.</summary>
+    public static GameClient? Live { get; set; }
 
     public GameClient(bool isDefaultClient)
     {
