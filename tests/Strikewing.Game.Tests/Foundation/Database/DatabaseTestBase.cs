@@ -16,9 +16,11 @@ public abstract class DatabaseTestBase : IDisposable
 
     public void Dispose()
     {
-        Reset();
+        Dispose(true);
         GC.SuppressFinalize(this);
     }
+
+    protected virtual void Dispose(bool disposing) => Reset();
 
     private static void Reset()
     {
