@@ -13,10 +13,6 @@ namespace Strikewing.Engine.Raylib;
 /// </summary>
 internal sealed class MaterialBinder
 {
-    public const string EmissionProperty = "_EmissionColor";
-    public const string SpecularProperty = "_SpecColor";
-    public const string ShininessProperty = "_Shininess";
-
     private const float DefaultShininess = 32;
 
     private readonly BackendShader _surface;
@@ -38,11 +34,11 @@ internal sealed class MaterialBinder
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _surface.Set("materialColor", material.Color);
         _surface.Set("lit", material.ShaderName == Shaders.Unlit ? 0 : 1);
-        var emission = material.GetColor(EmissionProperty);
+        var emission = material.GetColor(MaterialProperties.Emission);
         _surface.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
-        var specular = material.GetColor(SpecularProperty);
+        var specular = material.GetColor(MaterialProperties.Specular);
         _surface.Set("specularColor", new Vector3(specular.X, specular.Y, specular.Z));
-        float shininess = material.Floats.TryGetValue(ShininessProperty, out float s) ? s : DefaultShininess;
+        float shininess = material.Floats.TryGetValue(MaterialProperties.Shininess, out float s) ? s : DefaultShininess;
         _surface.Set("shininess", Math.Max(shininess, 1f));
         _surface.Set("alphaCutoff", material.Transparency == TransparencyMode.Cutout
             ? material.GetFloat(Material.CutoffProperty)
