@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strikewing.Desktop.Demo;
+using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Raylib;
 

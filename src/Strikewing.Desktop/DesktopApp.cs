@@ -1,4 +1,5 @@
 using Strikewing.Desktop.Demo;
+using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Platform;

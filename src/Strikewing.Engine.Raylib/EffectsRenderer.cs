@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Strikewing.Engine.Rendering;
+using Material = Strikewing.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
 
 namespace Strikewing.Engine.Raylib;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Strikewing.Engine.Rendering;
+using Material = Strikewing.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Strikewing.Engine.Raylib;

@@ -77,7 +77,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         while (!Rl.WindowShouldClose() && !QuitRequested && !Application.QuitRequested)
         {
             HandleWindowKeys();
-            RunFrame(Math.Max(Rl.GetFrameTime(), 1e-4));
+            Frame(Math.Max(Rl.GetFrameTime(), 1e-4));
             if (_settings.Frames is { } limit && _framesDrawn >= limit)
                 break;
             if (_settings.ExitAfterSeconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds)
@@ -99,7 +99,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         for (int i = 0; i < frames && !Rl.WindowShouldClose(); i++)
         {
             long before = Stopwatch.GetTimestamp();
-            RunFrame(1.0 / 60);
+            Frame(1.0 / 60);
             _frameTimes.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
         }
         return _frameTimes.ToArray();
@@ -108,7 +108,12 @@ public sealed class RaylibHost : GameHost, IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls => _scene?.DrawCalls ?? 0;
 
-    protected override void PollInput() => _input.Poll();
+    // The devices are read first, so the frame's input latch sees this frame's events.
+    private void Frame(double realDeltaSeconds)
+    {
+        _input.Poll();
+        RunFrame(realDeltaSeconds);
+    }
 
     protected override void Draw()
     {

@@ -3,6 +3,8 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strikewing.Engine.Rendering;
+using Material = Strikewing.Engine.Rendering.Material;
+using Mesh = Strikewing.Engine.Rendering.Mesh;
 using Rl = Raylib_cs.Raylib;
 
 namespace Strikewing.Engine.Raylib;
