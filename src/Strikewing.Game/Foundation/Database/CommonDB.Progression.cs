@@ -150,11 +150,21 @@ public static partial class CommonDB
     /// <summary>Whether the live player may use a weapon.</summary>
     public static ItemCondition MissileCondition(int missileID) => MissileCondition(LiveClient(), missileID);
 
-    /// <summary>Locked while the player's trophies are below the weapon's unlock score and it was not unlocked early.</summary>
-    public static ItemCondition MissileCondition(GameClient client, int missileID) =>
-        client.score < Missiles[missileID].UnlockScore && client.missiles_data[missileID].Unlocked == 0
+    /// <summary>
+    /// Locked while the player's trophies are below the weapon's unlock score and it was not unlocked early.
+    /// A weapon number the database does not have (a damaged profile slot) is locked.
+    /// </summary>
+    public static ItemCondition MissileCondition(GameClient client, int missileID)
+    {
+        if ((uint)missileID >= (uint)Missiles.Length || missileID >= client.missiles_data.Length)
+        {
+            OrvaneDebug.LogError($"MissileCondition: there is no weapon {missileID}", DebugMODE.NoDebug);
+            return ItemCondition.Locked;
+        }
+        return client.score < Missiles[missileID].UnlockScore && client.missiles_data[missileID].Unlocked == 0
             ? ItemCondition.Locked
             : ItemCondition.Ready;
+    }
 
     /// <summary>The position of a weapon inside its slot's list of five.</summary>
     public static int MissileNoInSlot(int missileID, int slotNo) =>
