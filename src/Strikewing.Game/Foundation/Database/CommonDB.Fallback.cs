@@ -1,5 +1,5 @@
 using System.Reflection;
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Foundation.Database;
@@ -35,9 +35,9 @@ public static partial class CommonDB
     /// <exception cref="DatabaseException">Even the built-in text failed to load (a broken build).</exception>
     public static DatabaseLoadResult LoadDatabase(string? downloadedText)
     {
-        Log.Info("CommonDB Loading Info Started...");
+        OrvaneDebug.Log("CommonDB Loading Info Started...");
         DatabaseLoadResult result = LoadFirstThatWorks(downloadedText);
-        Log.Info("DB Load Info Done");
+        OrvaneDebug.Log("DB Load Info Done");
         return result;
     }
 
@@ -52,12 +52,12 @@ public static partial class CommonDB
                 SaveLocalCopy(downloadedText);
                 return new(DatabaseSource.Downloaded, complete);
             }
-            Log.Error("Unable To load New Database: " + error + "; Old database will be used instead");
+            OrvaneDebug.LogError("Unable To load New Database: " + error + "; Old database will be used instead");
         }
         // Without a download the local copy is the new text; one attempt at it is enough.
         if (TryLoad(ReadLocalCopy, out complete, out error))
             return new(DatabaseSource.LocalCopy, complete);
-        Log.Error("Unable To load Failsafe Database: " + error + "; Default database will be used instead");
+        OrvaneDebug.LogError("Unable To load Failsafe Database: " + error + "; Default database will be used instead");
         complete = LoadInfo(DefaultDatabaseText);
         return new(DatabaseSource.BuiltIn, complete);
     }
