@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Strikewing.Engine;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
@@ -33,7 +34,7 @@ public static class OrvaneAnalytics
     {
         if (!KeyValueStore.HasKey(DAPercentKey))
         {
-            KeyValueStore.SetInt(DAPercentKey, Random.Shared.Next(0, 100));
+            KeyValueStore.SetInt(DAPercentKey, SharedRandom.Range(0, 100));
             KeyValueStore.Save();
         }
         _analyticsDic.Clear();

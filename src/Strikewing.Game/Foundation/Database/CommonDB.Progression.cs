@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
 
@@ -195,7 +196,7 @@ public static partial class CommonDB
 
     /// <summary>A default pilot name: the translated first field of the default-client row and a number 1000..9998.</summary>
     public static string RandomClientName() =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate(DefaultUserRow.Split(',')[0]), Random.Shared.Next(1000, 9999));
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate(DefaultUserRow.Split(',')[0]), SharedRandom.Range(1000, 9999));
 
     /// <summary>The <c>UID</c> of the first fighter ranked <paramref name="fighterNo"/> in the line-up; −1 when none.</summary>
     public static int FighterNo2ID(int fighterNo) => Array.Find(Fighters, f => f.No == fighterNo)?.UID ?? -1;
