@@ -6,16 +6,18 @@ namespace Strikewing.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    private static readonly List<AudioListener> Live = [];
+    private static readonly List<AudioListener> Roster = [];
+
+    internal static void ForgetAll() => Roster.Clear();
 
     /// <summary>The listener in use, or none.</summary>
-    public static AudioListener? Active => Live.Count > 0 ? Live[^1] : null;
+    public static AudioListener? Active => Roster.Count > 0 ? Roster[^1] : null;
 
     protected internal override void OnEnable()
     {
-        Live.Remove(this);
-        Live.Add(this);
+        Roster.Remove(this);
+        Roster.Add(this);
     }
 
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 }

@@ -15,7 +15,9 @@ public sealed class AudioSource : Component
     /// <summary>One-shots kept per source and frame; more in one frame are dropped (they would be inaudible in the din anyway).</summary>
     public const int MaxOneShotsPerFrame = 8;
 
-    private static readonly LiveSet<AudioSource> Live = new();
+    private static readonly LiveSet<AudioSource> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
 
     private OneShot[] _oneShots = new OneShot[MaxOneShotsPerFrame];
     private int _oneShotCount;
@@ -24,7 +26,7 @@ public sealed class AudioSource : Component
     private float _spatialBlend;
 
     /// <summary>Every live source, for the backend.</summary>
-    public static IReadOnlyList<AudioSource> All => Live.Items;
+    public static IReadOnlyList<AudioSource> All => Roster.Items;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -138,14 +140,14 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        Live.Add(this);
+        Roster.Add(this);
         if (PlayOnAwake)
             Play();
     }
 
     protected internal override void OnDisable()
     {
-        Live.Remove(this);
+        Roster.Remove(this);
         Stop();
     }
 

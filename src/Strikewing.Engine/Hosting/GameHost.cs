@@ -97,5 +97,6 @@ public abstract class GameHost
         MainThreadQueue.Reset();
         PhysicsWorld.Reset();
         SceneManager.Reset();
+        Rendering.RenderingState.Reset();
     }
 }

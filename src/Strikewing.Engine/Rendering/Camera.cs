@@ -20,7 +20,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> Live = [];
+    private static readonly List<Camera> Roster = [];
+
+    internal static void ForgetAll() => Roster.Clear();
     private static bool _orderDirty;
 
     private float _depth;
@@ -32,7 +34,7 @@ public sealed class Camera : Component
         {
             if (_orderDirty)
                 SortByDepth();
-            return Live;
+            return Roster;
         }
     }
 
@@ -137,12 +139,12 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        if (!Live.Contains(this))
-            Live.Add(this);
+        if (!Roster.Contains(this))
+            Roster.Add(this);
         _orderDirty = true;
     }
 
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 
     /// <summary>Half width and half height of the view, in camera units, at depth <paramref name="z"/>.</summary>
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float z)
@@ -154,16 +156,16 @@ public sealed class Camera : Component
     /// <summary>Insertion sort: stable, allocation-free, and cameras are few.</summary>
     private static void SortByDepth()
     {
-        for (int i = 1; i < Live.Count; i++)
+        for (int i = 1; i < Roster.Count; i++)
         {
-            var camera = Live[i];
+            var camera = Roster[i];
             int j = i - 1;
-            while (j >= 0 && Live[j]._depth > camera._depth)
+            while (j >= 0 && Roster[j]._depth > camera._depth)
             {
-                Live[j + 1] = Live[j];
+                Roster[j + 1] = Roster[j];
                 j--;
             }
-            Live[j + 1] = camera;
+            Roster[j + 1] = camera;
         }
         _orderDirty = false;
     }

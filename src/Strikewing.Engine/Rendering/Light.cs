@@ -5,10 +5,12 @@ namespace Strikewing.Engine.Rendering;
 /// <summary>A light: its position and forward come from the transform, the rest is here.</summary>
 public sealed class Light : Component
 {
-    private static readonly LiveSet<Light> Live = new();
+    private static readonly LiveSet<Light> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
 
     /// <summary>Every live light, for the backend.</summary>
-    public static IReadOnlyList<Light> All => Live.Items;
+    public static IReadOnlyList<Light> All => Roster.Items;
 
     public LightType Type { get; set; } = LightType.Directional;
     public Vector4 Color { get; set; } = Vector4.One;
@@ -24,6 +26,6 @@ public sealed class Light : Component
     /// <summary>The light's colour times its intensity, what shaders multiply by.</summary>
     public Vector3 Radiance => new Vector3(Color.X, Color.Y, Color.Z) * Intensity;
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable() => Roster.Add(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 }

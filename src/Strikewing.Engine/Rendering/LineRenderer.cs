@@ -8,11 +8,13 @@ namespace Strikewing.Engine.Rendering;
 /// </summary>
 public sealed class LineRenderer : Component
 {
-    private static readonly LiveSet<LineRenderer> Live = new();
+    private static readonly LiveSet<LineRenderer> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
     private Vector3[] _positions = [];
 
     /// <summary>Every live line, for the backend.</summary>
-    public static IReadOnlyList<LineRenderer> All => Live.Items;
+    public static IReadOnlyList<LineRenderer> All => Roster.Items;
 
     /// <summary>Points are world positions; otherwise they are in the object's own frame and move with it.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -55,8 +57,8 @@ public sealed class LineRenderer : Component
 
     public Vector4 ColorAt(float t) => Vector4.Lerp(StartColor, EndColor, MathEx.Clamp01(t));
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable() => Roster.Add(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 
     protected internal override Component CloneFor(GameObject copy)
     {

@@ -18,4 +18,7 @@ internal sealed class LiveSet<T> where T : class
     }
 
     public void Remove(T item) => _items.Remove(item);
+
+    /// <summary>Forgets everything (a fresh engine: the objects of the old one never said goodbye).</summary>
+    public void Clear() => _items.Clear();
 }

@@ -20,7 +20,7 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> _vectors;
     private readonly Dictionary<string, Texture2D?> _textures;
     private TransparencyMode _mode;
-    private int _renderQueue = RenderQueue.Geometry;
+    private int _renderQueue = Rendering.RenderQueue.Geometry;
     private bool _doubleSided;
     private string _shaderName;
 
@@ -62,7 +62,7 @@ public sealed class Material
     public TransparencyMode Transparency
     {
         get => _mode;
-        set { _mode = value; _renderQueue = RenderQueue.For(value); Version++; }
+        set { _mode = value; _renderQueue = Rendering.RenderQueue.For(value); Version++; }
     }
 
     /// <summary>Draw order among materials (see <see cref="Rendering.RenderQueue"/>); lower draws first.</summary>

@@ -260,6 +260,9 @@ public static class MeshBuilder
         {
             float v = j / (float)steps;
             var (point, normal) = profileAt(v);
+            // A pole or tip must land exactly on the axis so its sliver triangles are recognised and dropped.
+            if (MathF.Abs(point.X) < 1e-6f)
+                point.X = 0;
             for (int i = 0; i <= segments; i++)
             {
                 float u = i / (float)segments;

@@ -7,12 +7,14 @@ namespace Strikewing.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private static readonly LiveSet<MeshRenderer> Live = new();
+    private static readonly LiveSet<MeshRenderer> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
     private Material[] _materials = [];
     private MeshFilter? _filter;
 
     /// <summary>Every live mesh renderer, for the backend.</summary>
-    public static IReadOnlyList<MeshRenderer> All => Live.Items;
+    public static IReadOnlyList<MeshRenderer> All => Roster.Items;
 
     public Material[] Materials
     {
@@ -61,8 +63,8 @@ public sealed class MeshRenderer : Component
         ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix)
         : new Bounds(Transform.Position, default);
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable() => Roster.Add(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 
     protected internal override Component CloneFor(GameObject copy)
     {

@@ -17,7 +17,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>The pull a <see cref="GravityModifier"/> of 1 applies, world units per second squared.</summary>
     public static readonly Vector3 StandardGravity = new(0, -9.81f, 0);
 
-    private static readonly LiveSet<ParticleEmitter> Live = new();
+    private static readonly LiveSet<ParticleEmitter> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
 
     private ParticleRandom _random;
     private float _cycleTime;
@@ -35,7 +37,7 @@ public sealed class ParticleEmitter : Component
     }
 
     /// <summary>Every live emitter, for the backend.</summary>
-    public static IReadOnlyList<ParticleEmitter> All => Live.Items;
+    public static IReadOnlyList<ParticleEmitter> All => Roster.Items;
 
     // ----- Settings -----
 
@@ -208,7 +210,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
-        Live.Add(this);
+        Roster.Add(this);
         if (PlayOnAwake)
         {
             Clear();
@@ -217,7 +219,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 
     protected internal override void LateUpdate() =>
         Simulate(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);

@@ -13,7 +13,9 @@ namespace Strikewing.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    private static readonly LiveSet<TrailRenderer> Live = new();
+    private static readonly LiveSet<TrailRenderer> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
 
     private Vector3[] _points = [];
     private float[] _birthTimes = [];
@@ -23,7 +25,7 @@ public sealed class TrailRenderer : Component
     public TrailRenderer() => Resize(128);
 
     /// <summary>Every live trail, for the backend.</summary>
-    public static IReadOnlyList<TrailRenderer> All => Live.Items;
+    public static IReadOnlyList<TrailRenderer> All => Roster.Items;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 1;
@@ -62,8 +64,8 @@ public sealed class TrailRenderer : Component
         VertexCount = 0;
     }
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable() => Roster.Add(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
 
     protected internal override void LateUpdate() => Advance(Transform.Position, GameTime.TimeSinceStart);
 
