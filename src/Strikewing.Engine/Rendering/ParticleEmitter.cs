@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikewing.Engine.Animation;
-using Strikewing.Engine.Hosting;
 using GameTime = Strikewing.Engine.Timing.Time;
 
 namespace Strikewing.Engine.Rendering;
@@ -33,7 +32,7 @@ public sealed class ParticleEmitter : Component
     public ParticleEmitter()
     {
         Resize(200);
-        _random = new ParticleRandom(SharedRandom.Next());
+        _random = ParticleRandom.ForNextEmitter();
     }
 
     /// <summary>Every live emitter, for the backend.</summary>
@@ -229,7 +228,7 @@ public sealed class ParticleEmitter : Component
         var clone = (ParticleEmitter)base.CloneFor(copy);
         clone.Bursts = [.. Bursts];
         clone.Resize(_capacity);
-        clone._random = new ParticleRandom(SharedRandom.Next());
+        clone._random = ParticleRandom.ForNextEmitter();
         clone.IsEmitting = false;
         return clone;
     }

@@ -17,8 +17,10 @@ internal static class RenderingState
         ParticleEmitter.ForgetAll();
         TrailRenderer.ForgetAll();
         LineRenderer.ForgetAll();
+        LensFlare.ForgetAll();
         AudioSource.ForgetAll();
         AudioListener.ForgetAll();
+        ParticleRandom.ResetSeeds();
         RenderSettings.Reset();
         AudioMixer.Reset();
     }
