@@ -10,21 +10,19 @@ namespace Strikewing.Engine.Rendering;
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, string name = "Texture")
+        : this(width, height, new byte[checked(RequirePositive(width, height) * 4)], name)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, got {width}×{height}.");
-        Width = width;
-        Height = height;
-        Name = name;
-        Pixels = new byte[width * height * 4];
     }
 
     /// <summary>Takes <paramref name="rgba"/> as the pixel store (not copied).</summary>
-    public Texture2D(int width, int height, byte[] rgba, string name = "Texture") : this(width, height, name)
+    public Texture2D(int width, int height, byte[] rgba, string name = "Texture")
     {
         ArgumentNullException.ThrowIfNull(rgba);
-        if (rgba.Length != width * height * 4)
+        if (rgba.Length != (long)RequirePositive(width, height) * 4)
             throw new ArgumentException($"{rgba.Length} bytes do not hold {width}×{height} RGBA pixels.", nameof(rgba));
+        Width = width;
+        Height = height;
+        Name = name;
         Pixels = rgba;
     }
 
@@ -67,6 +65,14 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels or settings as changed, for the backend to upload.</summary>
     public void Apply() => Version++;
+
+    /// <summary>The pixel count, after checking the size is positive.</summary>
+    private static int RequirePositive(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, got {width}×{height}.");
+        return checked(width * height);
+    }
 
     private int Index(int x, int y)
     {
