@@ -1,6 +1,8 @@
+using Strikewing.Engine.Input;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Timing;
+using InputState = Strikewing.Engine.Input.Input;
 using PhysicsWorld = Strikewing.Engine.Physics.Physics;
 
 namespace Strikewing.Engine.Hosting;
@@ -43,7 +45,8 @@ public abstract class GameHost
     public void RunFrame(double realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
-        PollInput();
+        // The virtual clock's frame time, so axis smoothing behaves the same headless as in the window.
+        InputState.BeginFrame(Time.UnscaledDeltaTime);
         MainThreadQueue.Drain();
         SceneManager.Update();
         Lifecycle.RunPendingStarts();
@@ -57,11 +60,6 @@ public abstract class GameHost
 
     /// <summary>Draws the world, then the widgets. The headless host draws nothing.</summary>
     protected abstract void Draw();
-
-    /// <summary>Reads the devices for this frame; the first thing every frame does.</summary>
-    protected virtual void PollInput()
-    {
-    }
 
     private void RunFixedSteps()
     {
@@ -95,6 +93,7 @@ public abstract class GameHost
         TagIndex.Reset();
         Time.Reset();
         MainThreadQueue.Reset();
+        InputFeed.Reset();
         PhysicsWorld.Reset();
         SceneManager.Reset();
         Rendering.RenderingState.Reset();
