@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using WebRequest = Strikewing.Engine.Net.WebRequest;
+using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Timing;
 
 namespace Strikewing.Engine.Tests.Net;
@@ -110,8 +111,10 @@ public sealed class WebRequestTests
         Assert.Equal("none", request.Text);
     }
 
-    [Fact]
-    public void A_server_that_stalls_past_the_time_out_gives_a_network_error()
+    [Theory]
+    [InlineData(false, "Request timeout")]
+    [InlineData(true, "Request aborted")]
+    public void A_stalled_request_ends_with_a_network_error_on_time_out_or_abort(bool abort, string error)
     {
         using var server = new LocalHttpServer(async context =>
         {
@@ -119,11 +122,14 @@ public sealed class WebRequestTests
             await Reply(context, 200, "too late");
         });
         WebRequest request = WebRequest.Get(server.Url("/slow"));
-        request.TimeoutSeconds = 1;
-        Finish(request.Send());
+        request.TimeoutSeconds = abort ? 0 : 1;
+        request.Send();
+        if (abort)
+            request.Abort();
+        Finish(request);
 
         Assert.True(request.IsNetworkError);
-        Assert.Equal("Request timeout", request.Error);
+        Assert.Equal(error, request.Error);
         Assert.Equal(0, request.ResponseCode);
         Assert.Empty(request.Data);
     }
@@ -170,5 +176,38 @@ public sealed class WebRequestTests
     {
         WebRequest request = WebRequest.Get("http://127.0.0.1/");
         Assert.Throws<ArgumentException>(() => request.SetRequestHeader("X-Key", "a\r\nX-Evil: 1"));
+    }
+
+    [Fact]
+    public void A_routine_that_yields_the_request_resumes_with_its_result()
+    {
+        using var server = new LocalHttpServer(context => Reply(context, 200, "2026-12-23 07:00:00"));
+        var host = new HeadlessHost();
+        var fetcher = new GameObject("ServerManager").AddComponent<Fetcher>();
+        fetcher.Url = server.Url("/api/game/ping?p=1");
+        fetcher.StartRoutine(fetcher.Fetch());
+
+        var clock = Stopwatch.StartNew();
+        while (fetcher.Reply == null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal("2026-12-23 07:00:00", fetcher.Reply);
+    }
+
+    private sealed class Fetcher : Component
+    {
+        public string Url { get; set; } = "";
+        public string? Reply { get; private set; }
+
+        public System.Collections.IEnumerator Fetch()
+        {
+            WebRequest request = WebRequest.Get(Url);
+            request.TimeoutSeconds = 10;
+            yield return request.Send();
+            Reply = request.Error ?? request.Text;
+        }
     }
 }
