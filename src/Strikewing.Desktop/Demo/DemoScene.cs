@@ -82,7 +82,9 @@ internal static class DemoScene
 
     private static void SetUpSkyAndFog()
     {
+        // Below the horizon, past the terrain's edge, the sky shows the haze rather than a grey ground.
         var sky = new GradientSky();
+        sky.GroundColor = sky.HorizonColor;
         RenderSettings.Sky = sky;
         RenderSettings.AmbientColor = new Vector4(0.55f, 0.6f, 0.7f, 1);
         RenderSettings.AmbientIntensity = 0.45f;
