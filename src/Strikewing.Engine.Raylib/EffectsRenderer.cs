@@ -60,12 +60,9 @@ internal sealed class EffectsRenderer
         Rlgl.Begin(DrawMode.Quads);
     }
 
-    private static void End()
-    {
-        Rlgl.End();
-        // Texture and blend changes apply per batch: draw what was queued before the next one.
-        Rlgl.DrawRenderBatchActive();
-    }
+    // No flush here: raylib splits its batch where the texture changes and flushes where the blend
+    // mode does, so effects sharing a material go out in one draw call.
+    private static void End() => Rlgl.End();
 
     private void DrawParticles(ParticleEmitter emitter, Vector3 eye, Vector3 right, Vector3 up)
     {

@@ -43,7 +43,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         if (DisplayCheck.WhyNoDisplay() is { } reason)
             throw new InvalidOperationException(reason);
         Rl.SetTraceLogLevel(Log.IsEnabled(LogLevel.Debug) ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(_settings.Multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3?)");

@@ -8,6 +8,9 @@ public sealed record WindowSettings
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>4× multisampling. Off by default: it triples the frame time on a software renderer.</summary>
+    public bool Multisampling { get; init; }
+
     /// <summary>Stop after drawing this many frames (null: run until closed).</summary>
     public int? Frames { get; init; }
 

@@ -52,13 +52,10 @@ internal static class DemoScene
         {
             var jet = SpawnJet(jetMesh, i, $"Jet {i}");
             var flight = jet.AddComponent<CirclingFlight>();
-            // Spread around the lead's circle at different heights, sizes and directions.
-            float along = SharedRandom.Range(-35f, 35f);
-            flight.Center = new Vector3(SharedRandom.Range(-900f, 900f), SharedRandom.Range(200f, 480f), SharedRandom.Range(-900f, 900f));
-            flight.Radius = SharedRandom.Range(150f, 700f);
-            flight.Speed = SharedRandom.Range(55f, 95f);
-            flight.Angle = along + SharedRandom.Range(0f, 360f);
-            flight.TurnRight = (i & 1) == 1;
+            if (i % 2 == 0)
+                FlyInFormation(flight, leadFlight, slot: i / 2 - 1);
+            else
+                FlyFreely(flight, i);
         }
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -69,6 +66,25 @@ internal static class DemoScene
         cameraObject.AddComponent<ChaseCamera>().Target = lead.Transform;
 
         DemoPanel.Build();
+    }
+
+    // Rows of six ahead of the lead on its circle, so the chase camera always has jets in view.
+    private static void FlyInFormation(CirclingFlight flight, CirclingFlight lead, int slot)
+    {
+        int row = slot / 6, column = slot % 6;
+        flight.Center = lead.Center + new Vector3(0, (column % 2) * 14 - row * 4, 0);
+        flight.Radius = lead.Radius + (column - 2.5f) * 28;
+        flight.Speed = lead.Speed * flight.Radius / lead.Radius;
+        flight.Angle = lead.Angle + 2.5f + row * 1.4f;
+    }
+
+    private static void FlyFreely(CirclingFlight flight, int index)
+    {
+        flight.Center = new Vector3(SharedRandom.Range(-900f, 900f), SharedRandom.Range(200f, 480f), SharedRandom.Range(-900f, 900f));
+        flight.Radius = SharedRandom.Range(150f, 700f);
+        flight.Speed = SharedRandom.Range(55f, 95f);
+        flight.Angle = SharedRandom.Range(0f, 360f);
+        flight.TurnRight = index % 4 == 1;
     }
 
     private static GameObject SpawnJet(Mesh mesh, int index, string name)

@@ -18,12 +18,12 @@ internal static class EngineSmoke
         // The cone points backwards out of the nozzle.
         nozzle.Transform.LocalRotation = QuaternionEx.AngleAxis(180, Vector3.UnitY);
         var smoke = nozzle.AddComponent<ParticleEmitter>();
-        smoke.Capacity = 220;
+        smoke.Capacity = 120;
         smoke.Space = SimulationSpace.World;
         // Puffs by distance as well as by time, so a fast jet still leaves an unbroken trail.
         smoke.RateOverTime = 10;
-        smoke.RateOverDistance = 0.7f;
-        smoke.StartLifetime = new FloatRange(1.6f, 2.4f);
+        smoke.RateOverDistance = 0.4f;
+        smoke.StartLifetime = new FloatRange(1.2f, 1.8f);
         smoke.StartSpeed = new FloatRange(2, 5);
         smoke.StartSize = new FloatRange(0.9f, 1.4f);
         smoke.StartRotation = new FloatRange(0, 360);
@@ -33,7 +33,7 @@ internal static class EngineSmoke
         smoke.ColorOverLifetime = new Gradient(
             [new GradientColorKey(new Vector3(0.85f, 0.82f, 0.78f), 0), new GradientColorKey(new Vector3(0.6f, 0.6f, 0.62f), 1)],
             [new GradientAlphaKey(0.9f, 0), new GradientAlphaKey(0.5f, 0.45f), new GradientAlphaKey(0, 1)]);
-        smoke.SizeOverLifetime = Curve.Linear(0, 1, 1, 4);
+        smoke.SizeOverLifetime = Curve.Linear(0, 1, 1, 3);
         smoke.Material = _material ??= BuildMaterial();
         return smoke;
     }
