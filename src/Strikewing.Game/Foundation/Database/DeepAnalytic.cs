@@ -1,3 +1,5 @@
+using Strikewing.Engine.Storage;
+
 namespace Strikewing.Game.Foundation.Database;
 
 /// <summary>
@@ -36,6 +38,9 @@ public sealed class DeepAnalytic
 
     /// <summary>Profile properties sent with the event, as written.</summary>
     public string[] ClientProperties { get; }
+
+    /// <summary>Whether the rule is on and this device falls in its share of players.</summary>
+    public bool IsEnabled() => IsEnabled(KeyValueStore.GetInt("DAPercent", 0));
 
     /// <summary>Whether the rule applies to a device whose stored share number is <paramref name="daPercent"/>.</summary>
     public bool IsEnabled(int daPercent) => Enabled == "true" && daPercent < Percent;

@@ -1,0 +1,184 @@
+using Strikewing.Engine.Logging;
+
+namespace Strikewing.Engine;
+
+/// <summary>
+/// The engine's side of the component lifecycle: who gets which call in which frame phase, pending
+/// starts, and destruction at the end of the frame. The host drives the phases in frame order.
+/// </summary>
+internal static class Lifecycle
+{
+    private static readonly BehaviourList FixedUpdaters = new();
+    private static readonly BehaviourList Updaters = new();
+    private static readonly BehaviourList LateUpdaters = new();
+    private static readonly List<Component> PendingStarts = new();
+    private static readonly List<GameObject> PendingObjectDestroys = new();
+    private static readonly List<Component> PendingComponentDestroys = new();
+
+    private static readonly Action<Component, int> MovedFixed = static (c, slot) => c.FixedSlot = slot;
+    private static readonly Action<Component, int> MovedUpdate = static (c, slot) => c.UpdateSlot = slot;
+    private static readonly Action<Component, int> MovedLate = static (c, slot) => c.LateSlot = slot;
+
+    public static void Reset()
+    {
+        FixedUpdaters.Clear();
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        PendingStarts.Clear();
+        PendingObjectDestroys.Clear();
+        PendingComponentDestroys.Clear();
+    }
+
+    /// <summary>A component became active and enabled: it joins the phases it implements and waits for Start.</summary>
+    public static void Register(Component component)
+    {
+        LifecycleOverrides calls = component.Overrides;
+        if ((calls & LifecycleOverrides.FixedUpdate) != 0)
+            component.FixedSlot = FixedUpdaters.Add(component);
+        if ((calls & LifecycleOverrides.Update) != 0)
+            component.UpdateSlot = Updaters.Add(component);
+        if ((calls & LifecycleOverrides.LateUpdate) != 0)
+            component.LateSlot = LateUpdaters.Add(component);
+        if (component.Started || component.StartQueued)
+            return;
+        const LifecycleOverrides waitsForStart = LifecycleOverrides.Start | LifecycleOverrides.FixedUpdate
+            | LifecycleOverrides.Update | LifecycleOverrides.LateUpdate;
+        if ((calls & waitsForStart) == 0)
+        {
+            // Pure data (a transform, a marker): nothing to start and nothing to gate.
+            component.Started = true;
+            return;
+        }
+        component.StartQueued = true;
+        PendingStarts.Add(component);
+    }
+
+    public static void Unregister(Component component)
+    {
+        FixedUpdaters.Remove(component.FixedSlot);
+        Updaters.Remove(component.UpdateSlot);
+        LateUpdaters.Remove(component.LateSlot);
+        component.FixedSlot = component.UpdateSlot = component.LateSlot = -1;
+    }
+
+    /// <summary>
+    /// Start for every component enabled before this frame began. Ones enabled during the loop (by
+    /// another Start) wait for the next frame, like components added mid-frame.
+    /// </summary>
+    public static void RunPendingStarts()
+    {
+        int count = PendingStarts.Count;
+        if (count == 0)
+            return;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = PendingStarts[i];
+            component.StartQueued = false;
+            // A component disabled before its first frame starts when it is next enabled.
+            if (component.Started || !component.IsActiveAndEnabled)
+                continue;
+            component.Started = true;
+            try
+            {
+                component.Start();
+            }
+            catch (Exception ex)
+            {
+                Report(component, "Start", ex);
+            }
+        }
+        PendingStarts.RemoveRange(0, count);
+    }
+
+    public static void RunFixedUpdate()
+    {
+        int count = FixedUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? component = FixedUpdaters[i];
+            if (component is null || !component.Started)
+                continue;
+            try
+            {
+                component.FixedUpdate();
+            }
+            catch (Exception ex)
+            {
+                Report(component, "FixedUpdate", ex);
+            }
+        }
+    }
+
+    public static void RunUpdate()
+    {
+        int count = Updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? component = Updaters[i];
+            if (component is null || !component.Started)
+                continue;
+            try
+            {
+                component.Update();
+            }
+            catch (Exception ex)
+            {
+                Report(component, "Update", ex);
+            }
+        }
+    }
+
+    public static void RunLateUpdate()
+    {
+        int count = LateUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? component = LateUpdaters[i];
+            if (component is null || !component.Started)
+                continue;
+            try
+            {
+                component.LateUpdate();
+            }
+            catch (Exception ex)
+            {
+                Report(component, "LateUpdate", ex);
+            }
+        }
+    }
+
+    public static void QueueDestroy(GameObject gameObject)
+    {
+        if (gameObject.DestroyQueued || gameObject.IsDestroyed)
+            return;
+        gameObject.DestroyQueued = true;
+        PendingObjectDestroys.Add(gameObject);
+    }
+
+    public static void QueueDestroy(Component component)
+    {
+        if (component.DestroyQueued || component.IsDestroyed)
+            return;
+        component.DestroyQueued = true;
+        PendingComponentDestroys.Add(component);
+    }
+
+    /// <summary>Carries out the destroys asked for during the frame, then closes the holes in the phase lists.</summary>
+    public static void EndOfFrame()
+    {
+        // OnDestroy may destroy more; those go in the same pass so nothing lingers a frame half-dead.
+        for (int i = 0; i < PendingComponentDestroys.Count; i++)
+            PendingComponentDestroys[i].DestroyNow();
+        PendingComponentDestroys.Clear();
+        for (int i = 0; i < PendingObjectDestroys.Count; i++)
+            PendingObjectDestroys[i].DestroyNow();
+        PendingObjectDestroys.Clear();
+        FixedUpdaters.Compact(MovedFixed);
+        Updaters.Compact(MovedUpdate);
+        LateUpdaters.Compact(MovedLate);
+    }
+
+    /// <summary>A failing component is logged and skipped; one broken script must not stop the frame.</summary>
+    public static void Report(Component component, string call, Exception ex) =>
+        Log.Error($"{component.GetType().Name}.{call} on '{component.GameObject.Name}': {ex}");
+}

@@ -1,0 +1,100 @@
+using Strikewing.Engine.Input;
+using Strikewing.Engine.Logging;
+using Strikewing.Engine.Scenes;
+using Strikewing.Engine.Timing;
+using InputState = Strikewing.Engine.Input.Input;
+using PhysicsWorld = Strikewing.Engine.Physics.Physics;
+
+namespace Strikewing.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame, always in this order: input, main-thread queue, scene loads and pending starts,
+/// physics steps (behaviours, trigger contacts, routines waiting for a step), updates, routines, late
+/// updates, end-of-frame destroys, drawing. Creating a host resets every piece of engine state, so each
+/// test starts from a clean engine.
+/// </summary>
+public abstract class GameHost
+{
+    private int _maxStepsPerFrame = 10;
+
+    protected GameHost()
+    {
+        ResetEngine();
+        Current = this;
+    }
+
+    /// <summary>The host running the game (the last one created).</summary>
+    public static GameHost? Current { get; private set; }
+
+    /// <summary>The frame rate the window host aims for; the headless host ignores it.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>At most this many physics steps per frame; a slower frame drops the rest so it cannot spiral.</summary>
+    public int MaxStepsPerFrame
+    {
+        get => _maxStepsPerFrame;
+        set => _maxStepsPerFrame = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one step per frame.");
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame that follows <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        // The virtual clock's frame time, so axis smoothing behaves the same headless as in the window.
+        InputState.BeginFrame(Time.UnscaledDeltaTime);
+        MainThreadQueue.Drain();
+        SceneManager.Update();
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps();
+        Lifecycle.RunUpdate();
+        RoutineScheduler.ResumeFrame();
+        Lifecycle.RunLateUpdate();
+        Lifecycle.EndOfFrame();
+        Draw();
+    }
+
+    /// <summary>Draws the world, then the widgets. The headless host draws nothing.</summary>
+    protected abstract void Draw();
+
+    private void RunFixedSteps()
+    {
+        int steps = 0;
+        while (Time.HasFixedStep && steps < _maxStepsPerFrame)
+        {
+            Time.BeginFixedStep();
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                PhysicsWorld.Step();
+                RoutineScheduler.ResumeAfterFixedStep();
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+            steps++;
+        }
+        if (steps == _maxStepsPerFrame && Time.HasFixedStep)
+        {
+            int dropped = Time.DropBacklog();
+            Log.Debug($"Frame too slow: {dropped} physics step(s) dropped.");
+        }
+    }
+
+    private static void ResetEngine()
+    {
+        RoutineScheduler.Reset();
+        Lifecycle.Reset();
+        TagIndex.Reset();
+        Time.Reset();
+        MainThreadQueue.Reset();
+        InputFeed.Reset();
+        PhysicsWorld.Reset();
+        SceneManager.Reset();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Strikewing.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}

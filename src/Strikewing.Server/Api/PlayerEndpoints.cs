@@ -1,0 +1,134 @@
+using System.Globalization;
+using Microsoft.Extensions.Options;
+using Strikewing.Server.Profile;
+using Strikewing.Server.Security;
+using Strikewing.Server.Settings;
+using Strikewing.Server.Storage;
+using Strikewing.Shared;
+
+namespace Strikewing.Server.Api;
+
+/// <summary>The requests on a player's own record: new player, profile load and upload, deferred changes, restore, invitation.</summary>
+internal static class PlayerEndpoints
+{
+    public const string NewPlayerLimit = "new-player";
+    public const string RestoreLimit = "restore";
+
+    public static void Map(RouteGroupBuilder api)
+    {
+        api.MapPut("/client", CreateAsync).RequireRateLimiting(NewPlayerLimit);
+        api.MapGet("/client_id/{id}", LoadAsync);
+        api.MapPut("/client_id/{id}", UpdateAsync);
+        api.MapGet("/later/{id}", LaterAsync);
+        api.MapPut("/client_restore/{clientNo}/{userName}", RestoreAsync).RequireRateLimiting(RestoreLimit);
+        api.MapPut("/client_inv/{inviterNo}/{gold}", RedeemInvitationAsync);
+    }
+
+    private static async Task<IResult> CreateAsync(HttpRequest request, IPlayerStore store, CancellationToken ct)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, ct);
+        if (error is not null)
+            return error;
+        using (body)
+        {
+            if (!ProfileValues.TryRead(body!.RootElement, out var profile, out var reason))
+                return Replies.BadRequest(reason);
+            var id = PlayerCredentials.NewId();
+            var secret = PlayerCredentials.NewSecret();
+            var password = PlayerCredentials.NewPassword();
+            var (salt, hash) = PlayerCredentials.HashPassword(password);
+            var clientNo = await store.CreatePlayerAsync(new NewPlayer(id, salt, hash, PlayerCredentials.HashSecret(secret), profile), ct);
+            return Replies.Json(new Dictionary<string, string>
+            {
+                ["client_id"] = id,
+                ["client_un"] = UserName(clientNo, password),
+                ["client_no"] = clientNo.ToString(CultureInfo.InvariantCulture),
+                [GameServerWire.SecretKey] = secret,
+            });
+        }
+    }
+
+    private static async Task<IResult> LoadAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
+    {
+        var (player, refusal) = await PlayerAccess.OwnAsync(store, id, request, ct);
+        if (refusal is not null)
+            return refusal;
+        var reply = ProfileJson.Typed(player!.Profile);
+        reply["_id"] = player.Id;
+        return Replies.Json(reply);
+    }
+
+    private static async Task<IResult> UpdateAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
+    {
+        var (player, refusal) = await PlayerAccess.OwnAsync(store, id, request, ct);
+        if (refusal is not null)
+            return refusal;
+        var (body, error) = await RequestBody.ReadObjectAsync(request, ct);
+        if (error is not null)
+            return error;
+        using (body)
+        {
+            if (!ProfileValues.TryRead(body!.RootElement, out var values, out var reason))
+                return Replies.BadRequest(reason);
+            if (values.Count > 0)
+                await store.UpdateProfileAsync(player!.Id, values, ct);
+            return Replies.Ok;
+        }
+    }
+
+    private static async Task<IResult> LaterAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
+    {
+        var (player, refusal) = await PlayerAccess.OwnAsync(store, id, request, ct);
+        if (refusal is not null)
+            return refusal;
+        return Replies.Json(LaterChanges.Reply(await store.TakeLaterChangesAsync(player!.Id, ct)));
+    }
+
+    private static async Task<IResult> RestoreAsync(string clientNo, string userName, IPlayerStore store, CancellationToken ct)
+    {
+        // Every way of not matching gets the same "none", so a guess learns nothing but "wrong".
+        var dash = userName.IndexOf('-');
+        if (!int.TryParse(clientNo, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || dash < 0
+            || InvitationCode.InvID2ClientNo(userName[..dash]) != number)
+            return Replies.None;
+        var player = await store.FindByNumberAsync(number, ct);
+        if (player is null || !PlayerCredentials.PasswordMatches(userName[(dash + 1)..], player.PasswordSalt, player.PasswordHash))
+            return Replies.None;
+        if (player.Locked)
+            return Replies.Locked;
+
+        // A restore moves the account to this device: the old device's secret stops working.
+        var secret = PlayerCredentials.NewSecret();
+        await store.ReplaceSecretAsync(player.Id, PlayerCredentials.HashSecret(secret), ct);
+        var reply = ProfileJson.AsTexts(player.Profile);
+        reply["_id"] = player.Id;
+        reply["client_un"] = userName.ToLowerInvariant();
+        reply["client_no"] = player.ClientNo.ToString(CultureInfo.InvariantCulture);
+        reply[GameServerWire.SecretKey] = secret;
+        return Replies.Json(reply);
+    }
+
+    private static async Task<IResult> RedeemInvitationAsync(string inviterNo, string gold, HttpRequest request, IPlayerStore store,
+        IOptions<GameServerSettings> settings, CancellationToken ct)
+    {
+        // "none" here means an unknown inviter, so an unknown redeemer must be told apart.
+        var (redeemer, refusal) = await PlayerAccess.OwnAsync(store, request.Headers[GameServerWire.ClientIdHeader].ToString(), request, ct,
+            Replies.Error(StatusCodes.Status401Unauthorized, $"missing or unknown {GameServerWire.ClientIdHeader} header"));
+        if (refusal is not null)
+            return refusal;
+        if (!int.TryParse(inviterNo, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            return Replies.BadRequest("the inviter's client number is not a number");
+        var maxGold = settings.Value.MaxInvitationGold;
+        if (!int.TryParse(gold, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount > maxGold)
+            return Replies.BadRequest($"the gold must be a number in 0..{maxGold}");
+        return await store.RedeemInvitationAsync(redeemer!.Id, number, amount, ct) switch
+        {
+            InvitationOutcome.Redeemed => Replies.Ok,
+            InvitationOutcome.UnknownInviter => Replies.None,
+            _ => Replies.Error(StatusCodes.Status409Conflict, "an invitation was already redeemed by this player"),
+        };
+    }
+
+    /// <summary>The user name the game shows for restoring: the invitation code of the number, "-", the password.</summary>
+    private static string UserName(int clientNo, string password) => InvitationCode.ClientNoToInvID(clientNo) + "-" + password;
+}

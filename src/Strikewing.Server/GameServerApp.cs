@@ -1,0 +1,101 @@
+using System.Threading.RateLimiting;
+using Microsoft.Extensions.Options;
+using Strikewing.Server.Api;
+using Strikewing.Server.Content;
+using Strikewing.Server.Settings;
+using Strikewing.Server.Storage;
+using Strikewing.Shared;
+
+namespace Strikewing.Server;
+
+/// <summary>Builds the game server: its settings, storage, limits and requests. Used standalone and embedded.</summary>
+public static class GameServerApp
+{
+    public static WebApplicationBuilder CreateBuilder(WebApplicationOptions options)
+    {
+        var builder = WebApplication.CreateBuilder(options);
+        AddServices(builder);
+        return builder;
+    }
+
+    public static void AddServices(WebApplicationBuilder builder)
+    {
+        // Request URLs carry ids and restore user names (which hold the password): the hosting layer's
+        // per-request lines stay off whatever level the settings ask for.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
+
+        var services = builder.Services;
+        services.Configure<GameServerSettings>(builder.Configuration.GetSection(GameServerSettings.Section));
+        var contentRoot = builder.Environment.ContentRootPath;
+
+        services.AddSingleton<IPlayerStore>(provider => CreateStore(provider.GetRequiredService<IOptions<GameServerSettings>>().Value, contentRoot));
+        services.AddHostedService<StoreMigration>();
+        services.AddSingleton(provider =>
+            new ContentFolder(Path.Combine(contentRoot, provider.GetRequiredService<IOptions<GameServerSettings>>().Value.ContentFolder)));
+        services.AddSingleton(provider =>
+        {
+            var configured = provider.GetRequiredService<IOptions<GameServerSettings>>().Value.PassPhrase;
+            return new ServerPassPhrase(configured.Length > 0 ? configured : CipherSettings.LoadPassword());
+        });
+        services.AddRateLimiter(options =>
+        {
+            options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            options.OnRejected = (context, ct) =>
+                new ValueTask(context.HttpContext.Response.WriteAsync("too many requests from this address; try again in a minute", ct));
+            options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.NewPlayersPerMinute));
+            options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RestoresPerMinute));
+        });
+    }
+
+    public static void MapEndpoints(WebApplication app)
+    {
+        app.UseRateLimiter();
+        var api = app.MapGroup("/api/{project}").AddEndpointFilter(async (context, next) =>
+        {
+            // The project segment names this game; the terrain-tile URLs write it in lower case.
+            var project = context.HttpContext.GetRouteValue("project") as string;
+            var expected = context.HttpContext.RequestServices.GetRequiredService<IOptions<GameServerSettings>>().Value.ProjectName;
+            return string.Equals(project, expected, StringComparison.OrdinalIgnoreCase)
+                ? await next(context)
+                : Replies.Error(StatusCodes.Status404NotFound, "unknown project");
+        });
+        LookupEndpoints.MapApi(api);
+        FileEndpoints.Map(api);
+        PlayerEndpoints.Map(api);
+        QueryEndpoints.Map(api);
+        ReportEndpoints.Map(api);
+        LookupEndpoints.MapRoot(app);
+        AdminEndpoints.Map(app);
+    }
+
+    public static IPlayerStore CreateStore(GameServerSettings settings, string contentRoot) => settings.Storage.Provider switch
+    {
+        StorageProvider.PostgreSql when settings.Storage.ConnectionString.Length == 0 =>
+            throw new InvalidOperationException("GameServer:Storage:ConnectionString is required for PostgreSql storage."),
+        StorageProvider.PostgreSql => new PostgresPlayerStore(settings.Storage.ConnectionString),
+        _ when settings.Storage.ConnectionString.Length > 0 => new SqlitePlayerStore(settings.Storage.ConnectionString),
+        _ => SqlitePlayerStore.InFolder(Path.Combine(contentRoot, settings.DataFolder)),
+    };
+
+    private static RateLimitPartition<string> PerAddress(HttpContext context, Func<RateLimitSettings, int> permits)
+    {
+        var limits = context.RequestServices.GetRequiredService<IOptions<GameServerSettings>>().Value.RateLimits;
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+        {
+            PermitLimit = Math.Max(1, permits(limits)),
+            Window = TimeSpan.FromMinutes(1),
+            QueueLimit = 0,
+        });
+    }
+
+    /// <summary>Brings the store's schema up to date before the server takes requests.</summary>
+    private sealed class StoreMigration(IPlayerStore store) : IHostedService
+    {
+        public Task StartAsync(CancellationToken cancellationToken) => store.MigrateAsync(cancellationToken);
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,79 @@
+namespace Strikewing.Server.Settings;
+
+/// <summary>
+/// The "GameServer" section of the settings (appsettings.json, environment variables such as
+/// GameServer__Storage__Provider, or command-line options such as --GameServer:ContentFolder=…).
+/// The listen address is the host's own "Urls" setting.
+/// </summary>
+public sealed class GameServerSettings
+{
+    public const string Section = "GameServer";
+
+    /// <summary>The project path segment of every URL ("/api/{project}/…"), compared without regard to case.</summary>
+    public string ProjectName { get; set; } = "strikewing";
+
+    /// <summary>The text-cipher pass phrase the address page enciphers with; the game must use the same one.</summary>
+    public string PassPhrase { get; set; } = "";
+
+    /// <summary>Where the SQLite file lives. Relative paths are taken from the working folder.</summary>
+    public string DataFolder { get; set; } = "data";
+
+    /// <summary>The folder served under "files/": dictionaries, career file, database file, pictures.</summary>
+    public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>
+    /// The game-server address ("host" or "host:port") the address page hands out. Empty: the address
+    /// the request itself came to.
+    /// </summary>
+    public string PublicAddress { get; set; } = "";
+
+    public StorageSettings Storage { get; set; } = new();
+
+    public CountrySettings Country { get; set; } = new();
+
+    public RateLimitSettings RateLimits { get; set; } = new();
+
+    /// <summary>The most gold one invitation may grant; the game asks for its database's amount.</summary>
+    public int MaxInvitationGold { get; set; } = 10_000;
+
+    /// <summary>Key of the operator requests (locks, deferred changes). Empty: those requests are off.</summary>
+    public string AdminKey { get; set; } = "";
+}
+
+public enum StorageProvider
+{
+    Sqlite,
+    PostgreSql,
+}
+
+public sealed class StorageSettings
+{
+    public StorageProvider Provider { get; set; } = StorageProvider.Sqlite;
+
+    /// <summary>
+    /// For PostgreSQL the connection string (required). For SQLite optional: empty means the file
+    /// in <see cref="GameServerSettings.DataFolder"/>.
+    /// </summary>
+    public string ConnectionString { get; set; } = "";
+}
+
+/// <summary>
+/// The country lookup answers without any outside service: the first network that holds the
+/// caller's address gives the code, else <see cref="Default"/>.
+/// </summary>
+public sealed class CountrySettings
+{
+    public string Default { get; set; } = "";
+
+    /// <summary>Networks in CIDR form ("10.0.0.0/8") to two-letter country codes.</summary>
+    public Dictionary<string, string> Networks { get; set; } = new();
+}
+
+public sealed class RateLimitSettings
+{
+    /// <summary>New players one address may create per minute.</summary>
+    public int NewPlayersPerMinute { get; set; } = 20;
+
+    /// <summary>Account restores one address may try per minute (each guess of a password is one).</summary>
+    public int RestoresPerMinute { get; set; } = 5;
+}

@@ -1,0 +1,83 @@
+namespace Strikewing.Server.Storage;
+
+/// <summary>
+/// The schema, one script per version, written once for both databases: the few type words that
+/// differ are placeholders each store fills in. A released version is never edited; a change is a
+/// new version at the end.
+/// </summary>
+public static class SchemaMigrations
+{
+    /// <summary>Type words of one database.</summary>
+    public sealed record Dialect(string Identity, string Int, string Long, string Text, string Bytes);
+
+    private static readonly string[][] Versions =
+    [
+        [
+            """
+            CREATE TABLE players (
+                client_no {identity},
+                id {text} NOT NULL UNIQUE,
+                password_salt {bytes} NOT NULL,
+                password_hash {bytes} NOT NULL,
+                secret_hash {bytes} NOT NULL,
+                locked {int} NOT NULL DEFAULT 0,
+                league_no {int} NOT NULL DEFAULT 0,
+                created_at {long} NOT NULL,
+                updated_at {long} NOT NULL,
+                client_old_id {int}, notif_id {text}, name {text}, avatar_no {int}, xp {int}, score {int},
+                wave {int}, gold {int}, mm_score {int}, inv_cnt {int}, pack_flags {int}, inv_redeem {int},
+                gift_code {text}, fighter_id {int}, missile_slot_1 {int}, missile_slot_2 {int},
+                missile_slot_3 {int}, reward_day {int}, reward_finish {int}, energy_time {int},
+                missions_data {text}, fighters_data {text}, missiles_data {text})
+            """,
+            "CREATE INDEX players_score ON players (score)",
+            "CREATE INDEX players_wave ON players (wave)",
+            "CREATE INDEX players_mm_score ON players (mm_score)",
+            """
+            CREATE TABLE later_changes (
+                seq {identity},
+                player_id {text} NOT NULL,
+                kind {text} NOT NULL,
+                profile_key {text} NOT NULL,
+                profile_value {text} NOT NULL,
+                delivered {int} NOT NULL DEFAULT 0,
+                created_at {long} NOT NULL)
+            """,
+            "CREATE INDEX later_changes_player ON later_changes (player_id)",
+            """
+            CREATE TABLE invitations (
+                redeemer_id {text} PRIMARY KEY,
+                inviter_no {int} NOT NULL,
+                gold {int} NOT NULL,
+                created_at {long} NOT NULL)
+            """,
+            """
+            CREATE TABLE analytics (
+                seq {identity},
+                player_id {text},
+                file_name {text} NOT NULL,
+                body {text} NOT NULL,
+                created_at {long} NOT NULL)
+            """,
+            """
+            CREATE TABLE reports (
+                seq {identity},
+                kind {text} NOT NULL,
+                player_id {text},
+                body {text} NOT NULL,
+                created_at {long} NOT NULL)
+            """,
+        ],
+    ];
+
+    public static int Latest => Versions.Length;
+
+    /// <summary>The statements that take the schema from <paramref name="version"/> - 1 to it.</summary>
+    public static IEnumerable<string> Statements(int version, Dialect dialect) =>
+        Versions[version - 1].Select(sql => sql
+            .Replace("{identity}", dialect.Identity)
+            .Replace("{int}", dialect.Int)
+            .Replace("{long}", dialect.Long)
+            .Replace("{text}", dialect.Text)
+            .Replace("{bytes}", dialect.Bytes));
+}

@@ -1,0 +1,17 @@
+namespace Strikewing.Shared;
+
+/// <summary>
+/// Names the game and its game server agree on beyond the request paths: the credentials that prove a
+/// request comes from the player whose record it reads or changes.
+/// </summary>
+public static class GameServerWire
+{
+    /// <summary>Request header with the secret the server issued with the player's id (new player or restore).</summary>
+    public const string SecretHeader = "X-Client-Secret";
+
+    /// <summary>Request header with the player's own id, for requests whose path does not carry it ("client_inv").</summary>
+    public const string ClientIdHeader = "X-Client-Id";
+
+    /// <summary>Key of the secret in the "client" and "client_restore" replies.</summary>
+    public const string SecretKey = "client_secret";
+}

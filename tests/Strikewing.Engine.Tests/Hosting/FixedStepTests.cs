@@ -1,0 +1,69 @@
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Timing;
+
+namespace Strikewing.Engine.Tests.Hosting;
+
+public sealed class FixedStepTests
+{
+    private sealed class StepCounter : Component
+    {
+        public long Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void UnevenFramesGiveExactlyOneStepPerStepLengthOfGameTime()
+    {
+        var host = new HeadlessHost();
+        StepCounter counter = new GameObject().AddComponent<StepCounter>();
+        // The same uneven cycle of frames (all within the catch-up bound), 10 000 times over.
+        double[] cycle = [0.013, 0.0371, 0.002, 0.05, 0.0169];
+        double total = 0;
+        for (int i = 0; i < 10_000; i++)
+        {
+            foreach (double frame in cycle)
+            {
+                host.RunFrame(frame);
+                total += frame;
+            }
+        }
+        Assert.Equal(1190.0, total, 6);
+        Assert.Equal(59_500, Time.FixedStepCount); // 1190 s / 0.02 s
+        Assert.Equal(59_500, counter.Steps);
+
+        Time.FixedDeltaTime = 0.005f;
+        for (int i = 0; i < 1000; i++)
+            host.RunFrame(0.0125);
+        Assert.Equal(59_500 + 2500, Time.FixedStepCount); // 12.5 s / 0.005 s
+    }
+
+    [Fact]
+    public void ASlowFrameRunsAtMostTheBoundOfStepsAndDropsTheBacklog()
+    {
+        var host = new HeadlessHost { MaxStepsPerFrame = 5 };
+        host.RunFrame(0.25); // 12 steps' worth of game time
+        Assert.Equal(5, Time.FixedStepCount);
+        host.RunFrame(0.02);
+        Assert.Equal(6, Time.FixedStepCount);
+    }
+
+    [Fact]
+    public void InAPhysicsStepDeltaTimeIsTheStepLengthAndGameSpeedScalesSteps()
+    {
+        var host = new HeadlessHost();
+        float seen = -1;
+        new GameObject().AddComponent<Probe>().OnStep = () => seen = Time.DeltaTime;
+        Time.TimeScale = 0.5f;
+        host.Step(60, 1 / 60.0);
+        Assert.Equal(0.02f, seen);
+        Assert.Equal(25, Time.FixedStepCount); // 0.5 s of game time
+        Assert.Equal(0.5f, Time.TimeSinceStart, 4);
+        Assert.Equal(1f, Time.RealtimeSinceStartup, 4);
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? OnStep;
+        protected internal override void FixedUpdate() => OnStep?.Invoke();
+    }
+}

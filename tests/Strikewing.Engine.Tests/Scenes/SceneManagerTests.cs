@@ -1,0 +1,79 @@
+using System.Collections;
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Scenes;
+
+namespace Strikewing.Engine.Tests.Scenes;
+
+public sealed class SceneManagerTests
+{
+    private sealed class Marker : Component
+    {
+        public static int AwakeCount;
+        public static int DestroyCount;
+        protected internal override void Awake() => AwakeCount++;
+        protected internal override void OnDestroy() => DestroyCount++;
+    }
+
+    private static HeadlessHost NewHost()
+    {
+        Marker.AwakeCount = Marker.DestroyCount = 0;
+        return new HeadlessHost();
+    }
+
+    [Fact]
+    public void AnAsynchronousLoadBuildsOverFramesWaitsForActivationAndKeepsPersistentObjects()
+    {
+        var host = NewHost();
+        SceneManager.Register("Level 1", BuildLevel);
+        new GameObject("old").AddComponent<Marker>();
+        var kept = new GameObject("kept");
+        kept.AddComponent<Marker>();
+        GameObject.DontDestroyOnLoad(kept);
+        Scene? loaded = null;
+        SceneManager.SceneLoaded += s => loaded = s;
+
+        SceneLoadOperation operation = SceneManager.LoadSceneAsync("Level 1");
+        operation.AllowSceneActivation = false;
+        var progress = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.Step();
+            progress.Add(operation.Progress);
+        }
+        Assert.Equal([0.3f, 0.6f, 0.9f, 0.9f], progress);
+        Assert.Equal(2, Marker.AwakeCount); // the new scene's object sleeps until activation
+        Assert.NotNull(GameObject.Find("old"));
+
+        operation.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Equal("Level 1", SceneManager.ActiveScene.Name);
+        Assert.Same(SceneManager.ActiveScene, loaded);
+        Assert.Null(GameObject.Find("old"));
+        Assert.NotNull(GameObject.Find("kept"));
+        Assert.NotNull(GameObject.Find("enemy"));
+        Assert.Equal(3, Marker.AwakeCount);
+        Assert.Equal(1, Marker.DestroyCount);
+
+        static IEnumerator BuildLevel(Scene scene)
+        {
+            yield return 1 / 3f;
+            yield return 2 / 3f;
+            new GameObject("enemy").AddComponent<Marker>();
+        }
+    }
+
+    [Fact]
+    public void LoadSceneCompletesWithinTheNextFrameAndUnknownNamesAreRefused()
+    {
+        var host = NewHost();
+        SceneManager.Register("Hangar", _ => new GameObject("hangar"));
+        SceneManager.LoadScene("Hangar");
+        Assert.Equal("Untitled", SceneManager.ActiveScene.Name);
+        host.Step();
+        Assert.Equal("Hangar", SceneManager.ActiveScene.Name);
+        Assert.True(SceneManager.ActiveScene.IsLoaded);
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Level 99"));
+    }
+}
