@@ -2,10 +2,12 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Strikewing.Server.Storage;
 using Strikewing.Shared;
 
@@ -24,7 +26,10 @@ public sealed class TestServer : IAsyncDisposable
     private readonly WebApplicationFactory<Program> _factory;
     private readonly HttpClient _http;
 
-    public TestServer(string backend, PostgresCluster cluster, IDictionary<string, string?>? settings = null)
+    /// <param name="remoteAddress">The caller's address the server sees (the in-memory host has none of its own).</param>
+    /// <param name="logs">Where to send every log line of the server, at every level.</param>
+    public TestServer(string backend, PostgresCluster cluster, IDictionary<string, string?>? settings = null, string remoteAddress = "10.0.0.1",
+        ILoggerProvider? logs = null)
     {
         Folder = Directory.CreateTempSubdirectory("strikewing-server-").FullName;
         ContentFolder = Directory.CreateDirectory(Path.Combine(Folder, "content")).FullName;
@@ -45,8 +50,14 @@ public sealed class TestServer : IAsyncDisposable
         }
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>())
             all[key] = value;
-        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
-            b.ConfigureAppConfiguration((_, config) => config.AddInMemoryCollection(all)));
+        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b => b
+            .ConfigureAppConfiguration((_, config) => config.AddInMemoryCollection(all))
+            .ConfigureServices(services => services.AddSingleton<IStartupFilter>(new RemoteAddress(IPAddress.Parse(remoteAddress))))
+            .ConfigureLogging(l =>
+            {
+                if (logs is not null)
+                    l.AddProvider(logs).SetMinimumLevel(LogLevel.Trace);
+            }));
         _http = _factory.CreateClient();
     }
 
@@ -107,6 +118,20 @@ public sealed class TestServer : IAsyncDisposable
         await _factory.DisposeAsync();
         Directory.Delete(Folder, recursive: true);
     }
+}
+
+/// <summary>Gives every request a caller address, as a real connection would have.</summary>
+internal sealed class RemoteAddress(IPAddress address) : IStartupFilter
+{
+    public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+    {
+        app.Use((context, nextMiddleware) =>
+        {
+            context.Connection.RemoteIpAddress = address;
+            return nextMiddleware(context);
+        });
+        next(app);
+    };
 }
 
 public sealed record Reply(HttpStatusCode Status, string Body, string? MediaType)

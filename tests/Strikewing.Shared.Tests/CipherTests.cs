@@ -94,8 +94,8 @@ public class CipherTests
     [Fact]
     public void ConfiguredPassPhraseIsTheDefault()
     {
-        // The shipped settings file sits beside the test assembly.
+        // With no environment override, the shipped settings file beside the test assembly.
         string enciphered = Cipher.Encrypt("shipped");
-        Assert.Equal("shipped", Cipher.Decrypt(enciphered, CipherSettings.LoadPassword(null, CipherSettings.DefaultSettingsPath)));
+        Assert.Equal("shipped", Cipher.Decrypt(enciphered, CipherSettings.LoadPassword()));
     }
 }

@@ -105,6 +105,8 @@ public static class Input
 
     public static bool GetGamepadButtonDown(GamepadButton button) => InputFeed.GamepadButtons.Down((int)button);
 
+    public static bool GetGamepadButtonUp(GamepadButton button) => InputFeed.GamepadButtons.Up((int)button);
+
     public static float GetGamepadAxis(GamepadAxis axis) => InputFeed.GamepadAxes[(int)axis];
 
     public static Touch GetTouch(int index)

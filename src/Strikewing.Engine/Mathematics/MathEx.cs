@@ -40,6 +40,10 @@ public static class MathEx
         return MoveTowards(current, current + delta, maxDelta);
     }
 
+    /// <summary>As the full form, over this frame's game time (the physics step inside a physics step).</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime) =>
+        SmoothDamp(current, target, ref velocity, smoothTime, Timing.Time.DeltaTime);
+
     /// <summary>
     /// Critically damped spring towards <paramref name="target"/>: eases in and out without overshoot,
     /// reaching the target in roughly <paramref name="smoothTime"/> seconds.

@@ -96,9 +96,9 @@ public static class QuaternionEx
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
     {
         float angle = Angle(from, to);
-        if (angle == 0f)
+        if (angle <= maxDegreesDelta)
             return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegreesDelta / angle));
+        return Quaternion.Slerp(from, to, maxDegreesDelta / angle);
     }
 
     /// <summary>The angle in degrees of the smallest rotation between two orientations.</summary>

@@ -50,6 +50,18 @@ public static class VectorEx
         return sqrMag > maxLength * maxLength ? vector * (maxLength / MathF.Sqrt(sqrMag)) : vector;
     }
 
+    /// <summary>A critically damped spring per axis (see <see cref="MathEx.SmoothDamp(float, float, ref float, float, float, float)"/>), for cameras that follow.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
+    {
+        float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
+        var result = new Vector3(
+            MathEx.SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime),
+            MathEx.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime),
+            MathEx.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime));
+        velocity = new Vector3(vx, vy, vz);
+        return result;
+    }
+
     /// <summary>Spherical interpolation of directions: the angle and the length are interpolated separately.</summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {

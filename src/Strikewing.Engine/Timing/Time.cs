@@ -9,6 +9,9 @@ public static class Time
     /// <summary>A frame longer than this (a hitch, a debugger pause) counts as this long in game time.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>The shortest physics step; shorter requests (a slow-motion step at game speed 0) get this.</summary>
+    public const float MinimumFixedDeltaTime = 0.0001f;
+
     private const float DefaultFixedDeltaTime = 0.02f;
     private const float SmoothingFactor = 0.2f;
 
@@ -32,8 +35,11 @@ public static class Time
         get => _fixedDeltaTime;
         set
         {
-            if (!(value > 0f) || float.IsInfinity(value))
+            if (!(value >= 0f) || float.IsInfinity(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive number of seconds.");
+            // Slow motion scales the step with the game speed and may reach 0; a zero step would never
+            // end the catch-up loop, so it bottoms out at a tenth of a millisecond.
+            value = MathF.Max(value, MinimumFixedDeltaTime);
             _fixedDeltaTime = value;
             // 0.02f is 0.0199999995…; reading it back as the decimal that was meant keeps long runs
             // from gaining or losing a step to rounding.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation;
 
@@ -45,7 +45,7 @@ public static class NumberGuard
     {
         long count = Interlocked.Increment(ref _tamperDetections);
         if ((count & (count - 1)) == 0)
-            Log.Error($"{typeName} integrity check failed (detection {count}); the last value the game wrote is used");
+            OrvaneDebug.LogError($"{typeName} integrity check failed (detection {count}); the last value the game wrote is used");
         TamperDetected?.Invoke(typeName);
         return unchecked(BitOperations.RotateRight(check, 11) - key);
     }

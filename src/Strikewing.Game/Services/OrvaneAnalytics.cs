@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Strikewing.Engine;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
@@ -33,7 +34,7 @@ public static class OrvaneAnalytics
     {
         if (!KeyValueStore.HasKey(DAPercentKey))
         {
-            KeyValueStore.SetInt(DAPercentKey, Random.Shared.Next(0, 100));
+            KeyValueStore.SetInt(DAPercentKey, SharedRandom.Range(0, 100));
             KeyValueStore.Save();
         }
         _analyticsDic.Clear();
@@ -95,6 +96,12 @@ public static class OrvaneAnalytics
                 break;
             case float or SafeFloat:
                 float number = value is SafeFloat guardedFloat ? guardedFloat.Val : (float)value;
+                if (!float.IsFinite(number))
+                {
+                    // JSON cannot hold it, and no counter or setting of the game is meant to be one.
+                    OrvaneDebug.LogError("SetTag : " + tag + " is not a finite number", DebugMODE.DefaultDebug);
+                    break;
+                }
                 Send(tag, analytics => analytics.LogEvent(tag, tag, (double)number), number.ToString(CultureInfo.InvariantCulture), value);
                 _analyticsDic[tag] = number;
                 break;
@@ -160,7 +167,10 @@ public static class OrvaneAnalytics
         }
     }
 
-    /// <summary>The profile figures the rules watch; run each time the hangar has loaded.</summary>
+    /// <summary>The live profile's figures the rules watch; run each time the hangar has loaded.</summary>
+    public static void LogDeepAnalytics() =>
+        LogDeepAnalytics(GameClient.Live ?? throw new InvalidOperationException("No live profile yet."));
+
     public static void LogDeepAnalytics(GameClient client)
     {
         LogDA("gold", client.gold);

@@ -42,12 +42,9 @@ internal static class LookupEndpoints
         if (context.Connection.RemoteIpAddress is { } address)
         {
             var caller = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
-            foreach (var (network, networkCode) in country.Networks)
-                if (IPNetwork.TryParse(network, out var parsed) && parsed.Contains(caller))
-                {
-                    code = networkCode;
-                    break;
-                }
+            var match = country.Networks.FirstOrDefault(n => IPNetwork.TryParse(n.Network, out var parsed) && parsed.Contains(caller));
+            if (match is not null)
+                code = match.Code;
         }
         return Replies.Json(new Dictionary<string, string> { ["countryCode"] = code });
     }

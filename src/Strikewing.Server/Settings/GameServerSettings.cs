@@ -65,8 +65,16 @@ public sealed class CountrySettings
 {
     public string Default { get; set; } = "";
 
-    /// <summary>Networks in CIDR form ("10.0.0.0/8") to two-letter country codes.</summary>
-    public Dictionary<string, string> Networks { get; set; } = new();
+    /// <summary>Networks and their country codes, first match wins. A list, since IPv6 networks hold the settings' ":" separator.</summary>
+    public List<CountryNetwork> Networks { get; set; } = [];
+}
+
+/// <summary>A network in CIDR form ("10.0.0.0/8", "2001:db8::/32") and its two-letter country code.</summary>
+public sealed class CountryNetwork
+{
+    public string Network { get; set; } = "";
+
+    public string Code { get; set; } = "";
 }
 
 public sealed class RateLimitSettings

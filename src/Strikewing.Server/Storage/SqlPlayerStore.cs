@@ -27,9 +27,7 @@ public abstract class SqlPlayerStore : IPlayerStore
     public async Task MigrateAsync(CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        await using (var create = Command(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)"))
-            await create.ExecuteNonQueryAsync(ct);
-
+        await EnsureVersionTableAsync(connection, ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
         await LockForMigrationAsync(connection, transaction, ct);
         var current = await ReadVersionAsync(connection, transaction, ct);
@@ -49,7 +47,14 @@ public abstract class SqlPlayerStore : IPlayerStore
     public async Task<int> SchemaVersionAsync(CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
+        await EnsureVersionTableAsync(connection, ct);
         return await ReadVersionAsync(connection, null, ct);
+    }
+
+    private static async Task EnsureVersionTableAsync(DbConnection connection, CancellationToken ct)
+    {
+        await using var create = Command(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        await create.ExecuteNonQueryAsync(ct);
     }
 
     private static async Task<int> ReadVersionAsync(DbConnection connection, DbTransaction? transaction, CancellationToken ct)

@@ -48,6 +48,20 @@ public sealed class FixedStepTests
     }
 
     [Fact]
+    public void SlowMotionKeepsStepsPerGameSecondAndAZeroStepIsClamped()
+    {
+        var host = new HeadlessHost();
+        Time.TimeScale = 0.1f;
+        Time.FixedDeltaTime = 0.02f * Time.TimeScale;
+        host.Step(60, 1 / 60.0); // 1 s of real time is 0.1 s of game time
+        Assert.Equal(50, Time.FixedStepCount);
+
+        Time.FixedDeltaTime = 0.02f * 0f; // slow motion at a standstill
+        Assert.Equal(Time.MinimumFixedDeltaTime, Time.FixedDeltaTime);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.FixedDeltaTime = float.NaN);
+    }
+
+    [Fact]
     public void InAPhysicsStepDeltaTimeIsTheStepLengthAndGameSpeedScalesSteps()
     {
         var host = new HeadlessHost();

@@ -163,10 +163,13 @@ public sealed class ProgressionTests : GameFixture
     [InlineData(6, 300, 0, ItemCondition.Ready)]
     [InlineData(6, 0, 1, ItemCondition.Ready)]      // unlocked early
     [InlineData(0, 0, 0, ItemCondition.Ready)]
+    [InlineData(17, 10_000, 0, ItemCondition.Locked)]  // no such weapon in the table
+    [InlineData(-1, 10_000, 0, ItemCondition.Locked)]
     public void MissileCondition(int missile, int trophies, int unlocked, ItemCondition condition)
     {
         var client = new GameClient(isDefaultClient: false) { score = trophies };
-        client.missiles_data[missile].Unlocked = unlocked;
+        if (unlocked != 0)
+            client.missiles_data[missile].Unlocked = unlocked;
         GameClient.Live = client;
         Assert.Equal(condition, CommonDB.MissileCondition(missile));
     }

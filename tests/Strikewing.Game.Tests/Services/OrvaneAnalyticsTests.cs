@@ -136,8 +136,10 @@ public sealed class OrvaneAnalyticsTests : GameFixture
         GameManagerSettings.DebugMode = DebugMODE.DefaultDebug;
         OrvaneAnalytics.SetTag("when", DateTime.UnixEpoch);
         OrvaneAnalytics.AddTag("name", "text");
+        OrvaneAnalytics.SetTag("tot_time", float.NaN);
 
         Assert.False(OrvaneAnalytics.HasTag("when"));
+        Assert.False(OrvaneAnalytics.HasTag("tot_time"));
         Assert.False(OrvaneAnalytics.HasTag("name"));
         Assert.True(WasLogged(LogLevel.Error, "SetTag : Unknown Tag Type : DateTime"));
         Assert.True(WasLogged(LogLevel.Error, "Can not Add Tag Type : String"));

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation.Database;
 
@@ -21,12 +21,12 @@ public static partial class CommonDB
         string text = experiment?.Field(Value) ?? "";
         if (text.Length == 0)
         {
-            Log.Info($"Unknown Experiment Value: {experimentName} {Value}, defValue Used Instead");
+            OrvaneDebug.Log($"Unknown Experiment Value: {experimentName} {Value}, defValue Used Instead");
             return defVal;
         }
         if (T.TryParse(text, CultureInfo.InvariantCulture, out T? result))
             return result;
-        Log.Info($"Unable To Parse Value: {experimentName} {Value}, defValue Used Instead");
+        OrvaneDebug.Log($"Unable To Parse Value: {experimentName} {Value}, defValue Used Instead");
         return defVal;
     }
 }

@@ -1,21 +1,8 @@
 using System.Reflection;
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Foundation.Database;
-
-/// <summary>Which text a database load ended up using.</summary>
-public enum DatabaseSource
-{
-    Downloaded,
-    LocalCopy,
-    BuiltIn,
-}
-
-/// <summary>The outcome of <see cref="CommonDB.LoadDatabase"/>.</summary>
-/// <param name="Source">The text that loaded.</param>
-/// <param name="Complete">False when the load stopped because this build is below the minimum version.</param>
-public readonly record struct DatabaseLoadResult(DatabaseSource Source, bool Complete);
 
 public static partial class CommonDB
 {
@@ -35,9 +22,9 @@ public static partial class CommonDB
     /// <exception cref="DatabaseException">Even the built-in text failed to load (a broken build).</exception>
     public static DatabaseLoadResult LoadDatabase(string? downloadedText)
     {
-        Log.Info("CommonDB Loading Info Started...");
+        OrvaneDebug.Log("CommonDB Loading Info Started...");
         DatabaseLoadResult result = LoadFirstThatWorks(downloadedText);
-        Log.Info("DB Load Info Done");
+        OrvaneDebug.Log("DB Load Info Done");
         return result;
     }
 
@@ -52,12 +39,12 @@ public static partial class CommonDB
                 SaveLocalCopy(downloadedText);
                 return new(DatabaseSource.Downloaded, complete);
             }
-            Log.Error("Unable To load New Database: " + error + "; Old database will be used instead");
+            OrvaneDebug.LogError("Unable To load New Database: " + error + "; Old database will be used instead");
         }
         // Without a download the local copy is the new text; one attempt at it is enough.
         if (TryLoad(ReadLocalCopy, out complete, out error))
             return new(DatabaseSource.LocalCopy, complete);
-        Log.Error("Unable To load Failsafe Database: " + error + "; Default database will be used instead");
+        OrvaneDebug.LogError("Unable To load Failsafe Database: " + error + "; Default database will be used instead");
         complete = LoadInfo(DefaultDatabaseText);
         return new(DatabaseSource.BuiltIn, complete);
     }

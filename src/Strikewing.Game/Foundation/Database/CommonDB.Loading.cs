@@ -1,4 +1,4 @@
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation.Database;
 
@@ -19,7 +19,7 @@ public static partial class CommonDB
         LoadGameInfo(FirstRow(db, "Game Info"));
         if (GameManagerSettings.Version < MinVersion)
         {
-            Log.Warning($"Build {GameManagerSettings.Version} is older than the minimum version {MinVersion}");
+            OrvaneDebug.LogWarning($"Build {GameManagerSettings.Version} is older than the minimum version {MinVersion}", DebugMODE.DefaultDebug);
             UpgradeRequired?.Invoke();
             return false;
         }
@@ -171,12 +171,12 @@ public static partial class CommonDB
             if (rows[tier].Contains(CountryCode, StringComparison.Ordinal))
             {
                 ADCountryTier = tier;
-                Log.Info($"AD Tier Founded : {tier}");
+                OrvaneDebug.Log($"AD Tier Founded : {tier}");
                 return;
             }
         }
         ADCountryTier = 0;
-        Log.Info("AD Tier Not Founded; Default Tier is Used : 0");
+        OrvaneDebug.Log("AD Tier Not Founded; Default Tier is Used : 0");
     }
 
     private static string FirstRow(string db, string name)

@@ -1,4 +1,4 @@
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 using Strikewing.Engine.Storage;
 using Strikewing.Shared;
 
@@ -30,7 +30,7 @@ public static partial class CommonDB
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error("Unable to save the local database copy: " + e.Message);
+            OrvaneDebug.LogError("Unable to save the local database copy: " + e.Message);
             return false;
         }
     }

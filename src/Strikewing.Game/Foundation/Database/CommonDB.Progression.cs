@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
 
@@ -150,11 +151,21 @@ public static partial class CommonDB
     /// <summary>Whether the live player may use a weapon.</summary>
     public static ItemCondition MissileCondition(int missileID) => MissileCondition(LiveClient(), missileID);
 
-    /// <summary>Locked while the player's trophies are below the weapon's unlock score and it was not unlocked early.</summary>
-    public static ItemCondition MissileCondition(GameClient client, int missileID) =>
-        client.score < Missiles[missileID].UnlockScore && client.missiles_data[missileID].Unlocked == 0
+    /// <summary>
+    /// Locked while the player's trophies are below the weapon's unlock score and it was not unlocked early.
+    /// A weapon number the database does not have (a damaged profile slot) is locked.
+    /// </summary>
+    public static ItemCondition MissileCondition(GameClient client, int missileID)
+    {
+        if ((uint)missileID >= (uint)Missiles.Length || missileID >= client.missiles_data.Length)
+        {
+            OrvaneDebug.LogError($"MissileCondition: there is no weapon {missileID}", DebugMODE.NoDebug);
+            return ItemCondition.Locked;
+        }
+        return client.score < Missiles[missileID].UnlockScore && client.missiles_data[missileID].Unlocked == 0
             ? ItemCondition.Locked
             : ItemCondition.Ready;
+    }
 
     /// <summary>The position of a weapon inside its slot's list of five.</summary>
     public static int MissileNoInSlot(int missileID, int slotNo) =>
@@ -185,7 +196,7 @@ public static partial class CommonDB
 
     /// <summary>A default pilot name: the translated first field of the default-client row and a number 1000..9998.</summary>
     public static string RandomClientName() =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate(DefaultUserRow.Split(',')[0]), Random.Shared.Next(1000, 9999));
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate(DefaultUserRow.Split(',')[0]), SharedRandom.Range(1000, 9999));
 
     /// <summary>The <c>UID</c> of the first fighter ranked <paramref name="fighterNo"/> in the line-up; −1 when none.</summary>
     public static int FighterNo2ID(int fighterNo) => Array.Find(Fighters, f => f.No == fighterNo)?.UID ?? -1;

@@ -1,5 +1,5 @@
 using System.Text;
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation.Database;
 
@@ -39,8 +39,8 @@ public static partial class CommonDB
         if (!opened)
             throw new DatabaseException("Section: " + sectionName + " Not Founded!");
 
-        if (Log.IsEnabled(LogLevel.Debug))
-            Log.Debug("Loading Section: " + sectionName);
+        if (GameManagerSettings.DebugMode >= DebugMODE.ExtendedDebug)
+            OrvaneDebug.Log("Loading Section: " + sectionName, DebugMODE.ExtendedDebug);
         string text = data.ToString().Trim();
         return new SectionData { Data = text, Rows = RowsOf(text) };
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Foundation.Database;
 
@@ -35,7 +35,7 @@ internal readonly struct RowReader
         if (_fields.Length < needed)
             throw new DatabaseException($"{_record}: {needed} fields needed, {_fields.Length} found in row \"{_row}\"");
         if (_fields.Length > needed)
-            Log.Info(newerVersionNotice);
+            OrvaneDebug.Log(newerVersionNotice);
     }
 
     public string Text(int index) => Field(index);

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Strikewing.Engine;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Services;
 
@@ -64,7 +65,7 @@ public sealed partial class GameClient
         client_old_id = ReadInt("client_old_id", -1, client_old_id);
         notif_id = StringColumn("notif_id", "");
         name = MongoClient.ContainsKey("name") ? StringColumn("name", "") : CommonDB.RandomClientName();
-        avatar_no = MongoClient.ContainsKey("avatar_no") ? ReadInt("avatar_no", 0, avatar_no) : Random.Shared.Next(0, 5);
+        avatar_no = MongoClient.ContainsKey("avatar_no") ? ReadInt("avatar_no", 0, avatar_no) : SharedRandom.Range(0, 5);
         xp = ReadInt("xp", defaults.xp, xp);
         score = ReadInt("score", defaults.score, score);
         wave = ReadInt("wave", 0, wave);

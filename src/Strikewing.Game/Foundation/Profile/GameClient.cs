@@ -1,5 +1,3 @@
-using Strikewing.Game.Foundation.Database;
-
 namespace Strikewing.Game.Foundation.Profile;
 
 /// <summary>

@@ -20,8 +20,10 @@ public class SectionFinderTests
     [Fact]
     public void Data_is_the_joined_trimmed_section_text()
     {
+        using var log = new LogCapture();
         SectionData section = CommonDB.DBFindSection("#A\n\n  cap\n1\n\n2  \n#B\n", "A");
         Assert.Equal("cap\n1\n2", section.Data);
+        Assert.Contains("Loading Section: A", log.Messages);
     }
 
     [Theory]

@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Microsoft.Extensions.Logging;
+
+namespace Strikewing.Server.Tests;
+
+/// <summary>Limits on guessing and on making players, and what never reaches a log.</summary>
+[Collection(ServerCollection.Name)]
+public sealed class SafetyTests(PostgresCluster cluster)
+{
+    [SkippableFact]
+    public async Task New_players_and_restores_are_limited_per_address()
+    {
+        var limits = new Dictionary<string, string?>
+        {
+            ["GameServer:RateLimits:NewPlayersPerMinute"] = "3",
+            ["GameServer:RateLimits:RestoresPerMinute"] = "2",
+        };
+        await using var server = new TestServer(Backends.Sqlite, cluster, limits);
+        for (var i = 0; i < 3; i++)
+            await server.NewPlayerAsync();
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await server.PutAsync("client", Profiles.Complete())).Status);
+
+        Assert.Equal("none", (await server.PutAsync("client_restore/1/aaaaaaa-00000000", new { })).Body);
+        Assert.Equal("none", (await server.PutAsync("client_restore/1/aaaaaaa-00000001", new { })).Body);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await server.PutAsync("client_restore/1/aaaaaaa-00000002", new { })).Status);
+
+        // Another address has its own allowance.
+        await using var elsewhere = new TestServer(Backends.Sqlite, cluster, limits, remoteAddress: "10.9.9.9");
+        await elsewhere.NewPlayerAsync();
+    }
+
+    [SkippableFact]
+    public async Task Secrets_passwords_and_user_names_never_reach_the_log()
+    {
+        var lines = new ConcurrentQueue<string>();
+        // An operator who turns every log up to the most detail still gets none of them.
+        var verbose = new Dictionary<string, string?>
+            { ["Logging:LogLevel:Default"] = "Trace", ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace" };
+        await using var server = new TestServer(Backends.Sqlite, cluster, verbose, logs: new CapturingLoggerProvider(lines));
+        var http = server.Http;
+
+        using var created = await http.PutAsync($"/api/{TestServer.Project}/client?p=80", new StringContent("{}"));
+        var reply = System.Text.Json.JsonDocument.Parse(await created.Content.ReadAsStringAsync()).RootElement;
+        var secret = reply.GetProperty("client_secret").GetString()!;
+        var userName = reply.GetProperty("client_un").GetString()!;
+        var number = reply.GetProperty("client_no").GetString()!;
+        using var restored = await http.PutAsync($"/api/{TestServer.Project}/client_restore/{number}/{userName}?p=80", new StringContent("{}"));
+        var newSecret = System.Text.Json.JsonDocument.Parse(await restored.Content.ReadAsStringAsync()).RootElement
+            .GetProperty("client_secret").GetString()!;
+        using var page = await http.GetAsync($"/games/{TestServer.Project}.php");
+
+        Assert.NotEmpty(lines);
+        var log = string.Join("\n", lines);
+        foreach (var hidden in new[] { secret, newSecret, userName, userName.Split('-')[1], TestServer.PassPhrase })
+            Assert.DoesNotContain(hidden, log);
+    }
+
+    private sealed class CapturingLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider
+    {
+        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
+
+        public void Dispose() { }
+
+        private sealed class Logger(string category, ConcurrentQueue<string> lines) : ILogger
+        {
+            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+            public bool IsEnabled(LogLevel logLevel) => true;
+
+            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+                lines.Enqueue($"{category}: {formatter(state, exception)} {exception}");
+        }
+    }
+}
