@@ -33,6 +33,24 @@ public static class MeshBuilder
         return acc.ToMesh("Box");
     }
 
+    /// <summary>
+    /// A flat rectangle in the xy plane facing −z, toward a camera that looks along +z at it: cockpit
+    /// pictures, screen-facing glows, signs. UV (0, 0) is its top-left corner as that camera sees it.
+    /// </summary>
+    public static Mesh Quad(Vector2 size)
+    {
+        var acc = new MeshAccumulator();
+        var half = size * 0.5f;
+        var normal = -Vector3.UnitZ;
+        // Seen from −z, x is to the right; cross(+y, +x) = −z is the front.
+        int a = acc.AddVertex(new Vector3(-half.X, -half.Y, 0), normal, new Vector2(0, 1));
+        int b = acc.AddVertex(new Vector3(-half.X, half.Y, 0), normal, new Vector2(0, 0));
+        int c = acc.AddVertex(new Vector3(half.X, half.Y, 0), normal, new Vector2(1, 0));
+        int d = acc.AddVertex(new Vector3(half.X, -half.Y, 0), normal, new Vector2(1, 1));
+        acc.AddQuad(a, b, c, d);
+        return acc.ToMesh("Quad");
+    }
+
     /// <summary>A latitude-longitude sphere; <paramref name="segments"/> around, <paramref name="rings"/> from pole to pole.</summary>
     public static Mesh Sphere(float radius, int segments = 24, int rings = 12)
     {

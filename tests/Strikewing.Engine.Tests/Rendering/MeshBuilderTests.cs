@@ -7,7 +7,7 @@ public sealed class MeshBuilderTests
 {
     private static readonly Vector2[] LShape = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 3), new(0, 3)];
 
-    /// <summary>Closed shapes and a point inside each that every front face must look away from.</summary>
+    /// <summary>Shapes and a point behind every front face of each (inside the closed ones).</summary>
     public static TheoryData<string, Vector3> ClosedShapes => new()
     {
         { "box", Vector3.Zero },
@@ -17,6 +17,7 @@ public sealed class MeshBuilderTests
         { "lathe", new Vector3(0, 1, 0) },
         { "extrusion", new Vector3(0.5f, 0.5f, 0.5f) },
         { "mirrored", new Vector3(0, 0, -5) },
+        { "quad", new Vector3(0, 0, 1) }, // open, but a camera on its −z side sees its front
     };
 
     private static Mesh Build(string shape) => shape switch
@@ -31,6 +32,7 @@ public sealed class MeshBuilderTests
         "extrusion" => MeshBuilder.Extrude(LShape, 1),
         // A mirroring transform must keep the faces pointing outward.
         "mirrored" => MeshBuilder.Transformed(MeshBuilder.Sphere(1, 10, 6), Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateTranslation(0, 0, -5)),
+        "quad" => MeshBuilder.Quad(new Vector2(2, 1)),
         _ => throw new ArgumentException(shape),
     };
 
