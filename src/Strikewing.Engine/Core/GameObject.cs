@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikewing.Engine.Scenes;
 
 namespace Strikewing.Engine;
@@ -210,6 +211,10 @@ public sealed class GameObject
     /// </summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         ObjectCopier.Instantiate(template, parent);
+
+    /// <summary>As <see cref="Instantiate(GameObject, Transform?)"/>, placed at a world position and rotation before it wakes.</summary>
+    public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCopier.Instantiate(template, parent, (position, rotation));
 
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component =>
         ObjectCopier.Instantiate(template.GameObject, parent).GetComponent<T>()!;

@@ -139,6 +139,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Lets <c>foreach (Transform child in transform)</c> walk the children without allocating; do not re-parent them inside the loop.</summary>
+    public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();
+
     /// <summary>The descendant at <paramref name="path"/>: child names separated by '/' ("Gear/Left"). Allocates nothing.</summary>
     public Transform? Find(string path)
     {
