@@ -52,8 +52,12 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Vertical field of view, degrees.</summary>
-    public float FieldOfView { get; set; } = 60;
+    /// <summary>Vertical field of view, degrees; kept within 0.01..179 so the projection stays finite.</summary>
+    public float FieldOfView
+    {
+        get;
+        set => field = Math.Clamp(value, 0.01f, 179f);
+    } = 60;
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000;
     public bool Orthographic { get; set; }

@@ -294,14 +294,18 @@ public sealed class ParticleEmitter : Component
         _cycleTime = to;
         if (_cycleTime < Duration)
             return;
-        if (Looping && Duration > 0)
+        if (!Looping)
+        {
+            IsEmitting = false;
+        }
+        else if (Duration > 0)
         {
             _cycleTime %= Duration;
             Array.Clear(_burstsFired);
         }
         else
         {
-            IsEmitting = false;
+            _cycleTime = 0; // no cycle to speak of: emit on, with bursts fired once
         }
     }
 
