@@ -37,14 +37,14 @@ public sealed class FighterMaterials
         Glass.SetFloat(ShininessProperty, 90);
 
         Engine = new Material(Shaders.Lit, "Engine glow") { Color = new Vector4(0.25f, 0.2f, 0.18f, 1) };
-        SetGlow(1);
+        WriteGlow(Engine, 1);
 
         Afterburner = new Material(Shaders.Unlit, "Afterburner")
         {
             Transparency = TransparencyMode.Additive,
             DoubleSided = true,
         };
-        SetAfterburnerColor(new Vector4(1f, 0.55f, 0.25f, 1));
+        WriteAfterburnerColor(Afterburner, new Vector4(1f, 0.55f, 0.25f, 1));
 
         NavigationLights = new Material(Shaders.Unlit, "Navigation lights");
     }
@@ -56,16 +56,17 @@ public sealed class FighterMaterials
     public Material Afterburner { get; }
     public Material NavigationLights { get; }
 
-    /// <summary>Sets the glow strength; the emission is what the renderer shows of it.</summary>
-    public void SetGlow(float multiplier)
+    /// <summary>Sets the glow strength of an engine material; the emission is what the renderer shows of it.</summary>
+    public static void WriteGlow(Material engine, float multiplier)
     {
-        Engine.SetFloat(GlowMultiplierProperty, multiplier);
-        Engine.SetColor(EmissionProperty, (GlowColor * (0.12f * multiplier)) with { W = 1 });
+        engine.SetFloat(GlowMultiplierProperty, multiplier);
+        engine.SetColor(EmissionProperty, (GlowColor * (0.12f * multiplier)) with { W = 1 });
     }
 
-    public void SetAfterburnerColor(Vector4 color)
+    /// <summary>Sets the flame colour of an afterburner material.</summary>
+    public static void WriteAfterburnerColor(Material afterburner, Vector4 color)
     {
-        Afterburner.SetColor(TintColorProperty, color);
-        Afterburner.Color = color with { W = 1 };
+        afterburner.SetColor(TintColorProperty, color);
+        afterburner.Color = color with { W = 1 };
     }
 }
