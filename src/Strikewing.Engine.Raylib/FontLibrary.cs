@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Text;
@@ -9,7 +8,9 @@ namespace Strikewing.Engine.Raylib;
 /// <summary>
 /// The fonts widgets draw with, by name. Each name is a chain of faces; every code point is drawn
 /// with the first face of the chain that has it, so one label can mix Latin, Persian and Japanese.
-/// Text arrives shaped and in display order and is drawn code point by code point, left to right.
+/// "default" (and any unknown name) starts with the general face; a language code ("fa", "ja",
+/// "zh"…) starts with the face fontconfig picks for that language, so Chinese text gets Chinese
+/// glyph shapes. Text arrives shaped and in display order and is drawn code point by code point.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -22,16 +23,18 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<FontFile, byte[]> _faceBytes = new();
     private readonly FaceChain _default;
 
+    // The game's ten languages by the game's own codes, each of which a label may name as its font.
+    private static readonly string[] LanguageFonts = ["fa", "ar", "en", "fr", "it", "es", "gr", "jp", "ch", "ru"];
+
     public FontLibrary()
     {
         _default = new FaceChain(FontLocator.FallbackChain());
         if (_default.Faces.Count == 0)
             Log.Warning("no fonts found through fontconfig: text falls back to raylib's built-in Latin font");
+        foreach (string language in LanguageFonts)
+            if (FontLocator.ForLanguage(language) is { } file)
+                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList());
     }
-
-    /// <summary>Gives a font name its own chain of faces (falls back to the default chain after them).</summary>
-    public void Register(string name, IReadOnlyList<FontFile> faces) =>
-        _chains[name] = new FaceChain(faces.Concat(_default.Files).Distinct().ToList());
 
     public float LineHeight(float fontSize) => fontSize * LineHeightPerSize;
 

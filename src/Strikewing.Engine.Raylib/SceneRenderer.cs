@@ -45,8 +45,10 @@ internal sealed class SceneRenderer : IDisposable
         int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
         var cameras = Camera.AllCameras;
         bool drewAny = false;
-        foreach (var camera in cameras)
+        // Indexed loops: the engine hands out its live lists as interfaces, whose enumerators allocate.
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsActiveAndEnabled)
                 continue;
             DrawCamera(camera, width, height);
@@ -123,8 +125,10 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         var eye = camera.Transform.Position;
-        foreach (var renderer in MeshRenderer.All)
+        var renderers = MeshRenderer.All;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.Layer) || renderer.Mesh is not { } mesh)
                 continue;
             var bounds = renderer.WorldBounds;
