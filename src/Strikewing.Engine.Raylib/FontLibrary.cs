@@ -41,9 +41,10 @@ internal sealed class FontLibrary : IDisposable
     public float MeasureWidth(ReadOnlySpan<char> text, string? fontName, float fontSize)
     {
         var chain = ChainFor(fontName);
+        Prepare(chain, text, fontSize);
         float width = 0;
         foreach (var rune in text.EnumerateRunes())
-            width += Pick(chain, rune.Value, fontSize)?.Advance(rune.Value, fontSize) ?? fontSize * 0.5f;
+            width += Advance(BakedFor(chain, rune.Value, fontSize), rune.Value, fontSize);
         return width;
     }
 
@@ -51,31 +52,45 @@ internal sealed class FontLibrary : IDisposable
     public void DrawLine(string text, string? fontName, float fontSize, Vector2 origin, Color color)
     {
         var chain = ChainFor(fontName);
+        Prepare(chain, text, fontSize);
         var pen = origin;
         foreach (var rune in text.EnumerateRunes())
         {
             int cp = rune.Value;
-            var font = Pick(chain, cp, fontSize);
-            if (font == null)
-            {
-                DrawWithoutFonts(cp, pen, fontSize, color);
-                pen.X += Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), rune.ToString(), fontSize, 0).X;
-                continue;
-            }
+            var baked = BakedFor(chain, cp, fontSize);
             if (cp != ' ')
-                font.Draw(cp, pen, fontSize, color);
-            pen.X += font.Advance(cp, fontSize);
+                Raylib_cs.Raylib.DrawTextCodepoint(baked?.Font ?? Raylib_cs.Raylib.GetFontDefault(), cp, pen, fontSize, color);
+            pen.X += Advance(baked, cp, fontSize);
         }
     }
 
-    private static void DrawWithoutFonts(int cp, Vector2 pen, float size, Color color) =>
-        Raylib_cs.Raylib.DrawTextCodepoint(Raylib_cs.Raylib.GetFontDefault(), cp, pen, size, color);
+    /// <summary>
+    /// Adds the text's new code points to the atlases that will draw them before any atlas is used,
+    /// so a label full of new glyphs costs one bake per face, not one per glyph.
+    /// </summary>
+    private void Prepare(FaceChain chain, ReadOnlySpan<char> text, float fontSize)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (BakedFor(chain, rune.Value, fontSize) is { } baked && baked.Want(rune.Value))
+                baked.Invalidate();
+    }
+
+    private static unsafe float Advance(BakedFont? baked, int cp, float fontSize)
+    {
+        if (baked != null)
+            return baked.Advance(cp, fontSize);
+        // No fonts installed: raylib's built-in font, which only knows Latin.
+        var font = Raylib_cs.Raylib.GetFontDefault();
+        int index = Raylib_cs.Raylib.GetGlyphIndex(font, cp);
+        int advance = font.Glyphs[index].AdvanceX;
+        return (advance != 0 ? advance : font.Recs[index].Width) * fontSize / font.BaseSize;
+    }
 
     private FaceChain ChainFor(string? name) =>
         name != null && _chains.TryGetValue(name, out var chain) ? chain : _default;
 
-    /// <summary>The baked face that draws <paramref name="cp"/>, baking it in first when it is new.</summary>
-    private BakedFont? Pick(FaceChain chain, int cp, float fontSize)
+    /// <summary>The atlas of the face that draws <paramref name="cp"/> at about <paramref name="fontSize"/>; null with no fonts.</summary>
+    private BakedFont? BakedFor(FaceChain chain, int cp, float fontSize)
     {
         var file = chain.FaceFor(cp);
         if (file == null)
@@ -86,8 +101,6 @@ internal sealed class FontLibrary : IDisposable
             baked = new BakedFont(BytesOf(file), size, CommonCodePoints());
             _baked[(file, size)] = baked;
         }
-        if (baked.Want(cp))
-            baked.Invalidate();
         return baked;
     }
 
