@@ -19,8 +19,7 @@ internal sealed class FontLibrary : IDisposable
     private const float LineHeightPerSize = 1.25f;
 
     private readonly Dictionary<string, FaceChain> _chains = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<(FontFile, int), BakedFont> _baked = new();
-    private readonly Dictionary<FontFile, byte[]> _faceBytes = new();
+    private readonly Dictionary<FontFile, FaceAtlases> _atlases = new();
     private readonly FaceChain _default;
 
     // The game's ten languages by the game's own codes, each of which a label may name as its font.
@@ -28,12 +27,12 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary()
     {
-        _default = new FaceChain(FontLocator.FallbackChain());
+        _default = new FaceChain(FontLocator.FallbackChain(), AtlasesOf);
         if (_default.Faces.Count == 0)
             Log.Warning("no fonts found through fontconfig: text falls back to raylib's built-in Latin font");
         foreach (string language in LanguageFonts)
             if (FontLocator.ForLanguage(language) is { } file)
-                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList());
+                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList(), AtlasesOf);
     }
 
     public float LineHeight(float fontSize) => fontSize * LineHeightPerSize;
@@ -90,28 +89,20 @@ internal sealed class FontLibrary : IDisposable
         name != null && _chains.TryGetValue(name, out var chain) ? chain : _default;
 
     /// <summary>The atlas of the face that draws <paramref name="cp"/> at about <paramref name="fontSize"/>; null with no fonts.</summary>
-    private BakedFont? BakedFor(FaceChain chain, int cp, float fontSize)
+    private static BakedFont? BakedFor(FaceChain chain, int cp, float fontSize)
     {
-        var file = chain.FaceFor(cp);
-        if (file == null)
-            return null;
         int size = Math.Clamp((int)MathF.Ceiling(fontSize / SizeStep) * SizeStep, SizeStep, 256);
-        if (!_baked.TryGetValue((file, size), out var baked))
-        {
-            baked = new BakedFont(BytesOf(file), size, CommonCodePoints());
-            _baked[(file, size)] = baked;
-        }
-        return baked;
+        return chain.FaceFor(cp)?.At(size);
     }
 
-    private byte[] BytesOf(FontFile file)
+    private FaceAtlases AtlasesOf(FontFile file)
     {
-        if (!_faceBytes.TryGetValue(file, out var bytes))
+        if (!_atlases.TryGetValue(file, out var atlases))
         {
-            bytes = file.ReadFaceBytes();
-            _faceBytes[file] = bytes;
+            atlases = new FaceAtlases(file);
+            _atlases[file] = atlases;
         }
-        return bytes;
+        return atlases;
     }
 
     // Printable ASCII up front, so ordinary Latin text never triggers a second bake.
@@ -119,34 +110,71 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var baked in _baked.Values)
-            baked.Dispose();
-        _baked.Clear();
+        foreach (var atlases in _atlases.Values)
+            atlases.Dispose();
+        _atlases.Clear();
         foreach (var chain in _chains.Values.Append(_default))
             chain.Dispose();
+    }
+
+    /// <summary>One face's file bytes (read once) and its atlases by pixel size.</summary>
+    private sealed class FaceAtlases(FontFile file) : IDisposable
+    {
+        private readonly Dictionary<int, BakedFont> _bySize = new();
+        private byte[]? _bytes;
+
+        public BakedFont At(int size)
+        {
+            if (!_bySize.TryGetValue(size, out var baked))
+            {
+                _bytes ??= file.ReadFaceBytes();
+                baked = new BakedFont(_bytes, size, CommonCodePoints());
+                _bySize[size] = baked;
+            }
+            return baked;
+        }
+
+        public void Dispose()
+        {
+            foreach (var baked in _bySize.Values)
+                baked.Dispose();
+            _bySize.Clear();
+        }
     }
 
     /// <summary>Faces in fallback order, with which of them covers each code point remembered.</summary>
     private sealed class FaceChain : IDisposable
     {
-        private readonly Dictionary<int, FontFile?> _coverage = new();
+        private readonly Dictionary<int, FaceAtlases?> _coverage = new();
+        private readonly Func<FontFile, FaceAtlases> _atlasesOf;
 
-        public FaceChain(IReadOnlyList<FontFile> files)
+        public FaceChain(IReadOnlyList<FontFile> files, Func<FontFile, FaceAtlases> atlasesOf)
         {
             Files = files;
+            _atlasesOf = atlasesOf;
             Faces = files.Select(FontFace.TryOpen).OfType<FontFace>().ToList();
         }
 
         public IReadOnlyList<FontFile> Files { get; }
         public List<FontFace> Faces { get; }
 
-        public FontFile? FaceFor(int cp)
+        public FaceAtlases? FaceFor(int cp)
         {
             if (_coverage.TryGetValue(cp, out var known))
                 return known;
-            var face = Faces.FirstOrDefault(f => f.Covers(cp)) ?? Faces.FirstOrDefault();
-            _coverage[cp] = face?.File;
-            return face?.File;
+            // A plain loop: a lambda capturing cp would allocate on every call, hit or miss.
+            FontFace? face = Faces.Count > 0 ? Faces[0] : null;
+            for (int i = 0; i < Faces.Count; i++)
+            {
+                if (Faces[i].Covers(cp))
+                {
+                    face = Faces[i];
+                    break;
+                }
+            }
+            var atlases = face == null ? null : _atlasesOf(face.File);
+            _coverage[cp] = atlases;
+            return atlases;
         }
 
         public void Dispose()
