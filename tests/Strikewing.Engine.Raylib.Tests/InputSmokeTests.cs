@@ -4,6 +4,7 @@ namespace Strikewing.Engine.Raylib.Tests;
 /// Real device events reach the game: xdotool clicks the demo's "Take off" button and presses T on
 /// a virtual screen, and the demo logs each press. Skipped where xvfb-run or xdotool is missing.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class InputSmokeTests
 {
     // The button's centre at 1280×720: the panel's top-left corner is 20 px in, it is 460×250, and the
