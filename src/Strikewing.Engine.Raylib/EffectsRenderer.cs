@@ -34,14 +34,18 @@ internal sealed class EffectsRenderer
         var eye = camera.Transform.Position;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var emitter in ParticleEmitter.All)
-            if (emitter.IsActiveAndEnabled && emitter.Count > 0 && camera.Sees(emitter.Layer))
+        // Indexed loops: the engine hands out its live lists as interfaces, whose enumerators allocate.
+        var emitters = ParticleEmitter.All;
+        for (int i = 0; i < emitters.Count; i++)
+            if (emitters[i] is { IsActiveAndEnabled: true, Count: > 0 } emitter && camera.Sees(emitter.Layer))
                 DrawParticles(emitter, eye, right, up);
-        foreach (var trail in TrailRenderer.All)
-            if (trail.IsActiveAndEnabled && trail.VertexCount > 1 && camera.Sees(trail.Layer))
+        var trails = TrailRenderer.All;
+        for (int i = 0; i < trails.Count; i++)
+            if (trails[i] is { IsActiveAndEnabled: true, VertexCount: > 1 } trail && camera.Sees(trail.Layer))
                 DrawTrail(trail, eye);
-        foreach (var line in LineRenderer.All)
-            if (line.IsActiveAndEnabled && line.PositionCount > 1 && camera.Sees(line.Layer))
+        var lines = LineRenderer.All;
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i] is { IsActiveAndEnabled: true, PositionCount: > 1 } line && camera.Sees(line.Layer))
                 DrawLine(line, eye);
         Rlgl.DrawRenderBatchActive();
         Rl.EndShaderMode();

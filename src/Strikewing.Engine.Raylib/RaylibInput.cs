@@ -46,9 +46,15 @@ internal sealed class RaylibInput
 
     private static void TypeCharacters()
     {
+        Span<char> units = stackalloc char[2];
         for (int cp = Rl.GetCharPressed(); cp > 0; cp = Rl.GetCharPressed())
-            foreach (char c in char.ConvertFromUtf32(cp))
-                InputFeed.TypeChar(c);
+        {
+            if (!System.Text.Rune.TryCreate(cp, out var rune))
+                continue;
+            int count = rune.EncodeToUtf16(units);
+            for (int i = 0; i < count; i++)
+                InputFeed.TypeChar(units[i]);
+        }
         // Text fields edit from the typed text alone, so backspace and enter (with key repeat) go there too.
         if (Rl.IsKeyPressed(RlKey.Backspace) || Rl.IsKeyPressedRepeat(RlKey.Backspace))
             InputFeed.TypeChar('\b');

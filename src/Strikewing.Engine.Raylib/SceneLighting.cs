@@ -55,8 +55,10 @@ internal sealed class SceneLighting
         if (RenderSettings.Sun is { IsActiveAndEnabled: true } sun)
             return sun;
         Light? best = null;
-        foreach (var light in Light.All)
+        var lights = Light.All;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional && light.IsActiveAndEnabled && (light.CullingMask & camera.CullingMask) != 0
                 && (best == null || light.Intensity > best.Intensity))
                 best = light;
@@ -67,13 +69,15 @@ internal sealed class SceneLighting
     private int NearestPointLights(Camera camera, Vector3 eye)
     {
         _candidates.Clear();
-        foreach (var light in Light.All)
+        var lights = Light.All;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type != LightType.Point || !light.IsActiveAndEnabled || (light.CullingMask & camera.CullingMask) == 0)
                 continue;
             _candidates.Add((Vector3.DistanceSquared(light.Transform.Position, eye), light));
         }
-        _candidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         int count = Math.Min(_candidates.Count, ShaderSources.MaxPointLights);
         for (int i = 0; i < count; i++)
         {

@@ -15,6 +15,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly Dictionary<AudioClip, (int Version, Sound Sound)> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
+    private readonly List<Sound> _oneShots = [];
     private readonly bool _ready;
 
     public SoundPlayer()
@@ -35,10 +36,14 @@ internal sealed class SoundPlayer : IDisposable
         if (!_ready)
             return;
         var listener = AudioListener.Active;
-        foreach (var source in AudioSource.All)
+        var sources = AudioSource.All;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (source.Clip is { } clip)
                 UpdateVoice(source, clip, listener);
+            else if (_voices.Remove(source, out var orphan))
+                orphan.Dispose();
             foreach (var shot in source.OneShotsThisFrame)
                 PlayOneShot(source, shot, listener);
         }
@@ -89,8 +94,6 @@ internal sealed class SoundPlayer : IDisposable
         Rl.PlaySound(alias);
         _oneShots.Add(alias);
     }
-
-    private readonly List<Sound> _oneShots = [];
 
     private static void Apply(Sound sound, AudioSource source, AudioListener? listener, float scale)
     {

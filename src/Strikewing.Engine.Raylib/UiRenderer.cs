@@ -23,12 +23,16 @@ internal sealed class UiRenderer
 
     public void Draw()
     {
-        foreach (var root in UiRoot.ActiveRoots)
+        // Indexed loops: the widget kit hands out its lists as interfaces, whose enumerators allocate.
+        var roots = UiRoot.ActiveRoots;
+        for (int r = 0; r < roots.Count; r++)
         {
-            var list = root.BuildDrawList();
+            var list = roots[r].BuildDrawList();
+            var items = list.Items;
             UiRect? clip = null;
-            foreach (var item in list.Items)
+            for (int i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (item.Clip != clip)
                 {
                     SetClip(item.Clip);
