@@ -1,6 +1,6 @@
 using System.Numerics;
 using Strikewing.Engine;
-using Strikewing.Game.Combat.Input;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;

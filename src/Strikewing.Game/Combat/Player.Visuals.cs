@@ -3,7 +3,7 @@ using Strikewing.Engine;
 using Strikewing.Engine.Animation;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Art.Aircraft;
-using Strikewing.Game.Combat.Input;
+using Strikewing.Game.Combat.Controls;
 
 namespace Strikewing.Game.Combat;
 

@@ -4,12 +4,13 @@ using Strikewing.Engine.Audio;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Aircraft;
-using Strikewing.Game.Combat.Input;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes.Levels;
+using Strikewing.Game.Services;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Combat;

@@ -66,9 +66,11 @@ internal sealed class FighterDesign
 
     public required PaintScheme Paint { get; init; }
 
-    /// <summary>Handling of this model: degrees of pitch per unit of input step, and turn rate per degree of bank.</summary>
-    public float PitchSpeed { get; init; } = 10;
-    public float RotSpeed { get; init; } = 10;
+    /// <summary>Handling: degrees per second of pitch at full stick.</summary>
+    public float PitchRate { get; init; } = 50;
+
+    /// <summary>Handling: degrees per second of turn at a 90-degree bank.</summary>
+    public float TurnRate { get; init; } = 45;
 
     public float NoseZ => Fuselage[^1].Z;
     public float TailZ => Fuselage[0].Z;

@@ -29,8 +29,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.5f)],
             SecondaryRails = [UnderWing(wing, 2.0f)],
             Paint = new PaintScheme(C(0.93f, 0.93f, 0.91f), C(0.86f, 0.86f, 0.86f), C(0.86f, 0.12f, 0.08f), PaintPattern.Trainer),
-            PitchSpeed = 9,
-            RotSpeed = 9,
+            PitchRate = 45,
+            TurnRate = 40,
         };
     }
 
@@ -59,8 +59,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [UnderWing(wing, 2.4f)],
             Paint = new PaintScheme(C(0.76f, 0.66f, 0.48f), C(0.72f, 0.78f, 0.84f), C(0.4f, 0.3f, 0.2f), PaintPattern.Splinter,
                 [C(0.78f, 0.68f, 0.5f), C(0.52f, 0.4f, 0.28f), C(0.66f, 0.55f, 0.38f)], 2.6f),
-            PitchSpeed = 10,
-            RotSpeed = 10,
+            PitchRate = 50,
+            TurnRate = 45,
         };
     }
 
@@ -88,8 +88,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.4f, 0.35f)],
             SecondaryRails = [UnderWing(wing, 1.9f, 0.3f)],
             Paint = new PaintScheme(C(0.7f, 0.74f, 0.78f), C(0.82f, 0.84f, 0.86f), C(0.2f, 0.26f, 0.42f)),
-            PitchSpeed = 10,
-            RotSpeed = 11,
+            PitchRate = 50,
+            TurnRate = 49,
         };
     }
 
@@ -117,8 +117,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [new Vector3(4.35f, -0.15f, -2.4f)],
             SecondaryRails = [UnderWing(wing, 2.2f, 0.35f)],
             Paint = new PaintScheme(C(0.44f, 0.47f, 0.5f), C(0.62f, 0.64f, 0.66f), C(0.9f, 0.78f, 0.2f)),
-            PitchSpeed = 11,
-            RotSpeed = 11,
+            PitchRate = 55,
+            TurnRate = 49,
         };
     }
 
@@ -153,8 +153,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [new Vector3(2.0f, -0.55f, 1.8f)],
             SecondaryRails = [new Vector3(0.45f, -0.72f, 0.8f)],
             Paint = new PaintScheme(C(0.66f, 0.69f, 0.72f), C(0.84f, 0.85f, 0.86f), C(0.08f, 0.08f, 0.1f)),
-            PitchSpeed = 9,
-            RotSpeed = 9,
+            PitchRate = 45,
+            TurnRate = 40,
         };
     }
 
@@ -186,8 +186,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [UnderWing(wing, 2.8f, 0.35f)],
             Paint = new PaintScheme(C(0.56f, 0.59f, 0.62f), C(0.72f, 0.74f, 0.76f), C(0.3f, 0.32f, 0.35f), PaintPattern.Mottle,
                 [C(0.52f, 0.55f, 0.58f), C(0.62f, 0.65f, 0.68f)], 2.4f),
-            PitchSpeed = 12,
-            RotSpeed = 12,
+            PitchRate = 60,
+            TurnRate = 54,
         };
     }
 }

@@ -121,8 +121,10 @@ public static class FighterModelFactory
             ModelNo = modelNo,
             Length = length,
             WingSpan = layout.WingSpan * 2,
-            PitchSpeed = design.PitchSpeed,
-            RotSpeed = design.RotSpeed,
+            // The flight model pitches PitchSpeed × 50 × stick degrees a second and turns
+            // RotSpeed × 50 × bank degrees a second.
+            PitchSpeed = design.PitchRate / 50,
+            RotSpeed = design.TurnRate / (90 * 50),
             Materials = materials,
             BodyRenderers = [.. bodyRenderers],
             Elevators = [.. elevators],
