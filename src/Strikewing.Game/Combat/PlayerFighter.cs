@@ -23,6 +23,9 @@ public sealed class PlayerFighter : AbstractFighter
     public Transform TurretPos = null!;
     public Transform[] PrimMissilePos = [];
     public Transform[] SecMissilePos = [];
+    /// <summary>The missiles shown on the rails: guided missiles, then salvo packs.</summary>
+    public MeshFilter[] PrimMissiles = [];
+    public MeshFilter[] SecMissiles = [];
 
     public float MaxElevatorAngle = 10;
     public float MaxFlapsAngle = 10;
@@ -112,6 +115,9 @@ public sealed class PlayerFighter : AbstractFighter
 
         foreach (var flame in fighter.AfterBurners)
             flame.LocalScale = new Vector3(fighter.AfterBurnerScale, 1, fighter.AfterBurnerScale);
+        var missileMaterial = MissileModelFactory.BuildMaterial();
+        fighter.PrimMissiles = [.. fighter.PrimMissilePos.Select(rail => MissileOn(rail, missileMaterial))];
+        fighter.SecMissiles = [.. fighter.SecMissilePos.Select(rail => MissileOn(rail, missileMaterial))];
         fighter.InitQuaternion = Quaternion.Identity;
         fighter.InitElevatorsLocalRot = RestPoses(fighter.Elevators);
         fighter.InitFlapsLLocalRot = RestPoses(fighter.FlapsL);
@@ -126,6 +132,30 @@ public sealed class PlayerFighter : AbstractFighter
         var body = high ? MatHQ : MatLQ;
         foreach (var renderer in MeshRenderers)
             renderer.Material = body;
+    }
+
+    /// <summary>Hangs missile row <paramref name="primary"/> on the primary rails and <paramref name="secondary"/> on the others.</summary>
+    public void ShowMissiles(int primary, int secondary)
+    {
+        Show(PrimMissiles, MissileModelFactory.MeshFor(primary));
+        Show(SecMissiles, MissileModelFactory.MeshFor(secondary));
+    }
+
+    private static void Show(MeshFilter[] displays, Mesh? mesh)
+    {
+        foreach (var display in displays)
+        {
+            display.Mesh = mesh;
+            display.GameObject.SetActive(mesh is not null);
+        }
+    }
+
+    private static MeshFilter MissileOn(Transform rail, Material material)
+    {
+        var display = new GameObject("Missile");
+        display.Transform.SetParent(rail, false);
+        display.AddComponent<MeshRenderer>().Material = material;
+        return display.AddComponent<MeshFilter>();
     }
 
     private static Quaternion[] RestPoses(Transform[] parts) => [.. parts.Select(part => part.LocalRotation)];

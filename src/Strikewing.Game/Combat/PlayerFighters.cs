@@ -73,6 +73,7 @@ public sealed class PlayerFighters : Component
         var euler = model.LocalEulerAngles;
         model.LocalEulerAngles = euler with { Z = 0 };
         MyFighter.FighterModel.LocalRotation = System.Numerics.Quaternion.Identity;
+        MyFighter.ShowMissiles(Player.Slot2UID, Player.Slot3UID);
     }
 
     /// <summary>
