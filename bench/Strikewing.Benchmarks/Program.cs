@@ -1,3 +1,9 @@
 using BenchmarkDotNet.Running;
+using Strikewing.Benchmarks.Server;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// The server load test is a bounded run of its own, not a BenchmarkDotNet job.
+if (args.Length > 0 && args[0] == ServerLoadTest.Command)
+    return await ServerLoadTest.RunAsync(args[1..]);
+
+BenchmarkSwitcher.FromAssembly(typeof(ServerLoadTest).Assembly).Run(args);
+return 0;

@@ -15,6 +15,9 @@ public sealed class EmbeddedGameServerOptions
     /// <summary>The cipher pass phrase; default: the one the game itself is configured with.</summary>
     public string? PassPhrase { get; init; }
 
+    /// <summary>Any further settings by their full key ("GameServer:RateLimits:NewPlayersPerMinute"), applied last.</summary>
+    public IReadOnlyDictionary<string, string?>? Settings { get; init; }
+
     /// <summary>Where the server's log lines go; default: nowhere.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }
 }
@@ -47,6 +50,9 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:{port}/api/{project}", the base every API path is appended to.</summary>
     public string ApiBase => $"{BaseUrl}/api/{ProjectName}";
 
+    /// <summary>The country lookup, answering {"countryCode": …} (the game's geolocation address setting).</summary>
+    public string CountryUrl => BaseUrl + Api.LookupEndpoints.CountryPath;
+
     public static async Task<EmbeddedGameServer> StartAsync(string dataFolder, EmbeddedGameServerOptions? options = null,
         CancellationToken ct = default)
     {
@@ -65,6 +71,8 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
             settings[$"{GameServerSettings.Section}:{nameof(GameServerSettings.ProjectName)}"] = options.ProjectName;
         if (options.PassPhrase is not null)
             settings[$"{GameServerSettings.Section}:{nameof(GameServerSettings.PassPhrase)}"] = options.PassPhrase;
+        foreach (var (key, value) in options.Settings ?? new Dictionary<string, string?>())
+            settings[key] = value;
         builder.Configuration.AddInMemoryCollection(settings);
         builder.Logging.ClearProviders();
         options.Logging?.Invoke(builder.Logging);

@@ -96,5 +96,6 @@ public abstract class GameHost
         InputFeed.Reset();
         PhysicsWorld.Reset();
         SceneManager.Reset();
+        Rendering.RenderingState.Reset();
     }
 }

@@ -15,7 +15,7 @@ public sealed class GameServerSettings
     /// <summary>The text-cipher pass phrase the address page enciphers with; the game must use the same one.</summary>
     public string PassPhrase { get; set; } = "";
 
-    /// <summary>Where the SQLite file lives. Relative paths are taken from the working folder.</summary>
+    /// <summary>Where the SQLite file lives. Relative paths (here and for the content folder) start at the program's folder.</summary>
     public string DataFolder { get; set; } = "data";
 
     /// <summary>The folder served under "files/": dictionaries, career file, database file, pictures.</summary>

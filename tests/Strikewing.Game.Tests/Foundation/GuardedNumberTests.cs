@@ -103,7 +103,8 @@ public class GuardedNumberTests
     public void Plain_value_is_not_in_memory()
     {
         object boxed = new SafeInt(1500);
-        Assert.DoesNotContain(MaskedWords(boxed), word => word == 1500u);
+        object? stored = typeof(SafeInt).GetField("_MyValue", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(boxed);
+        Assert.NotEqual(1500u, stored);
     }
 
     public static TheoryData<object, object> TamperCases => new()
@@ -127,8 +128,4 @@ public class GuardedNumberTests
         Assert.Equal(written, read);
         Assert.Equal(before + 1, NumberGuard.TamperDetections);
     }
-
-    private static IEnumerable<uint> MaskedWords(object boxed) =>
-        boxed.GetType().GetFields(BindingFlags.NonPublic | BindingFlags.Instance)
-            .Where(f => f.Name == "_MyValue").Select(f => (uint)f.GetValue(boxed)!);
 }

@@ -20,8 +20,8 @@ public sealed class ADConfigData
     {
         var fields = new RowReader(row, nameof(ADConfigData));
         int n = fields.Int(0);
-        if (n < 0)
-            throw new DatabaseException($"{nameof(ADConfigData)}: negative network count {n} in row \"{row}\"");
+        if (n < 0 || n >= fields.Count)
+            throw new DatabaseException($"{nameof(ADConfigData)}: network count {n} does not fit row \"{row}\"");
         fields.Expect(n + 10, "ADConfigData: Newer Version on Server");
         ADSystems = new ADSystem[n];
         for (int i = 0; i < n; i++)

@@ -32,6 +32,15 @@ public class LookupTests : DatabaseTestBase
         Assert.Same(CommonDB.AdConfigs[0], CommonDB.ADConfig);
     }
 
+    [Theory]
+    [InlineData("-1,False,1,3,AdMob,1,0,1,1,1")]
+    [InlineData("2147483647,AdMob,False,1,3,AdMob,1,0,1,1,1")]
+    [InlineData("3,AdMob,False,1,3,AdMob,1,0,1,1,1")]
+    public void A_network_count_that_does_not_fit_the_row_fails(string row)
+    {
+        Assert.Throws<DatabaseException>(() => CommonDB.LoadInfo(DatabaseText.WithRows("AD Config", row)));
+    }
+
     [Fact]
     public void A_build_newer_than_the_release_uses_the_pre_release_AD_config()
     {

@@ -1,0 +1,23 @@
+namespace Strikewing.Engine.Audio;
+
+/// <summary>
+/// The ears of the game: spatial sounds are heard from its position and orientation. Only one listens;
+/// the one that went live last wins, and when it goes the previous one takes over again.
+/// </summary>
+public sealed class AudioListener : Component
+{
+    private static readonly List<AudioListener> Roster = [];
+
+    internal static void ForgetAll() => Roster.Clear();
+
+    /// <summary>The listener in use, or none.</summary>
+    public static AudioListener? Active => Roster.Count > 0 ? Roster[^1] : null;
+
+    protected internal override void OnEnable()
+    {
+        Roster.Remove(this);
+        Roster.Add(this);
+    }
+
+    protected internal override void OnDisable() => Roster.Remove(this);
+}

@@ -1,0 +1,76 @@
+namespace Strikewing.Engine.Rendering;
+
+/// <summary>
+/// Draws the mesh of the object's <see cref="MeshFilter"/> at the object's transform: sub-mesh i with
+/// material i (the last material for any beyond). Materials are shared references, never copied behind
+/// the game's back.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private static readonly LiveSet<MeshRenderer> Roster = new();
+
+    internal static void ForgetAll() => Roster.Clear();
+    private Material[] _materials = [];
+    private MeshFilter? _filter;
+
+    /// <summary>Every live mesh renderer, for the backend.</summary>
+    public static IReadOnlyList<MeshRenderer> All => Roster.Items;
+
+    public Material[] Materials
+    {
+        get => _materials;
+        set => _materials = value ?? [];
+    }
+
+    /// <summary>The first material; setting it keeps the others.</summary>
+    public Material? Material
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (value is null)
+                _materials = [];
+            else if (_materials.Length == 0)
+                _materials = [value];
+            else
+                _materials[0] = value;
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>The render layer cameras cull by: the object's layer.</summary>
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The mesh to draw, from the object's filter (none when it has no filter or mesh).</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed)
+                _filter = GameObject.GetComponent<MeshFilter>();
+            return _filter?.Mesh;
+        }
+    }
+
+    /// <summary>The material for sub-mesh <paramref name="subMesh"/>, or none without materials.</summary>
+    public Material? MaterialFor(int subMesh) =>
+        _materials.Length == 0 ? null : _materials[Math.Min(subMesh, _materials.Length - 1)];
+
+    /// <summary>World-space box around the mesh, for culling; a zero box at the position without a mesh.</summary>
+    public Bounds WorldBounds => Mesh is { } mesh
+        ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix)
+        : new Bounds(Transform.Position, default);
+
+    protected internal override void OnEnable() => Roster.Add(this);
+    protected internal override void OnDisable() => Roster.Remove(this);
+
+    protected internal override Component CloneFor(GameObject copy)
+    {
+        var clone = (MeshRenderer)base.CloneFor(copy);
+        clone._materials = (Material[])_materials.Clone();
+        clone._filter = null;
+        return clone;
+    }
+}
