@@ -1,3 +1,4 @@
+using Strikewing.Engine;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Hangar;
@@ -37,7 +38,7 @@ public sealed partial class GameManager
 
         GameMode = GameMODE.Hangar;
         GUIManager.Me?.TopWidget?.GameObject.SetActive(true);
-        FindObjectOfType<HangarManager>(includeInactive: true)?.GameObject.SetActive(true);
+        GameObject.FindObjectOfType<HangarManager>(includeInactive: true)?.GameObject.SetActive(true);
         AsyncOpHangar = null;
         GUIManager.Me?.LoadMissionScreen?.SetPercent(100);
         GUIManager.GoToSection(ReturnFromCareer ? SECTION.SelectMissionCareer : SECTION.Home, "");

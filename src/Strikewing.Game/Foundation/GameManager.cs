@@ -168,7 +168,7 @@ public sealed partial class GameManager : Component
         AdManager?.Init();
         CommonDB.UpgradeRequired += ShowForcedUpgrade;
 
-        MainGameObjects.AddRange(FindObjectsOfType<MainGameObject>(includeInactive: true));
+        MainGameObjects.AddRange(GameObject.FindObjectsOfType<MainGameObject>(includeInactive: true));
         foreach (MainGameObject main in MainGameObjects)
         {
             GameObject.DontDestroyOnLoad(main.GameObject);
