@@ -1,0 +1,59 @@
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Scenes;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Scenes;
+using Strikewing.Game.UI;
+
+namespace Strikewing.Game.Tests.Startup;
+
+/// <summary>The whole start-up in the headless host, from the boot scene to the first page, with no server.</summary>
+public sealed class StartupFlowTests : GameFixture
+{
+    private const double TimeoutSeconds = 30;
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void A_fresh_data_folder_with_no_server_starts_the_tutorial()
+    {
+        GameScenes.Boot();
+
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.LoadScene, TimeoutSeconds));
+        Assert.Equal("0#0#0", GUIManager.LastData);
+        Assert.False(GameManager.IsOnSplashScreen);
+        Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
+    }
+
+    [Fact]
+    public void A_profile_of_1000_trophies_goes_straight_to_the_hangar_home_page()
+    {
+        var stored = new GameClient(isDefaultClient: false) { score = 1000 };
+        stored.SaveToPrefs();
+        GameScenes.Boot();
+
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.Equal(HangarScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal(1000, (int)GameManager.Client!.score);
+        Assert.False(GameManager.IsOnSplashScreen);
+    }
+
+    [Fact]
+    public void Every_main_object_is_kept_across_scene_loads_and_all_but_the_sortie_parent_are_on_in_the_hangar()
+    {
+        var stored = new GameClient(isDefaultClient: false) { score = 1000 };
+        stored.SaveToPrefs();
+        GameScenes.Boot();
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+
+        KIND[] kinds = GameManager.MainGameObjects.Select(main => main.MyKind).Where(kind => kind != KIND.Generic).Order().ToArray();
+        Assert.Equal([KIND.ServerManager, KIND.GameManager, KIND.UIManager, KIND.MissionManager, KIND.StrikeTimeParent], kinds);
+        foreach (MainGameObject main in GameManager.MainGameObjects)
+        {
+            Assert.False(main.GameObject.IsDestroyed);
+            Assert.Equal(main.MyKind != KIND.StrikeTimeParent, main.GameObject.ActiveSelf);
+        }
+        Assert.NotNull(GameManager.Me!.MM);
+        Assert.NotNull(GameManager.Me.StrikeTimeParent);
+    }
+}
