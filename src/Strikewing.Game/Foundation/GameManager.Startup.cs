@@ -25,7 +25,7 @@ public sealed partial class GameManager
         if (Version < CommonDB.MinVersion)
             return; // the forced-upgrade message is up; the game stays on the splash
         if (Version < CommonDB.RecomandedVersion)
-            StartMessage.Show(StartMessage.START_MSG.OptionalUpgrade);
+            StartMessage.Show(START_MSG.OptionalUpgrade);
         OrvaneDebug.Log("Game Manager Started!");
         OrvaneDebug.Log(RuntimeInformation.OSDescription);
 

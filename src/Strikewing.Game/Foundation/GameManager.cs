@@ -214,5 +214,5 @@ public sealed partial class GameManager : Component
         GameManagerSettings.ServerClock = GameManagerSettings.LocalClock;
     }
 
-    private static void ShowForcedUpgrade() => StartMessage.Show(StartMessage.START_MSG.ForceUpgrade);
+    private static void ShowForcedUpgrade() => StartMessage.Show(START_MSG.ForceUpgrade);
 }

@@ -6,13 +6,6 @@ namespace Strikewing.Game.Services;
 /// <summary>Picks the platform dialog shown at start-up.</summary>
 public static class StartMessage
 {
-    public enum START_MSG
-    {
-        ForceUpgrade = 0,
-        OptionalUpgrade = 1,
-        Locked = 2,
-    }
-
     public static void Show(START_MSG msg)
     {
         switch (msg)
