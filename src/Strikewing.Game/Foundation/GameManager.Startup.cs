@@ -19,9 +19,6 @@ public sealed partial class GameManager
     // Runs when the object is first switched on by EnableMainGameObjects, before its first frame.
     protected override void Start()
     {
-        if (_started)
-            return;
-        _started = true;
         if (Version < CommonDB.MinVersion)
             return; // the forced-upgrade message is up; the game stays on the splash
         if (Version < CommonDB.RecomandedVersion)

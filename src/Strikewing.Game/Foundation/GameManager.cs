@@ -93,7 +93,6 @@ public sealed partial class GameManager : Component
     private bool _firstTimeMainBase = true;
     private bool _promotionShowed;
     private Routine? coLoadTex;
-    private bool _started;
 
     // ---- statics
 
