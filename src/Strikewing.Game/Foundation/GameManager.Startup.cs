@@ -16,6 +16,9 @@ public sealed partial class GameManager
     public const int StraightToHangarScore = 1000;
     private const float ClientLoadDelay = 1f;
 
+    /// <summary>A loading order to start with in place of the usual first scene (the desktop's --sortie).</summary>
+    public static LoadOrder? StartOrder { get; set; }
+
     // Runs when the object is first switched on by EnableMainGameObjects, before its first frame.
     protected override void Start()
     {
@@ -80,15 +83,22 @@ public sealed partial class GameManager
         OrvaneAnalytics.SetTag("store", GameDic.Store?.EnumStore.ToString() ?? "");
 
         prevLeague = CommonDB.TrophyToLeague(client.score);
-        if (OrvaneAnalytics.GetTag("tut_finished", 0) != 0 || client.score >= StraightToHangarScore)
+        LoadOrder first = StartOrder ?? FirstScene(client);
+        if (first.Destination == LoadDestination.Hangar)
         {
-            LoadHangar(false);
+            LoadHangar(first.ReturnFromCareer);
             return;
         }
-        GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Story(0, 0).ToString());
+        GUIManager.GoToSection(SECTION.LoadScene, first.ToString());
         GUIManager.Me?.SplashScreen?.SetPercent(100);
         IsOnSplashScreen = false;
     }
+
+    // A new player learns to fly first: career mission 0 from its start.
+    private static LoadOrder FirstScene(GameClient client) =>
+        OrvaneAnalytics.GetTag("tut_finished", 0) != 0 || client.score >= StraightToHangarScore
+            ? LoadOrder.Hangar(returnFromCareer: false)
+            : LoadOrder.Story(0, 0);
 
     // The reply to the new-player request: the server's id, user name and number for this device.
     private static void OnNewClient(string? reply)

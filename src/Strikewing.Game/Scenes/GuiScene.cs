@@ -19,6 +19,12 @@ public static class GuiScene
 {
     public const string Name = "GUI";
 
+    /// <summary>
+    /// The game server as "host:port" when it is not the store profile's own (the desktop's embedded
+    /// server, or --server); null keeps the profile's.
+    /// </summary>
+    public static string? ServerHost { get; set; }
+
     internal static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -26,7 +32,15 @@ public static class GuiScene
         GameObject gameManagerObject = MainObject("GameManager", KIND.GameManager);
         var gameManager = gameManagerObject.AddComponent<GameManager>();
         gameManager.AdManager = gameManagerObject.AddComponent<VideoADManager>();
-        gameManager.Dic = MainObject("GameDic", KIND.Generic).AddComponent<GameDic>();
+        gameManager.Dic = BuiltInCatalogue.AddTo(MainObject("GameDic", KIND.Generic));
+        if (ServerHost is { } host)
+        {
+            foreach (AppStore store in gameManager.Dic.Stores)
+            {
+                store.IpAddress = host;
+                store.Website = host;
+            }
+        }
 
         MainObject("UIRoot", KIND.UIManager).AddComponent<GUIManager>();
         MainObject("MissionManager", KIND.MissionManager).AddComponent<MissionManager>();
