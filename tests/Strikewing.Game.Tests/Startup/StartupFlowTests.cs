@@ -28,8 +28,7 @@ public sealed class StartupFlowTests : GameFixture
     [Fact]
     public void A_profile_of_1000_trophies_goes_straight_to_the_hangar_home_page()
     {
-        var stored = new GameClient(isDefaultClient: false) { score = 1000 };
-        stored.SaveToPrefs();
+        HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
 
         Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
@@ -41,8 +40,7 @@ public sealed class StartupFlowTests : GameFixture
     [Fact]
     public void Every_main_object_is_kept_across_scene_loads_and_all_but_the_sortie_parent_are_on_in_the_hangar()
     {
-        var stored = new GameClient(isDefaultClient: false) { score = 1000 };
-        stored.SaveToPrefs();
+        HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
         Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
 
