@@ -23,29 +23,45 @@ public sealed partial class GameManager
     private const string EngineScrollProperty = "_Scroll2X";
     private const float EngineScrollInStrike = 300f;
 
-    /// <summary>Runs a loading-page order; an order naming a mission or operation the database lacks goes to the hangar instead.</summary>
+    /// <summary>
+    /// Runs a loading-page order. An order naming a mission, operation or level this build and database do
+    /// not have (a typed --sortie, a database that changed meanwhile) goes to the hangar instead of failing.
+    /// </summary>
     public void StartLoad(LoadOrder order)
     {
+        if (!CanLoad(order))
+        {
+            OrvaneDebug.LogError($"The loading order '{order}' names nothing this game has; back to the hangar", DebugMODE.NoDebug);
+            order = LoadOrder.Hangar(returnFromCareer: false);
+        }
         switch (order.Destination)
         {
             case LoadDestination.Hangar:
                 LoadHangar(order.ReturnFromCareer);
-                return;
-            case LoadDestination.Story when order.Mission < CommonDB.CareerMissions.Length:
+                break;
+            case LoadDestination.Story:
                 LoadStoryMission(order.Mission, order.CheckPoint);
-                return;
-            case LoadDestination.Endless when order.Mission < CommonDB.EndlessMissions.Length:
+                break;
+            case LoadDestination.Endless:
                 LoadEndlessMission(order.Mission);
-                return;
-            case LoadDestination.Online when order.Operation < CommonDB.Operations.Length && LevelScene.IsLevel(order.Scene):
-                LoadOnlineMission(order.Operation, order.Scene);
-                return;
+                break;
             default:
-                OrvaneDebug.LogError($"The loading order '{order}' names nothing this database has; back to the hangar", DebugMODE.NoDebug);
-                LoadHangar(false);
-                return;
+                LoadOnlineMission(order.Operation, order.Scene);
+                break;
         }
     }
+
+    /// <summary>Whether the database has the order's mission or operation and the build its level.</summary>
+    public static bool CanLoad(LoadOrder order) => order.Destination switch
+    {
+        LoadDestination.Hangar => true,
+        LoadDestination.Story => HasLevel(CommonDB.CareerMissions, order.Mission),
+        LoadDestination.Endless => HasLevel(CommonDB.EndlessMissions, order.Mission),
+        _ => order.Operation < CommonDB.Operations.Length && LevelScene.IsLevel(order.Scene),
+    };
+
+    private static bool HasLevel(MissionData[] missions, int missionNo) =>
+        missionNo < missions.Length && LevelScene.IsLevel(missions[missionNo].SceneNo);
 
     public void LoadHangar(bool returnFromCareer)
     {

@@ -83,7 +83,14 @@ public sealed partial class GameManager
         OrvaneAnalytics.SetTag("store", GameDic.Store?.EnumStore.ToString() ?? "");
 
         prevLeague = CommonDB.TrophyToLeague(client.score);
-        LoadOrder first = StartOrder ?? FirstScene(client);
+        LoadOrder first = FirstScene(client);
+        if (StartOrder is { } asked)
+        {
+            if (CanLoad(asked))
+                first = asked;
+            else
+                OrvaneDebug.LogError($"The start order '{asked}' names nothing this game has; starting as usual", DebugMODE.NoDebug);
+        }
         if (first.Destination == LoadDestination.Hangar)
         {
             LoadHangar(first.ReturnFromCareer);
