@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -55,9 +54,6 @@ internal sealed class BakedFont : IDisposable
         int advance = font.Glyphs[index].AdvanceX;
         return (advance != 0 ? advance : font.Recs[index].Width) * scale;
     }
-
-    public void Draw(int codePoint, Vector2 position, float size, Color color) =>
-        Rl.DrawTextCodepoint(Font, codePoint, position, size, color);
 
     private void Bake()
     {

@@ -65,16 +65,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
     {
-        var rect = camera.Rect;
-        int x = (int)MathF.Round(rect.X * screenWidth), y = (int)MathF.Round(rect.Y * screenHeight);
-        int w = Math.Max(1, (int)MathF.Round(rect.Width * screenWidth)), h = Math.Max(1, (int)MathF.Round(rect.Height * screenHeight));
-        float aspect = w / (float)h;
+        var viewport = ViewportPixels.Of(camera.Rect, screenWidth, screenHeight);
+        float aspect = viewport.Aspect;
 
         Rlgl.DrawRenderBatchActive();
-        // OpenGL counts viewport rows from the bottom; the engine's rect from the top.
-        Rlgl.Viewport(x, screenHeight - y - h, w, h);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        // The scissor keeps this camera's clear inside its own rect.
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, screenHeight - y - h, w, h);
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
 
         var view = GlFrame.View(camera.Transform.Position, camera.Transform.Rotation);
         var projection = camera.Orthographic
@@ -183,11 +181,24 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // Raylib clears colour and depth together; a depth-only camera needs just the depth cleared.
+    // Raylib clears colour and depth together; a depth-only camera needs just the depth cleared,
+    // which takes OpenGL itself. Where its library cannot be found, such a camera clears nothing.
+    private static bool _noDepthClear;
+
     private static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
-        OpenGl.glClear(OpenGl.DepthBufferBit);
+        if (_noDepthClear)
+            return;
+        try
+        {
+            OpenGl.glClear(OpenGl.DepthBufferBit);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noDepthClear = true;
+            Strikewing.Engine.Logging.Log.Warning("OpenGL's library was not found: depth-only cameras draw over the depth of earlier ones");
+        }
     }
 
     public void Dispose()
