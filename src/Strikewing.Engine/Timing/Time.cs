@@ -81,7 +81,7 @@ public static class Time
     internal static double FixedStepExact { get; private set; } = DefaultFixedDeltaTime;
 
     /// <summary>Game time not yet covered by physics steps.</summary>
-    internal static double Accumulator { get; set; }
+    private static double Accumulator { get; set; }
 
     internal static void Reset()
     {
