@@ -27,14 +27,14 @@ public sealed class GUIEffect : Image
         GameObject.SetActive(true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         _startedAt = Time.RealtimeSinceStartup;
         Apply(0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float t = (Time.RealtimeSinceStartup - _startedAt) / Duration;
         if (t >= 1)

@@ -1,4 +1,4 @@
-using Strikewing.Engine.Hosting;
+using Strikewing.Engine;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 

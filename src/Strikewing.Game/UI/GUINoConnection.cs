@@ -43,7 +43,7 @@ public sealed class GUINoConnection : Panel
 
     public void Hide() => GameObject.SetActive(false);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _timer -= Time.UnscaledDeltaTime;
         if (_timer < 0)

@@ -143,7 +143,7 @@ public sealed class GUITop : Panel
             GUIManager.ShowPopupMessage(POPUP.FillEnergy, Number(CommonDB.FillEnergyCost, grouped: false));
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         JustEnabled = true;
@@ -151,7 +151,7 @@ public sealed class GUITop : Panel
         _enabledAt = Time.RealtimeSinceStartup;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Slide();
         Timer -= Time.UnscaledDeltaTime;

@@ -14,7 +14,7 @@ public sealed class GUIWaiting : Image
     public float RotAmount { get; set; } = 45;
     public bool Rotating { get; set; } = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _timer += Time.UnscaledDeltaTime;
         if (_timer < IntervalTime)

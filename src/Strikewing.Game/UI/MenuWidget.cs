@@ -113,7 +113,7 @@ public abstract class MenuWidget : Panel
     /// <summary>Shows the widget at <paramref name="percent"/> (0 hidden, 1 in place); the base fades the whole widget.</summary>
     protected virtual void Present(float percent) => Alpha = percent;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         StepAnimation();
         StepSecondTimer(Time.UnscaledDeltaTime);

@@ -24,7 +24,7 @@ public sealed class HangarBackdrop : Image
         Alpha = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float target = IsHangarPage(GUIManager.CurrentSection?.Section) ? 1 : 0;
         float step = FadeRate * Time.UnscaledDeltaTime;

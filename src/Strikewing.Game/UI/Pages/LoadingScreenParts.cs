@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Strikewing.Engine.Hosting;
+using Strikewing.Engine;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation.Database;

@@ -67,7 +67,7 @@ public sealed class WidgetHome : MenuWidget
             UiText.Set(lblFighterName, fighter.Name);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (UpdateOnSecond)

@@ -74,7 +74,7 @@ public sealed class WidgetLoadScene : MenuWidget
         _parts?.ChooseTip();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!GameObject.ActiveSelf)

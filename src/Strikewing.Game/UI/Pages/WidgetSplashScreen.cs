@@ -54,7 +54,7 @@ public sealed class WidgetSplashScreen : MenuWidget
 
     public void SetPercent(float percent) => _parts?.SetPercent(percent);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!GameObject.ActiveSelf || _parts == null)

@@ -15,6 +15,8 @@ public static class ThemeSprites
     public const string Panel = "ui panel";
     public const string Button = "ui button";
     public const string Pill = "ui pill";
+    /// <summary>A small pill for thin bars, whose ends stay round at a few units of height.</summary>
+    public const string BarPill = "ui bar";
     public const string Shadow = "ui shadow";
     public const string Glow = "ui glow";
     public const string Disc = "ui disc";
@@ -51,6 +53,7 @@ public static class ThemeSprites
         Add(Panel, 96, 28, p => RoundedPanel(p, 22));
         Add(Button, 72, 24, p => RoundedButton(p, 18));
         Add(Pill, 40, 19, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
+        Add(BarPill, 12, 5.5f, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
         Add(Shadow, 128, 52, p => p.Glow(q => Box(q, p.Half - new Vector2(34), 20), White, 26));
         Add(Glow, 128, 0, p => p.Glow(q => q.Length() - 6, White, 52));
         Add(Disc, 64, 0, p => p.Fill(q => q.Length() - 31, White));
@@ -146,8 +149,7 @@ public static class ThemeSprites
 
     private static void DrawBolt(SpritePainter p)
     {
-        ReadOnlySpan<Vector2> bolt = [new(6, 28), new(-14, -2), new(-1, -2), new(-6, -28), new(14, 4), new(1, 4)];
-        var points = bolt.ToArray();
+        Vector2[] points = [new(6, 28), new(-14, -2), new(-1, -2), new(-6, -28), new(14, 4), new(1, 4)];
         p.Glow(q => Polygon(q, points), UiTheme.Energy with { W = 0.35f }, 5);
         p.Fill(q => Polygon(q, points), q => Vector4.Lerp(UiTheme.Rgb(0xC9FFD8), UiTheme.Energy, 0.5f - q.Y / 56f));
     }

@@ -24,7 +24,7 @@ public class ThemedButton : Button
     /// <summary>An icon in front of the caption, when the button has one.</summary>
     public Image? Icon { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var (scale, brightness) = State switch
         {
@@ -40,7 +40,7 @@ public class ThemedButton : Button
         Color = UiTheme.Shade(BaseColor, _brightness);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         // Shown again later, it must not come back mid-press or still enlarged.

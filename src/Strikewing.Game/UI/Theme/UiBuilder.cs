@@ -127,11 +127,11 @@ public static class UiBuilder
     public static ProgressBar Bar(Component parent, string name, Vector4 color)
     {
         var bar = Add<ProgressBar>(parent, name);
-        Image(bar, "Track", ThemeSprites.Pill, UiTheme.TrackDark, sliced: true).Stretch();
+        Image(bar, "Track", ThemeSprites.BarPill, UiTheme.TrackDark, sliced: true).Stretch();
         var fillArea = Fill<Widget>(bar, "Fill Area", 2);
-        var fill = Image(fillArea, "Fill", ThemeSprites.Pill, color, sliced: true);
+        var fill = Image(fillArea, "Fill", ThemeSprites.BarPill, color, sliced: true);
         fill.Stretch();
-        var sheen = Image(fill, "Sheen", ThemeSprites.Pill, new Vector4(1, 1, 1, 0.18f), sliced: true);
+        var sheen = Image(fill, "Sheen", ThemeSprites.BarPill, new Vector4(1, 1, 1, 0.18f), sliced: true);
         sheen.AnchorMin = new Vector2(0, 0.5f);
         sheen.AnchorMax = Vector2.One;
         sheen.OffsetMin = new Vector2(3, 0);
