@@ -180,6 +180,9 @@ public sealed class RaylibHost : GameHost, IDisposable
         _textures?.Dispose();
         Screen.ResolutionHandler = null;
         Application.QuitHandler = null;
+        Application.IsHeadless = true;
+        // The fonts behind the measurer are gone; layout falls back to the headless measurer.
+        Label.Measurer = new FixedAdvanceTextMeasurer();
         Rl.CloseWindow();
     }
 }
