@@ -78,7 +78,7 @@ internal static class TopBarBuilder
         top.lblEnergyRemainingTime = UiBuilder.Label(track, "Remaining", "", 17, UiTheme.Text, HorizontalAlignment.Center);
         top.lblEnergyRemainingTime.Stretch();
         top.lblEnergyRemainingTime.OutlineColor = new Vector4(0, 0, 0, 0.6f);
-        top.lblFull = UiBuilder.Label(track, "Full", UiKeys.Full, 17, UiTheme.Text, HorizontalAlignment.Center);
+        top.lblFull = UiBuilder.Label(track, "Full", "", 17, UiTheme.Text, HorizontalAlignment.Center);
         top.lblFull.Stretch();
         top.lblFull.OutlineColor = new Vector4(0, 0, 0, 0.6f);
         top.EnergyEffect = Effect(chip, "Energy Effect", UiTheme.Energy);

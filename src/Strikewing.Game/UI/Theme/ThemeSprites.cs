@@ -36,11 +36,11 @@ public static class ThemeSprites
     public const string Jet = "icon Jet";
     public const string AntennaBar = "icon Antenna Bar";
 
-    /// <summary>Avatar pictures by number ("icon Avatar 3"); the dictionary's avatar format names them.</summary>
-    public const string AvatarFormat = "icon Avatar {0}";
+    /// <summary>Avatar pictures by number ("Avatar 3"), as the dictionary's avatar format names them.</summary>
+    public const string AvatarFormat = "Avatar {0}";
 
-    /// <summary>League badges by category ("icon Rank 2"); the dictionary's rank format names them.</summary>
-    public const string RankFormat = "icon Rank {0}";
+    /// <summary>League badges by category ("League 2"), as the dictionary's rank format names them.</summary>
+    public const string RankFormat = "League {0}";
 
     public const int AvatarPictures = 16;
     public const int RankPictures = 11;
