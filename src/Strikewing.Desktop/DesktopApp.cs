@@ -136,7 +136,7 @@ internal static class DesktopApp
         LoadFirstScene(options);
         host.Run();
         StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);
-        return 0;
+        return host.ScreenshotError == null ? 0 : FailureExitCode;
     }
 
     private static int RunHeadless(DesktopOptions options)

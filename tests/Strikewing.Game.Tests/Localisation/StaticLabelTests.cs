@@ -21,11 +21,11 @@ public class StaticLabelTests : LocalisationFixture
     {
         GameLang persian = BuiltInCatalogue.CreateLanguage(EnumLangs.fa);
         GameDic.Lang = persian;
-        Label label = NewLabel("%sec_home%$DIR");
+        Label label = NewLabel("%section_Home%$DIR");
 
         persian.ApplyTo(label);
 
-        string logical = persian.StTexts.Single(text => text.Name == "%sec_home%").Value;
+        string logical = persian.StTexts.Single(text => text.Name == "%section_Home%").Value;
         Assert.Equal(TextShaper.ToDisplayOrder(logical, TextDirection.RightToLeft), label.Text);
         Assert.NotEqual(logical, label.Text);
         Assert.DoesNotContain("$", label.Text);

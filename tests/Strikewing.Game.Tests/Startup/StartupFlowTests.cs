@@ -4,7 +4,10 @@ using Strikewing.Engine.Scenes;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Scenes;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Missions;
 using Strikewing.Game.UI;
+using Strikewing.Game.UI.Pages;
 
 namespace Strikewing.Game.Tests.Startup;
 
@@ -20,9 +23,17 @@ public sealed class StartupFlowTests : GameFixture
         GameScenes.Boot();
 
         Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.LoadScene, TimeoutSeconds));
-        Assert.Equal("0#0#0", GUIManager.LastData);
         Assert.False(GameManager.IsOnSplashScreen);
-        Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
+        var loadingPage = GUIManager.Section<WidgetLoadScene>()!;
+        Assert.True(_host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
+        Assert.Equal("0#0#0", string.Join('#', loadingPage.widgetData));
+
+        // The loading page takes the order: career mission 0 from its start, in its level.
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin, TimeoutSeconds));
+        Assert.Equal(LevelScene.NameOf(CommonDB.CareerMissions[0].SceneNo), SceneManager.ActiveScene.Name);
+        Assert.Equal((0, 0, 0), (MissionManager.OperationUID, MissionManager.MissionNo, MissionManager.CheckPoint));
+        Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
+        Assert.True(GameManager.Me!.StrikeTimeParent!.ActiveSelf);
     }
 
     [Fact]
