@@ -152,6 +152,7 @@ public sealed class InputControls : Component
     protected override void Awake()
     {
         Me = this;
+        ReleasePageButtons();
         FlightInputMap.Apply();
         FindDevices();
     }
@@ -227,8 +228,16 @@ public sealed class InputControls : Component
 
     private static int SharedRandomSign() => Strikewing.Engine.SharedRandom.Range(0, 2) == 0 ? -1 : 1;
 
+    /// <summary>A button held when the strike ends must not fire at the start of the next one.</summary>
+    private static void ReleasePageButtons()
+    {
+        Array.Clear(PageButtons);
+        _pageAccBrake = 0f;
+    }
+
     private static void HoldAtZero()
     {
+        ReleasePageButtons();
         Axis = Vector2.Zero;
         RollFast = 0f;
         TurretButtonDown = PrimMissleButtonDown = SecMissleButtonDown = CallSupport = AntiMissile = false;
