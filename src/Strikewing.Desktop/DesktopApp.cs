@@ -92,12 +92,8 @@ internal static class DesktopApp
             NotYet("--sortie", "the game's scenes are not built yet; the demo scene starts instead");
     }
 
-    private static void NotYet(string option, string why)
-    {
-        string line = $"{option}: not yet available ({why})";
-        Console.Error.WriteLine($"strikewing: {line}");
-        Log.Info(line);
-    }
+    // Through the log, which also writes to the console: one line on screen and in the log file.
+    private static void NotYet(string option, string why) => Log.Warning($"{option}: not yet available ({why})");
 
     private static int RunWindow(DesktopOptions options)
     {

@@ -23,6 +23,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private UiRenderer? _ui;
     private SoundPlayer? _sound;
     private int _framesDrawn;
+    private int _targetFrameRate;
     private bool _open;
 
     public RaylibHost(WindowSettings settings)
@@ -50,7 +51,8 @@ public sealed class RaylibHost : GameHost, IDisposable
         _open = true;
         // Escape belongs to the game's menus, not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(Math.Max(1, Application.TargetFrameRate));
+        _targetFrameRate = Application.TargetFrameRate;
+        Rl.SetTargetFPS(Math.Max(1, _targetFrameRate));
         if (_settings.Fullscreen)
             ToggleFullscreen();
 
@@ -95,6 +97,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         if (!_open)
             Open();
         Rl.SetTargetFPS(0);
+        _targetFrameRate = Application.TargetFrameRate;
         _frameTimes.Clear();
         for (int i = 0; i < frames && !Rl.WindowShouldClose(); i++)
         {
@@ -133,6 +136,12 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     private void HandleWindowKeys()
     {
+        // The game may change its frame-rate target at any time (menus, battery saving).
+        if (Application.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = Application.TargetFrameRate;
+            Rl.SetTargetFPS(Math.Max(1, _targetFrameRate));
+        }
         bool alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
         if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter)))
             ToggleFullscreen();
@@ -171,6 +180,9 @@ public sealed class RaylibHost : GameHost, IDisposable
         _textures?.Dispose();
         Screen.ResolutionHandler = null;
         Application.QuitHandler = null;
+        Application.IsHeadless = true;
+        // The fonts behind the measurer are gone; layout falls back to the headless measurer.
+        Label.Measurer = new FixedAdvanceTextMeasurer();
         Rl.CloseWindow();
     }
 }

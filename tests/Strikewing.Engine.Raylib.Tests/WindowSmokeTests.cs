@@ -6,6 +6,7 @@ namespace Strikewing.Engine.Raylib.Tests;
 /// Opens the real window on a virtual screen and looks at what it drew. Skipped, with a message,
 /// where xvfb-run is not installed.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.DemoScreenshot>
 {
     private readonly DemoScreenshot _shot;
