@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
 
 namespace Strikewing.Game.Combat.Cameras;
@@ -16,4 +17,15 @@ public sealed record CameraAnchors(Vector3 CamDefaultpos, Vector3 CamSecPos, Vec
         new Vector3(2.5f, 1.5f, -9f),
         [new Vector3(6f, 2.5f, -15f), new Vector3(-6f, 2.5f, -15f)],
         null);
+
+    /// <summary>
+    /// The anchors a fighter model marks with points in its own hierarchy, read in the player's frame
+    /// (at reset, with the model at rest). A model that marks no side points gets the default ones.
+    /// </summary>
+    public static CameraAnchors FromModel(Transform player, Transform camDefaultpos, Transform camSecPos, Transform[] camDFCPoses, Texture2D? texCockpit)
+    {
+        Vector3 InPlayer(Transform point) => player.InverseTransformPoint(point.Position);
+        Vector3[] sides = camDFCPoses.Length >= 2 ? Array.ConvertAll(camDFCPoses, InPlayer) : Default.CamDFCPoses;
+        return new CameraAnchors(InPlayer(camDefaultpos), InPlayer(camSecPos), sides, texCockpit);
+    }
 }
