@@ -110,9 +110,15 @@ public sealed class PlayerCamera : Component
         }
     }
 
-    /// <summary>The in-flight camera button: cockpit and third person in turn (stored as the preference).</summary>
-    public static void ToggleView() =>
-        CamView = _camView == CameraView.Cockpit ? CameraView.ThirdPerson : CameraView.Cockpit;
+    /// <summary>
+    /// The in-flight camera button: cockpit and third person in turn (stored as the preference). The
+    /// cinematic and spectator views belong to the mission, so the button leaves them alone.
+    /// </summary>
+    public static void ToggleView()
+    {
+        if (_camView is CameraView.Cockpit or CameraView.ThirdPerson)
+            CamView = _camView == CameraView.Cockpit ? CameraView.ThirdPerson : CameraView.Cockpit;
+    }
 
     /// <summary>
     /// Builds the camera rig for the player aircraft <paramref name="player"/>: the main camera, the narrower

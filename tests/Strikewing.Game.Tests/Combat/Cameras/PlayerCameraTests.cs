@@ -73,7 +73,7 @@ public sealed class PlayerCameraTests : GameFixture
     [Theory]
     [InlineData(CameraView.FarCamera, 20f)]
     [InlineData(CameraView.FreeInspector, 50f)]
-    public void The_cinematic_views_are_not_stored_and_set_their_own_field_of_view(CameraView view, float fov)
+    public void The_cinematic_views_are_not_stored_not_toggled_and_set_their_own_field_of_view(CameraView view, float fov)
     {
         Reset();
         PlayerCamera.CamView = view;
@@ -81,6 +81,8 @@ public sealed class PlayerCameraTests : GameFixture
         Assert.Equal(view, PlayerCamera.CamView);
         Assert.Equal(fov, Rig.MainCamera.FieldOfView);
         Assert.False(OrvaneAnalytics.HasTag(PlayerCamera.CamViewTag));
+        PlayerCamera.ToggleView();
+        Assert.Equal(view, PlayerCamera.CamView);
     }
 
     [Theory]
