@@ -68,6 +68,8 @@ public sealed class GameDic : Component
             if (language.EnumLang == chosen)
                 Lang = language;
         }
+        if (Lang is null)
+            OrvaneDebug.LogError("No dictionary for the language " + chosen + "; texts stay empty");
         CommonDB.Translate = db;
     }
 
