@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikewing.Engine;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
@@ -34,10 +35,28 @@ public sealed partial class Player
         var oldUp = pivot.Up;
         Roll(dt);
         Pitch(dt);
+        CameraRig.StepEffects(FeedForCameras(), dt);
         MoveControlSurfaces(oldRight, oldUp);
         UpdateVisualEffects(dt);
         Kinematics(dt);
         RecoverOverTime();
+        CameraRig.Place(FeedForCameras(), dt);
+    }
+
+    /// <summary>What the cameras read of this step; the assist and weapon values stay neutral until those parts fly.</summary>
+    private CameraFeed FeedForCameras()
+    {
+        var feed = Cameras.CameraFeed.Neutral;
+        feed.BankRoll = ClampBank(Fighters.Transform.LocalEulerAngles.Z);
+        feed.UserSpeedMltplyr = UserSpeedMltplyr;
+        feed.DFCPercent = feed.DFCPercentUnclamped = DFCPercent;
+        feed.AntiDFC = AntiDFC;
+        if (LockedEnemy is { } enemy)
+        {
+            feed.HasLockedEnemy = true;
+            feed.LockedEnemyPosition = enemy.Transform.Position;
+        }
+        return feed;
     }
 
     private void Roll(float dt)

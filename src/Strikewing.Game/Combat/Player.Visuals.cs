@@ -103,7 +103,7 @@ public sealed partial class Player
     /// <summary>The trails fade with the cameras' field-of-view factors; the gradient is rebuilt only when that changes.</summary>
     private void UpdateTrails(PlayerFighter fighter)
     {
-        float alpha = DFCFOV * OtherFOV * fighter.SmokeAlpha;
+        float alpha = CameraRig.DFCFOV * CameraRig.OtherFOV * fighter.SmokeAlpha;
         if (alpha == _trailAlpha)
             return;
         _trailAlpha = alpha;

@@ -4,6 +4,7 @@ using Strikewing.Engine.Audio;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
@@ -24,9 +25,6 @@ namespace Strikewing.Game.Combat;
 public sealed partial class Player : Instrument
 {
     public static Player? Me { get; private set; }
-
-    /// <summary>The camera view in use; the cameras own its meaning.</summary>
-    public static int CamView;
 
     /// <summary>The fighter row in use and the equipped rows of the missile table (gun, guided missile, salvo); −1 before the first reset.</summary>
     public static int FighterUID = -1, Slot1UID = -1, Slot2UID = -1, Slot3UID = -1;
@@ -66,15 +64,14 @@ public sealed partial class Player : Instrument
     public float DFCCheatMisalaignDir;
     public bool AntiDFC;
 
-    // Written by the cameras: field-of-view factors that fade the wing trails in close views.
-    public float DFCFOV = 1;
-    public float OtherFOV = 1;
-
     /// <summary>The enemy the weapons have locked, if any.</summary>
     public Instrument? LockedEnemy;
 
     /// <summary>The heading the aircraft started this life with, for the cameras.</summary>
     public float InitialHeading;
+
+    /// <summary>The camera rig that follows this aircraft.</summary>
+    public PlayerCamera CameraRig = null!;
 
     private float _trailAlpha = float.NaN;
 
@@ -93,6 +90,7 @@ public sealed partial class Player : Instrument
         player.AudJet.Volume = 0.5f;
         player.AudSingleBeep = root.AddComponent<AudioSource>();
         PlayerCollider.AttachTo(player);
+        player.CameraRig = PlayerCamera.Create(root.Transform);
         return player;
     }
 
@@ -128,6 +126,8 @@ public sealed partial class Player : Instrument
         foreach (var shock in MyFighter.Shocks)
             shock.RateOverTime = 0;
         MyFighter.UseQuality(Application.QualityLevel != 0);
+        CameraRig.Reset(Transform, MyFighter.FighterModel,
+            CameraAnchors.FromModel(Transform, MyFighter.CamDefaultpos, MyFighter.CamSecPos, MyFighter.CamDFCPoses, MyFighter.texCockpit));
 
         GameObject.SetActive(true);
         LockedEnemy = null;
@@ -194,8 +194,7 @@ public sealed partial class Player : Instrument
     /// <summary>The camera is handed to the player's parent first, so that it survives the aircraft.</summary>
     public override void OnDead(Pilot? killer, Instrument? killerIns, int missileIndex)
     {
-        if (Camera.Main is { } camera && camera.Transform.IsChildOf(Transform))
-            camera.Transform.SetParent(Transform.Parent, true);
+        CameraRig.DetachFromAircraft();
         base.OnDead(killer, killerIns, missileIndex);
         LockedEnemy = null;
         GameObject.SetActive(false);

@@ -3,6 +3,7 @@ using Strikewing.Engine;
 using Strikewing.Engine.Animation;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
 using GameTime = Strikewing.Engine.Timing.Time;
@@ -51,6 +52,8 @@ public sealed class PlayerFighters : Component
                 ? FighterModelFactory.BuildForFighter(CommonDB.Fighters[row].UID, holder.Transform)
                 : FighterModelFactory.Build(row, holder.Transform);
             fighters.Fighters[row] = PlayerFighter.Create(rig);
+            // The player's own fighter is drawn by the cameras' fighter layer.
+            SetLayer(rig.Root.Transform, CameraLayers.Fighter);
             rig.Root.SetActive(false);
         }
         fighters.MyFighetrIndex = 0;
@@ -99,6 +102,13 @@ public sealed class PlayerFighters : Component
             player.LockedEnemy = null;
         StopRoutine(_roll);
         _roll = StartRoutine(Co_Roll(lr));
+    }
+
+    private static void SetLayer(Transform node, int layer)
+    {
+        node.GameObject.Layer = layer;
+        foreach (var child in node)
+            SetLayer(child, layer);
     }
 
     private IEnumerator Co_Roll(int lr)
