@@ -1,3 +1,7 @@
+using System.Numerics;
+using Strikewing.Engine;
+using Strikewing.Engine.Physics;
+using Strikewing.Game.Combat;
 using Strikewing.Game.Missions;
 
 namespace Strikewing.Game.Tests.Combat;
@@ -52,4 +56,24 @@ public sealed class PlayerDamageTests : PlayerFixture
         RunSteps(50 * 3);
         Assert.Equal(400f, Player.Hitpoint.Val);
     }
+
+    [Fact]
+    public void FlyingIntoAGroundUnitIsACertainDeath()
+    {
+        new GameObject("Mission").AddComponent<MissionManager>();
+        var building = new GameObject("Radar station");
+        building.Transform.Position = Player.Transform.Position + new Vector3(0, 0, 30);
+        building.AddComponent<BoxCollider>().Size = new Vector3(40, 40, 10);
+        building.AddComponent<GroundUnit>().ResetFromDataBase(FORCE_KIND.Ground,
+            new Pilot("Site", "site-1", 2, PILOT.AI, AI_MODE.None), new InstrumentProps(0, 800, -1, -1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
+        Player.ApplyDamage(null, null, 200, -1);
+
+        RunSteps(60);
+
+        Assert.True(Player.IsDead);
+        Assert.Equal(-300f, Player.Hitpoint.Val); // twice the 300 it had left
+        Assert.False(Player.GameObject.ActiveSelf);
+    }
+
+    private sealed class GroundUnit : Instrument;
 }
