@@ -247,6 +247,8 @@ public static class FighterModelFactory
             }
         }
 
+        AddInsignia(parts, design);
+
         foreach (var rail in design.PrimaryRails.Concat(design.SecondaryRails))
         {
             foreach (var point in Sides(rail))
@@ -258,6 +260,25 @@ public static class FighterModelFactory
         {
             Add(surface.ToMesh(), region);
             Add(surface.MirroredX().ToMesh(), region);
+        }
+    }
+
+    /// <summary>A roundel on top of each wing, in the livery's accent with a light centre, lying just proud of the skin.</summary>
+    private static void AddInsignia(List<MeshPart> parts, FighterDesign design)
+    {
+        var right = design.SwingWing is null ? design.Wings[^1] : design.Wings[0];
+        const float span = 0.62f, chord = 0.42f;
+        float size = MathF.Min(right.ChordAt(span) * 0.22f, 0.55f);
+        var outer = MeshBuilder.Cylinder(size, size, 0.01f, 18);
+        var inner = MeshBuilder.Cylinder(size * 0.55f, size * 0.55f, 0.01f, 18);
+        foreach (var wing in (Surface[])[right, right.MirroredX()])
+        {
+            var normal = wing.Normal;
+            // The airfoil is 0.96 of its half-thickness there; a hair more keeps the disc out of the skin.
+            var centre = wing.PointAt(span, chord) + normal * (0.97f * wing.Thickness * wing.ChordAt(span) * 0.5f + 0.015f);
+            var lie = Matrix4x4.CreateFromQuaternion(QuaternionEx.FromToRotation(Vector3.UnitY, normal));
+            parts.Add(new MeshPart(outer, lie * Matrix4x4.CreateTranslation(centre), BodySlot, design.Paint.InsigniaOuter));
+            parts.Add(new MeshPart(inner, lie * Matrix4x4.CreateTranslation(centre + normal * 0.006f), BodySlot, design.Paint.InsigniaInner));
         }
     }
 
