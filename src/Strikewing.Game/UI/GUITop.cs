@@ -25,7 +25,6 @@ public sealed class GUITop : Panel
 
     private int _shownXp = -1;
     private int _shownGold = -1;
-    private int _fullShownFor = -1;
     private float _enabledAt;
 
     public Image? icnAvatar { get; set; }
@@ -124,11 +123,7 @@ public sealed class GUITop : Panel
 
         bool full = energy >= capacity;
         lblFull?.GameObject.SetActive(full);
-        if (full && lblFull != null && _fullShownFor != capacity)
-        {
-            _fullShownFor = capacity;
-            lblFull.Text = string.Create(CultureInfo.InvariantCulture, $"{capacity}/{capacity}");
-        }
+
         lblEnergyRemainingTime?.GameObject.SetActive(!full);
         if (!full && lblEnergyRemainingTime != null)
         {

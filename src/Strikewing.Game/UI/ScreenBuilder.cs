@@ -14,6 +14,7 @@ namespace Strikewing.Game.UI;
 internal static class ScreenBuilder
 {
     private static readonly Vector2 DialogSize = new(640, 360);
+    private static readonly Vector2 ExitSize = new(560, 300);
 
     /// <summary>The hangar pages the back key leaves for the home page.</summary>
     private static readonly SECTION[] BackToHome =
@@ -54,7 +55,7 @@ internal static class ScreenBuilder
             WidgetDialog dialog = popup == POPUP.Exit
                 ? UiBuilder.Add<WidgetExit>(manager.PopupLayer!, popup.ToString())
                 : UiBuilder.Add<WidgetDialog>(manager.PopupLayer!, popup.ToString());
-            dialog.Build(popup, DialogSize);
+            dialog.Build(popup, popup == POPUP.Exit ? ExitSize : DialogSize);
             manager.AddPopup(new PopupStruct(popup, dialog) { Name = popup.ToString() });
         }
 

@@ -54,7 +54,7 @@ internal static class TopBarBuilder
         top.lblPlayerLevel = UiBuilder.Label(badge, "Level", "1", 16, UiTheme.AccentText, HorizontalAlignment.Center);
         top.lblPlayerLevel.Stretch(2);
 
-        top.lblPlayerName = UiBuilder.Label(chip, "Name", "", UiTheme.BodySize - 2, UiTheme.Text);
+        top.lblPlayerName = UiBuilder.Label(chip, "Name", "", UiTheme.BodySize - 2, UiTheme.Text, UiText.ReadingStart);
         UiBuilder.Place(top.lblPlayerName, new Vector2(0, 1), new Vector2(56, -4), new Vector2(250, 28));
         top.prgsXP = UiBuilder.Bar(chip, "XP", UiTheme.Highlight);
         UiBuilder.Place(top.prgsXP, new Vector2(0, 0), new Vector2(56, 10), new Vector2(180, 10));
@@ -70,7 +70,7 @@ internal static class TopBarBuilder
         Icon(chip, ThemeSprites.Energy);
         var track = UiBuilder.Image(chip, "Track", ThemeSprites.Pill, UiTheme.TrackDark, sliced: true);
         UiBuilder.Place(track, new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(128, 26));
-        top.prgEnergy = UiBuilder.Image(track, "Fill", null, UiTheme.Energy with { W = 0.9f });
+        top.prgEnergy = UiBuilder.Image(track, "Fill", ThemeSprites.Gauge, UiTheme.Energy with { W = 0.9f });
         top.prgEnergy.Stretch(3);
         top.prgEnergy.Type = ImageType.Filled;
         top.prgEnergy.FillMethod = FillMethod.Horizontal;
@@ -78,7 +78,7 @@ internal static class TopBarBuilder
         top.lblEnergyRemainingTime = UiBuilder.Label(track, "Remaining", "", 17, UiTheme.Text, HorizontalAlignment.Center);
         top.lblEnergyRemainingTime.Stretch();
         top.lblEnergyRemainingTime.OutlineColor = new Vector4(0, 0, 0, 0.6f);
-        top.lblFull = UiBuilder.Label(track, "Full", "", 17, UiTheme.Text, HorizontalAlignment.Center);
+        top.lblFull = UiBuilder.Label(track, "Full", UiKeys.Full, 17, UiTheme.Text, HorizontalAlignment.Center);
         top.lblFull.Stretch();
         top.lblFull.OutlineColor = new Vector4(0, 0, 0, 0.6f);
         top.EnergyEffect = Effect(chip, "Energy Effect", UiTheme.Energy);

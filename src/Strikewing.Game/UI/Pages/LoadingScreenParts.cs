@@ -43,11 +43,14 @@ public sealed class LoadingScreenParts
         UiBuilder.Place(lblTipOfTheDay, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(TipWidth, 80), new Vector2(0.5f, 0));
 
         var status = UiBuilder.Place(UiBuilder.Add<Widget>(page, "Status"), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(620, 52), new Vector2(0.5f, 0));
+        // The caption sits where reading starts, the figure at the other end; right to left the bar fills leftwards.
+        bool mirrored = UiText.IsRightToLeft;
         var loading = UiBuilder.Label(status, "Loading", UiKeys.Directed(UiKeys.Loading), UiTheme.SmallSize, UiTheme.TextMuted);
-        UiBuilder.Place(loading, new Vector2(0, 1), Vector2.Zero, new Vector2(400, 26));
-        lblPercent = UiBuilder.Label(status, "Percent", "0%", UiTheme.SmallSize, UiTheme.Text, HorizontalAlignment.Right);
-        UiBuilder.Place(lblPercent, new Vector2(1, 1), Vector2.Zero, new Vector2(120, 26));
+        UiBuilder.Place(loading, new Vector2(mirrored ? 1 : 0, 1), Vector2.Zero, new Vector2(400, 26));
+        lblPercent = UiBuilder.Label(status, "Percent", "0%", UiTheme.SmallSize, UiTheme.Text, UiText.ReadingEnd);
+        UiBuilder.Place(lblPercent, new Vector2(mirrored ? 0 : 1, 1), Vector2.Zero, new Vector2(120, 26));
         progress = UiBuilder.Bar(status, "Progress", UiTheme.Highlight);
+        progress.Direction = mirrored ? BarDirection.RightToLeft : BarDirection.LeftToRight;
         UiBuilder.Place(progress, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(620, 16), new Vector2(0.5f, 0));
     }
 

@@ -7,7 +7,7 @@ namespace Strikewing.Game.UI.Pages;
 /// <summary>
 /// A dialog of the menu's style: the screen dims behind a card with a title, a close button and room
 /// for content; it fades in while the card settles from slightly smaller. Dialogs that later work
-/// builds out start from here; until then they show their title.
+/// builds out start from here; until then they show their title and what is coming.
 /// </summary>
 public class WidgetDialog : MenuWidget
 {
@@ -45,9 +45,11 @@ public class WidgetDialog : MenuWidget
         BuildContent(CenterContainer, size);
     }
 
-    /// <summary>What the card holds below its title; the base holds nothing yet.</summary>
+    /// <summary>What the card holds below its title; the base says that the dialog is still to come.</summary>
     protected virtual void BuildContent(Image card, Vector2 size)
     {
+        var body = UiBuilder.Label(card, "Body", UiKeys.ComingSoon, UiTheme.BodySize, UiTheme.TextMuted, HorizontalAlignment.Center);
+        UiBuilder.Place(body, new Vector2(0.5f), new Vector2(0, -20), new Vector2(size.X - 80, 60));
     }
 
     protected override void Present(float percent)

@@ -14,9 +14,11 @@ public sealed class WidgetExit : WidgetDialog
 
     protected override void BuildContent(Image card, Vector2 size)
     {
-        var stay = UiBuilder.Button(card, "Stay", UiKeys.No, primary: false, GUIManager.GoBacK);
+        var question = UiBuilder.Label(card, "Question", UiKeys.ExitQuestion, UiTheme.BodySize, UiTheme.TextMuted, HorizontalAlignment.Center);
+        UiBuilder.Place(question, new Vector2(0.5f), new Vector2(0, 10), new Vector2(size.X - 80, 60));
+        var stay = UiBuilder.Button(card, "Stay", UiKeys.Stay, primary: false, GUIManager.GoBacK);
         UiBuilder.Place(stay, new Vector2(0.5f, 0), new Vector2(-110, 30), new Vector2(190, 62), new Vector2(0.5f, 0));
-        var quit = UiBuilder.Button(card, "Quit", UiKeys.Yes, primary: true, () => StartRoutine(QuitSoon()));
+        var quit = UiBuilder.Button(card, "Quit", UiKeys.Quit, primary: true, () => StartRoutine(QuitSoon()));
         UiBuilder.Place(quit, new Vector2(0.5f, 0), new Vector2(110, 30), new Vector2(190, 62), new Vector2(0.5f, 0));
     }
 

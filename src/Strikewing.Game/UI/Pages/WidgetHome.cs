@@ -31,18 +31,20 @@ public sealed class WidgetHome : MenuWidget
 
         var left = UiBuilder.Place(UiBuilder.Add<Widget>(this, "Left Container"), new Vector2(0, 0.5f), new Vector2(UiTheme.Margin, 40), new Vector2(360, 150), new Vector2(0, 0.5f));
         UiBuilder.Card(left, "Card", UiTheme.Panel);
-        var heading = UiBuilder.Label(left, "Heading", UiKeys.Directed(UiKeys.SectionTitle(SECTION.Home)!), UiTheme.SmallSize, UiTheme.Accent);
+        var heading = UiBuilder.Label(left, "Heading", UiKeys.Directed(UiKeys.Hangar), UiTheme.SmallSize, UiTheme.Accent);
         UiBuilder.Place(heading, new Vector2(0, 1), new Vector2(24, -18), new Vector2(312, 28));
-        lblFighterName = UiBuilder.Label(left, "Fighter Name", "", UiTheme.TitleSize, UiTheme.Text);
+        lblFighterName = UiBuilder.Label(left, "Fighter Name", "", UiTheme.TitleSize, UiTheme.Text, UiText.ReadingStart);
         UiBuilder.Place(lblFighterName, new Vector2(0, 1), new Vector2(24, -52), new Vector2(312, 56));
         var rule = UiBuilder.Image(left, "Rule", ThemeSprites.Pill, UiTheme.Highlight with { W = 0.6f }, sliced: true);
         UiBuilder.Place(rule, new Vector2(0, 0), new Vector2(24, 26), new Vector2(120, 5));
         _slide.Left = left;
 
         var bottom = UiBuilder.Place(UiBuilder.Add<Widget>(this, "Bottom Container"), new Vector2(1, 0), new Vector2(-UiTheme.Margin, UiTheme.Margin), new Vector2(300, 86));
-        var start = UiBuilder.Button(bottom, "Start", UiKeys.Play, primary: true, OnStart);
+        var start = UiBuilder.Button(bottom, "Start", UiKeys.Start, primary: true, OnStart);
         start.Stretch();
         lblStartMission = start.Caption;
+        if (lblStartMission != null)
+            lblStartMission.FontSize = UiTheme.TitleSize * 0.8f;
         _slide.Bottom = bottom;
     }
 

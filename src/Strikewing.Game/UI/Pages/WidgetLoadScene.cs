@@ -32,7 +32,7 @@ public sealed class WidgetLoadScene : MenuWidget
     {
         Stretch();
         _parts = LoadingScreenParts.Build(this);
-        objHangar = UiBuilder.Label(_parts.Caption, "Hangar", UiKeys.SectionTitle(SECTION.Home)!, 52, UiTheme.Text, HorizontalAlignment.Center);
+        objHangar = UiBuilder.Label(_parts.Caption, "Hangar", UiKeys.Hangar, 52, UiTheme.Text, HorizontalAlignment.Center);
         objHangar.Stretch();
         lblOperation = UiBuilder.Label(_parts.Caption, "Operation", "", 52, UiTheme.Text, HorizontalAlignment.Center);
         lblOperation.Stretch();

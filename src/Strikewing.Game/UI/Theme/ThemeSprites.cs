@@ -17,6 +17,8 @@ public static class ThemeSprites
     public const string Pill = "ui pill";
     /// <summary>A small pill for thin bars, whose ends stay round at a few units of height.</summary>
     public const string BarPill = "ui bar";
+    /// <summary>A long pill drawn at the size it is shown, for gauges that are cut by their fill amount.</summary>
+    public const string Gauge = "ui gauge";
     public const string Shadow = "ui shadow";
     public const string Glow = "ui glow";
     public const string Disc = "ui disc";
@@ -54,6 +56,7 @@ public static class ThemeSprites
         Add(Button, 72, 24, p => RoundedButton(p, 18));
         Add(Pill, 40, 19, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
         Add(BarPill, 12, 5.5f, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
+        AddSized(Gauge, 128, 20, p => p.Fill(q => Box(q, p.Half, p.Half.Y), q => Grey(0.85f + 0.15f * q.Y / 10f, 1)));
         Add(Shadow, 128, 52, p => p.Glow(q => Box(q, p.Half - new Vector2(34), 20), White, 26));
         Add(Glow, 128, 0, p => p.Glow(q => q.Length() - 6, White, 52));
         Add(Disc, 64, 0, p => p.Fill(q => q.Length() - 31, White));
@@ -101,8 +104,9 @@ public static class ThemeSprites
     private static void RoundedButton(SpritePainter p, float radius)
     {
         var half = p.Half - new Vector2(1);
-        p.Fill(q => Box(q, half, radius), Grey(0.62f, 1));
-        p.Fill(q => Box(q - new Vector2(0, 2), half - new Vector2(0, 2), radius), q => Grey(0.86f + 0.14f * q.Y / half.Y, 1));
+        // The darker lip shows only below the face: it is a little narrower, so no dark seam runs up the sides.
+        p.Fill(q => Box(q + new Vector2(0, 1), half - new Vector2(1.5f, 1), radius), Grey(0.6f, 1));
+        p.Fill(q => Box(q - new Vector2(0, 1.5f), half - new Vector2(0, 1.5f), radius), q => Grey(0.86f + 0.14f * q.Y / half.Y, 1));
         p.Fill(q => Box(q - new Vector2(0, half.Y - 6), new Vector2(half.X - radius * 0.7f, 1.2f), 1.2f), new Vector4(1, 1, 1, 0.55f));
     }
 

@@ -91,7 +91,7 @@ public static class UiBuilder
         var textColor = primary ? UiTheme.AccentText : UiTheme.Text;
         var label = Fill<Label>(button, "Caption", 6);
         label.Text = caption;
-        label.FontSize = primary ? UiTheme.HeadingSize : UiTheme.BodySize;
+        label.FontSize = UiTheme.ButtonSize;
         label.MinFontSize = label.FontSize * 0.6f;
         label.Color = textColor;
         label.Alignment = HorizontalAlignment.Center;

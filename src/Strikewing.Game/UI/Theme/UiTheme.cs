@@ -27,11 +27,12 @@ public static class UiTheme
     public static readonly Vector4 Gold = Rgb(0xFFD34D);
     public static readonly Vector4 Energy = Rgb(0x62E08A);
     public static readonly Vector4 Trophy = Rgb(0xF5A623);
-    public static readonly Vector4 TrackDark = Rgb(0x0A1322, 0.9f);
+    public static readonly Vector4 TrackDark = Rgb(0x1A283D, 0.92f);
 
     public const float TitleSize = 44;
     public const float HeadingSize = 30;
     public const float BodySize = 24;
+    public const float ButtonSize = 26;
     public const float SmallSize = 19;
 
     /// <summary>Height of the top bar; pages keep their own content below it.</summary>
