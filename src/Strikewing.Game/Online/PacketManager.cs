@@ -41,7 +41,7 @@ public sealed partial class PacketManager : Component
     /// <summary>How many times the current head packet has been sent.</summary>
     public int Retry { get; set; }
 
-    /// <summary>The interface's no-connection indicator, shown when a request the player waits for fails.</summary>
+    /// <summary>The no-connection indicator, shown when a request the player waits for fails; the interface's own when not set.</summary>
     public GUINoConnection? NoConnection { get; set; }
 
     public static void AddPacket(Packet packet)
@@ -121,8 +121,8 @@ public sealed partial class PacketManager : Component
             OrvaneDebug.LogError("code[" + code + "] ReqUrl: " + Shown(packet) + "\n" + ReplyRedaction.ForLog(text) + "\n", DebugMODE.ExtendedDebug);
             if (code == 401)
                 OrvaneDebug.LogWarning("The game server refused this device's credentials for " + Shown(packet), DebugMODE.DefaultDebug);
-            if (packet.PType == PacketType.Online && NoConnection != null)
-                NoConnection.Show();
+            if (packet.PType == PacketType.Online && (NoConnection ?? GUIManager.Me?.NoConnection) is { } indicator)
+                indicator.Show();
             if (packet.Retry)
                 return;
         }
