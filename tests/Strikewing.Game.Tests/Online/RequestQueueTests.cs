@@ -197,6 +197,35 @@ public sealed class RequestQueueTests : OnlineFixture
                                                || line.Message.Contains("77712345"));
     }
 
+    [Fact]
+    public void ARestoreWithOnesOwnCodeNeverReachesTheServer()
+    {
+        GameClient.MainUsername = GameClient.ClientNoToInvID(5) + "-12345678";
+        PacketManager.ClientRestore(5, "12345678");
+        Host.Step(3);
+
+        Assert.Empty(PacketManager.PacketQueue);
+        Assert.Empty(_transport.Requests);
+    }
+
+    [Fact]
+    public void ALoadedProfileTakesTheKnownKeysButALockedReplyPassesUntouched()
+    {
+        var loaded = new GameClient(isDefaultClient: false);
+        var replies = new List<string?>();
+        PacketManager.ClientLoad("ffffffffffffffffffffffff", loaded, replies.Add);
+        PacketManager.ClientLoad("ffffffffffffffffffffffff", loaded, replies.Add);
+        Host.Step();
+        _transport.Answer(0, 200, "{\"gold\":12,\"unknown\":1}");
+        Host.Step();
+        _transport.Answer(1, 200, "locked");
+
+        Assert.Equal(12, (int)loaded.gold);
+        Assert.False(loaded.MongoClient.ContainsKey("unknown"));
+        Assert.Equal(["{\"gold\":12,\"unknown\":1}", "locked"], replies);
+        Assert.Equal(PacketCredentials.None, _transport.Requests[0].Credentials);
+    }
+
     private static int StoredGold()
     {
         var stored = new GameClient(isDefaultClient: false);
