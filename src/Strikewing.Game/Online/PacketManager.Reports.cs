@@ -21,6 +21,8 @@ public sealed partial class PacketManager
     {
         ArgumentNullException.ThrowIfNull(da);
         var body = new Dictionary<string, object?> { ["id"] = GameClient.MainId };
+        // The snapshot is of the fields as they are now, not as they were last stored.
+        GameClient.Live?.UpdateMongoClient();
         foreach (string property in da.ClientProperties)
         {
             if (property.Length == 0)
