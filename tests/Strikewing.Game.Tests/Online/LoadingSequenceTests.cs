@@ -29,7 +29,6 @@ public sealed class LoadingSequenceTests : OnlineFixture
     public override void Dispose()
     {
         _server.Dispose();
-        CommonDB.LoadDatabase(null);
         base.Dispose();
     }
 
