@@ -1,1 +1,3 @@
-return 0;
+using Strikewing.Desktop;
+
+return DesktopApp.Run(args);

@@ -50,6 +50,9 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:{port}/api/{project}", the base every API path is appended to.</summary>
     public string ApiBase => $"{BaseUrl}/api/{ProjectName}";
 
+    /// <summary>The country lookup, answering {"countryCode": …} (the game's geolocation address setting).</summary>
+    public string CountryUrl => BaseUrl + Api.LookupEndpoints.CountryPath;
+
     public static async Task<EmbeddedGameServer> StartAsync(string dataFolder, EmbeddedGameServerOptions? options = null,
         CancellationToken ct = default)
     {

@@ -57,7 +57,7 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
         { "not an object", "[1,2]" },
         { "unknown key", """{"gold": 5, "admin": true}""" },
         { "mm_score above 100", """{"gold": 5, "mm_score": 101}""" },
-        { "negative gold", """{"gold": -1}""" },
+        { "negative trophies", """{"score": -1}""" },
         { "gold not a number", """{"gold": "lots"}""" },
         { "gold beyond 32 bits", """{"gold": 4294967296}""" },
         { "fraction", """{"xp": 1.5}""" },

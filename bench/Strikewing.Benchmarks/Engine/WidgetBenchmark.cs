@@ -10,7 +10,8 @@ namespace Strikewing.Benchmarks.Engine;
 
 /// <summary>
 /// A fighting HUD's worth of widgets: 60 target markers (frame, distance label, filled health bar)
-/// that move every frame, a 20-line kill feed and a scroll view of 30 buttons under the mouse.
+/// that move every frame, a 20-line kill feed and a scroll view of 30 buttons with
+/// two-line captions that size themselves, under the mouse.
 /// One operation is one frame of the widget kit: an engine frame (layout and pointer routing) and
 /// the draw list. In steady state it must allocate nothing.
 /// </summary>
@@ -53,7 +54,9 @@ public class WidgetBenchmark
             button.Place(new Vector2(0.5f, 1), new Vector2(0, -40 - 80 * i), new Vector2(280, 70));
             var caption = Make<Label>("Caption", button);
             caption.Stretch(8);
-            caption.Text = $"Mission {i}";
+            caption.Text = $"Mission {i}\nBriefing and prize";
+            caption.Wrap = true;
+            caption.Overflow = TextOverflow.Resize;
         }
         InputFeed.SetMousePosition(new Vector2(350, 540));
         for (int i = 0; i < 120; i++)

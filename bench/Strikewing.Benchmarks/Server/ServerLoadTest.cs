@@ -31,11 +31,13 @@ public static class ServerLoadTest
         public readonly List<Sample> Samples = new();
     }
 
-    /// <summary>Arguments: [--players N] [--seconds S].</summary>
+    /// <summary>Arguments: [--players N] [--seconds S] [--postgres CONNECTION-STRING] (default: SQLite in a temporary folder).</summary>
     public static async Task<int> RunAsync(string[] args)
     {
         var players = Option(args, "--players", 200);
         var seconds = Option(args, "--seconds", 60);
+        var at = Array.IndexOf(args, "--postgres");
+        var postgres = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var dataFolder = Directory.CreateTempSubdirectory("strikewing-load-").FullName;
         try
         {
@@ -43,13 +45,18 @@ public static class ServerLoadTest
             {
                 PassPhrase = "load test",
                 // Every simulated player comes from the same loopback address.
-                Settings = new Dictionary<string, string?> { ["GameServer:RateLimits:NewPlayersPerMinute"] = "1000000" },
+                Settings = new Dictionary<string, string?>
+                {
+                    ["GameServer:RateLimits:NewPlayersPerMinute"] = "1000000",
+                    ["GameServer:Storage:Provider"] = postgres is null ? "Sqlite" : "PostgreSql",
+                    ["GameServer:Storage:ConnectionString"] = postgres ?? "",
+                },
             });
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
             {
                 Timeout = TimeSpan.FromSeconds(30),
             };
-            Console.WriteLine($"{players} players for {seconds} s against {server.BaseUrl} (SQLite, {Environment.ProcessorCount} cores)");
+            Console.WriteLine($"{players} players for {seconds} s against {server.BaseUrl} ({(postgres is null ? "SQLite" : "PostgreSQL")}, {Environment.ProcessorCount} cores)");
 
             var all = Enumerable.Range(0, players).Select(_ => new Player()).ToList();
             var clock = Stopwatch.StartNew();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikewing.Engine.Scenes;
 
 namespace Strikewing.Engine;
@@ -193,6 +194,17 @@ public sealed class GameObject
             Lifecycle.QueueDestroy(gameObject);
     }
 
+    /// <summary>Destroys the object once <paramref name="seconds"/> of game time have passed (an effect's lifetime).</summary>
+    public static void Destroy(GameObject? gameObject, float seconds)
+    {
+        if (gameObject is null)
+            return;
+        if (seconds <= 0f)
+            Lifecycle.QueueDestroy(gameObject);
+        else
+            Lifecycle.QueueDestroy(gameObject, seconds);
+    }
+
     /// <summary>Removes the component at the end of this frame. A transform goes only with its object.</summary>
     public static void Destroy(Component? component)
     {
@@ -211,13 +223,17 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         ObjectCopier.Instantiate(template, parent);
 
+    /// <summary>As <see cref="Instantiate(GameObject, Transform?)"/>, placed at a world position and rotation before it wakes.</summary>
+    public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCopier.Instantiate(template, parent, (position, rotation));
+
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component =>
         ObjectCopier.Instantiate(template.GameObject, parent).GetComponent<T>()!;
 
     /// <summary>The first active object called <paramref name="name"/> in a loaded scene.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (Scene scene in SceneManager.LoadedScenesAndPersistent)
+        foreach (Scene scene in SceneManager.LoadedScenes)
         {
             for (int i = 0; i < scene.RootCount; i++)
             {
@@ -248,7 +264,7 @@ public sealed class GameObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (Scene scene in SceneManager.LoadedScenesAndPersistent)
+        foreach (Scene scene in SceneManager.LoadedScenes)
         {
             for (int i = 0; i < scene.RootCount; i++)
                 scene.GetRoot(i).CollectInChildren(includeInactive, result);

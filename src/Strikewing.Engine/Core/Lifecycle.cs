@@ -14,6 +14,7 @@ internal static class Lifecycle
     private static readonly List<Component> PendingStarts = new();
     private static readonly List<GameObject> PendingObjectDestroys = new();
     private static readonly List<Component> PendingComponentDestroys = new();
+    private static readonly List<(GameObject Target, double At)> TimedDestroys = new();
 
     private static readonly Action<Component, int> MovedFixed = static (c, slot) => c.FixedSlot = slot;
     private static readonly Action<Component, int> MovedUpdate = static (c, slot) => c.UpdateSlot = slot;
@@ -27,6 +28,7 @@ internal static class Lifecycle
         PendingStarts.Clear();
         PendingObjectDestroys.Clear();
         PendingComponentDestroys.Clear();
+        TimedDestroys.Clear();
     }
 
     /// <summary>A component became active and enabled: it joins the phases it implements and waits for Start.</summary>
@@ -163,9 +165,22 @@ internal static class Lifecycle
         PendingComponentDestroys.Add(component);
     }
 
+    /// <summary>Destroys <paramref name="gameObject"/> at the end of the first frame at least <paramref name="seconds"/> of game time from now.</summary>
+    public static void QueueDestroy(GameObject gameObject, float seconds) =>
+        TimedDestroys.Add((gameObject, Timing.Time.GameTimeExact + seconds));
+
     /// <summary>Carries out the destroys asked for during the frame, then closes the holes in the phase lists.</summary>
     public static void EndOfFrame()
     {
+        for (int i = TimedDestroys.Count - 1; i >= 0; i--)
+        {
+            (GameObject target, double at) = TimedDestroys[i];
+            if (Timing.Time.GameTimeExact < at && !target.IsDestroyed)
+                continue;
+            QueueDestroy(target);
+            TimedDestroys[i] = TimedDestroys[^1];
+            TimedDestroys.RemoveAt(TimedDestroys.Count - 1);
+        }
         // OnDestroy may destroy more; those go in the same pass so nothing lingers a frame half-dead.
         for (int i = 0; i < PendingComponentDestroys.Count; i++)
             PendingComponentDestroys[i].DestroyNow();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Numerics;
 using System.Reflection;
 using Strikewing.Engine.Scenes;
 
@@ -14,7 +15,8 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 
-    public static GameObject Instantiate(GameObject template, Transform? parent)
+    /// <summary>Copies <paramref name="template"/>; with <paramref name="pose"/> the copy is put there (world space) before it wakes.</summary>
+    public static GameObject Instantiate(GameObject template, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (template.IsDestroyed)
@@ -29,6 +31,8 @@ internal static class ObjectCopier
             scene.AddRoot(root);
         else
             parent.AdoptCopy(root.Transform);
+        if (pose is { } place)
+            root.Transform.SetPositionAndRotation(place.Position, place.Rotation);
         root.RefreshActiveInHierarchy();
         return root;
     }

@@ -139,19 +139,26 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>The descendant at <paramref name="path"/>: child names separated by '/' ("Gear/Left").</summary>
+    /// <summary>Lets <c>foreach (Transform child in transform)</c> walk the children without allocating; do not re-parent them inside the loop.</summary>
+    public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();
+
+    /// <summary>The descendant at <paramref name="path"/>: child names separated by '/' ("Gear/Left"). Allocates nothing.</summary>
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        Transform? current = this;
-        foreach (string part in path.Split('/'))
+        Transform current = this;
+        ReadOnlySpan<char> rest = path;
+        while (rest.Length > 0)
         {
-            if (part.Length == 0)
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty)
                 continue;
             Transform? next = null;
             for (int i = 0; i < current._children.Count; i++)
             {
-                if (current._children[i].GameObject.Name == part)
+                if (part.SequenceEqual(current._children[i].GameObject.Name))
                 {
                     next = current._children[i];
                     break;

@@ -1,5 +1,6 @@
 using Strikewing.Engine.Input;
 using Strikewing.Engine.Logging;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Timing;
 using InputState = Strikewing.Engine.Input.Input;
@@ -26,9 +27,6 @@ public abstract class GameHost
     /// <summary>The host running the game (the last one created).</summary>
     public static GameHost? Current { get; private set; }
 
-    /// <summary>The frame rate the window host aims for; the headless host ignores it.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-
     /// <summary>At most this many physics steps per frame; a slower frame drops the rest so it cannot spiral.</summary>
     public int MaxStepsPerFrame
     {
@@ -36,15 +34,23 @@ public abstract class GameHost
         set => _maxStepsPerFrame = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one step per frame.");
     }
 
-    public bool QuitRequested { get; private set; }
+    /// <summary>True once the game asked to end (the application's own quit flag: one flag for host and game).</summary>
+    public bool QuitRequested => Application.QuitRequested;
 
     /// <summary>Asks the host to stop after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    public void Quit() => Application.Quit();
+
+    /// <summary>
+    /// Ends the run: raises the application's quitting event and saves the key-value store. Hosts call it
+    /// once when their loop ends; calling it again does nothing.
+    /// </summary>
+    public void Shutdown() => Application.NotifyQuitting();
 
     /// <summary>Runs one frame that follows <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void RunFrame(double realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        Application.AdvanceFrame(Time.UnscaledDeltaTime);
         // The virtual clock's frame time, so axis smoothing behaves the same headless as in the window.
         InputState.BeginFrame(Time.UnscaledDeltaTime);
         MainThreadQueue.Drain();
@@ -97,5 +103,6 @@ public abstract class GameHost
         PhysicsWorld.Reset();
         SceneManager.Reset();
         Rendering.RenderingState.Reset();
+        Application.ResetState();
     }
 }

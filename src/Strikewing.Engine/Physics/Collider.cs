@@ -42,6 +42,8 @@ public abstract class Collider : Component
     {
         ComputeShape(ref Shape);
         Motion = _hasPrevious ? Shape.Center - _previousCenter : Vector3.Zero;
+        if (Motion.LengthSquared() > Physics.MaxSweepDistance * Physics.MaxSweepDistance)
+            Motion = Vector3.Zero; // a jump (a respawn nobody reported), not a flight through everything between
         _previousCenter = Shape.Center;
         _hasPrevious = true;
         Shape.Bounds(out Vector3 min, out Vector3 max);

@@ -21,6 +21,14 @@ public static class Physics
     /// <summary>The level's ground, when a level is loaded.</summary>
     public static ITerrainHeight? Terrain { get; set; }
 
+    /// <summary>
+    /// Movement longer than this within one step is taken for a jump, not swept. Nothing flies 1,000
+    /// units in a 0.02 s step; an object moved across the map without <see cref="Collider.Teleported"/> does.
+    /// </summary>
+    public static float MaxSweepDistance { get; set; } = DefaultMaxSweepDistance;
+
+    public const float DefaultMaxSweepDistance = 1000f;
+
     /// <summary>How many colliders take part (active and enabled).</summary>
     public static int ColliderCount => Live.Count;
 
@@ -142,6 +150,7 @@ public static class Physics
         Live.Clear();
         Array.Fill(CollidesWith, AllLayers);
         Terrain = null;
+        MaxSweepDistance = DefaultMaxSweepDistance;
         TriggerContacts.Reset();
     }
 

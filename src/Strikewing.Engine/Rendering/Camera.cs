@@ -21,8 +21,6 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private static readonly List<Camera> Roster = [];
-
-    internal static void ForgetAll() => Roster.Clear();
     private static bool _orderDirty;
 
     private float _depth;
@@ -38,6 +36,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
+
     /// <summary>The first live camera tagged "MainCamera", or none.</summary>
     public static Camera? Main
     {
@@ -52,8 +53,12 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Vertical field of view, degrees.</summary>
-    public float FieldOfView { get; set; } = 60;
+    /// <summary>Vertical field of view, degrees; kept within 0.01..179 so the projection stays finite.</summary>
+    public float FieldOfView
+    {
+        get;
+        set => field = Math.Clamp(value, 0.01f, 179f);
+    } = 60;
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000;
     public bool Orthographic { get; set; }

@@ -30,12 +30,14 @@ public static class SceneManager
     /// <summary>True while any load is queued or in progress.</summary>
     public static bool IsLoading => Loads.Count > 0;
 
-    internal static Scene PersistentScene { get; private set; } = null!;
+    /// <summary>Where objects kept across loads live ("DontDestroyOnLoad"); always loaded.</summary>
+    public static Scene PersistentScene { get; private set; } = null!;
+
+    /// <summary>The scenes whose objects are live: the active scene, then the persistent one (what a renderer draws).</summary>
+    public static ReadOnlySpan<Scene> LoadedScenes => _searchOrder;
 
     /// <summary>Where new objects go: the scene being built during a build, else the active scene.</summary>
     internal static Scene SceneForNewObjects => _building ?? ActiveScene;
-
-    internal static ReadOnlySpan<Scene> LoadedScenesAndPersistent => _searchOrder;
 
     private static Scene? _building;
 

@@ -12,6 +12,15 @@ public static class FontLocator
     private static readonly Dictionary<string, FontFile?> Found = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object Gate = new();
 
+    // The game names three of its languages with codes that are not ISO 639-1 ("ch" is even
+    // another language there); fontconfig needs the ISO ones.
+    private static readonly Dictionary<string, string> GameCodes = new(StringComparer.Ordinal)
+    {
+        ["jp"] = "ja",
+        ["ch"] = "zh-cn",
+        ["gr"] = "el",
+    };
+
     private static readonly string[] GeneralPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -29,10 +38,14 @@ public static class FontLocator
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
     ];
 
-    /// <summary>A font that can write <paramref name="language"/> (an ISO code such as "en", "fa", "ja", "zh"), or null.</summary>
+    /// <summary>
+    /// A font that can write <paramref name="language"/>, or null. Codes are ISO ("en", "fa", "ja",
+    /// "zh", "el") or the game's own ("jp", "ch", "gr").
+    /// </summary>
     public static FontFile? ForLanguage(string language)
     {
         string code = Sanitize(language);
+        code = GameCodes.GetValueOrDefault(code, code);
         lock (Gate)
         {
             if (Found.TryGetValue(code, out var known))

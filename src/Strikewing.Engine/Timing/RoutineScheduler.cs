@@ -12,8 +12,6 @@ internal static class RoutineScheduler
     private static readonly List<Routine> Running = new();
     private static bool _anyFinished;
 
-    public static int Count => Running.Count;
-
     public static void Reset()
     {
         foreach (Routine routine in Running)

@@ -81,7 +81,7 @@ public static class Time
     internal static double FixedStepExact { get; private set; } = DefaultFixedDeltaTime;
 
     /// <summary>Game time not yet covered by physics steps.</summary>
-    internal static double Accumulator { get; set; }
+    private static double Accumulator { get; set; }
 
     internal static void Reset()
     {
@@ -122,11 +122,15 @@ public static class Time
 
     internal static void EndFixedStep() => InFixedStep = false;
 
-    /// <summary>Drops the whole steps a slow frame could not catch up on, keeping the fraction of a step.</summary>
+    /// <summary>
+    /// Drops the whole steps a slow frame could not catch up on, keeping the fraction of a step. The
+    /// physics clock jumps over them, so it stays level with game time.
+    /// </summary>
     internal static int DropBacklog()
     {
         int dropped = (int)Math.Floor((Accumulator + 1e-9) / FixedStepExact);
         Accumulator -= dropped * FixedStepExact;
+        FixedTimeExact += dropped * FixedStepExact;
         if (Accumulator < 0d)
             Accumulator = 0d;
         return dropped;

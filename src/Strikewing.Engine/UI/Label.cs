@@ -13,8 +13,11 @@ public class Label : Widget
     private List<string> _lineTexts = [];
     private List<Vector2> _lineOrigins = [];
     private string _text = "";
-    private LayoutKey _laidOutFor;
+    private BreakKey _brokenFor;
+    private PlaceKey _placedFor;
     private bool _hasLayout;
+    private int _breakCount;
+    private float _printedFontSize;
 
     /// <summary>How text is measured; the drawing backend installs the one that knows its fonts.</summary>
     public static ITextMeasurer Measurer { get; set; } = new FixedAdvanceTextMeasurer();
@@ -48,7 +51,14 @@ public class Label : Widget
     public float OutlineWidth { get; set; } = 1;
 
     /// <summary>Font size actually used by the last layout (smaller than <see cref="FontSize"/> after shrinking).</summary>
-    public float PrintedFontSize => EnsureLayout(Size).FontSize;
+    public float PrintedFontSize
+    {
+        get
+        {
+            EnsureLayout(Size);
+            return _printedFontSize;
+        }
+    }
 
     /// <summary>Size of the laid-out text block in units.</summary>
     public Vector2 PrintedSize
@@ -82,14 +92,14 @@ public class Label : Widget
     {
         if (Overflow != TextOverflow.Resize)
             return anchoredSize;
-        EnsureLayout(anchoredSize);
+        EnsureBroken(anchoredSize);
         float height = _layout.Lines.Count * LineAdvance;
         return new Vector2(Wrap ? anchoredSize.X : _layout.Width, height);
     }
 
     protected internal override void Populate(UiDrawList list)
     {
-        var key = EnsureLayout(Size);
+        EnsureLayout(Size);
         var color = DrawColor * DisplayTint;
         if (color.W <= 0 || _lineTexts.Count == 0)
             return;
@@ -97,7 +107,7 @@ public class Label : Widget
         float pixelsPerUnit = new Vector2(toScreen.M21, toScreen.M22).Length();
         if (pixelsPerUnit <= 0)
             return;
-        float pixelSize = key.FontSize * pixelsPerUnit;
+        float pixelSize = _printedFontSize * pixelsPerUnit;
         var outline = OutlineColor * new Vector4(1, 1, 1, DrawColor.W * DisplayTint.W);
         for (int i = 0; i < _lineOrigins.Count; i++)
         {
@@ -117,7 +127,7 @@ public class Label : Widget
 
     /// <summary>Width of a piece of the shown text at the printed size, in units.</summary>
     protected float MeasurePrinted(ReadOnlySpan<char> text) =>
-        Measurer.MeasureWidth(text, FontName, EnsureLayout(Size).FontSize);
+        Measurer.MeasureWidth(text, FontName, PrintedFontSize);
 
     protected float PrintedLineHeight
     {
@@ -143,25 +153,42 @@ public class Label : Widget
             list.AddText(this, text, FontName, pixelSize, lineToScreen * Matrix3x2.CreateTranslation(offset), color, Clip);
     }
 
-    /// <summary>Lays the text out for a rectangle of <paramref name="size"/>, unless nothing changed since last time.</summary>
-    private LayoutKey EnsureLayout(Vector2 size)
+    /// <summary>Lays the text out for a rectangle of <paramref name="size"/>, redoing only what changed since last time.</summary>
+    private void EnsureLayout(Vector2 size)
+    {
+        EnsureBroken(size);
+        var key = new PlaceKey(size, Pivot, Alignment, VerticalAlignment, Overflow, _breakCount);
+        if (key == _placedFor)
+            return;
+        _placedFor = key;
+        PlaceLines(size);
+    }
+
+    /// <summary>
+    /// Breaks the text into lines. Only the wrap width matters, and for shrinking the whole size,
+    /// so a label that resizes to its text does not break it again for its new height.
+    /// </summary>
+    private void EnsureBroken(Vector2 size)
     {
         var text = DisplayText;
-        var key = new LayoutKey(text, FontName, FontSize, MinFontSize, Wrap, Overflow, LineSpacing, size, Measurer,
-            Alignment, VerticalAlignment, Pivot, FontSize);
-        if (_hasLayout && key.SameInputs(_laidOutFor))
-            return _laidOutFor;
-
         float wrapWidth = Wrap ? size.X : float.PositiveInfinity;
-        float fontSize = FontSize;
-        _layout.Compute(text, Measurer, FontName, fontSize, wrapWidth);
-        if (Overflow == TextOverflow.Shrink && !Fits(size))
-            fontSize = ShrinkToFit(text, size, wrapWidth);
-
-        _laidOutFor = key with { FontSize = fontSize };
+        var fitSize = Overflow == TextOverflow.Shrink ? size : Vector2.Zero;
+        var key = new BreakKey(text, FontName, FontSize, MinFontSize, Overflow == TextOverflow.Shrink, LineSpacing,
+            Measurer, wrapWidth, fitSize);
+        if (_hasLayout && key == _brokenFor)
+            return;
+        _brokenFor = key;
         _hasLayout = true;
-        PlaceLines(text, size);
-        return _laidOutFor;
+        _breakCount++;
+
+        _printedFontSize = FontSize;
+        _layout.Compute(text, Measurer, FontName, FontSize, wrapWidth);
+        if (Overflow == TextOverflow.Shrink && !Fits(size))
+            _printedFontSize = ShrinkToFit(text, size, wrapWidth);
+
+        _lineTexts.Clear();
+        foreach (var line in _layout.Lines)
+            _lineTexts.Add(line.Start == 0 && line.Length == text.Length ? text : text.Substring(line.Start, line.Length));
     }
 
     private bool Fits(Vector2 size) =>
@@ -184,9 +211,8 @@ public class Label : Widget
         return low;
     }
 
-    private void PlaceLines(string text, Vector2 size)
+    private void PlaceLines(Vector2 size)
     {
-        _lineTexts.Clear();
         _lineOrigins.Clear();
         var lines = _layout.Lines;
         int count = lines.Count;
@@ -212,7 +238,6 @@ public class Label : Widget
                 _ => rect.Max.X - line.Width,
             };
             _lineOrigins.Add(new Vector2(x, top - i * advance));
-            _lineTexts.Add(line.Start == 0 && line.Length == text.Length ? text : text.Substring(line.Start, line.Length));
         }
     }
 
@@ -224,14 +249,13 @@ public class Label : Widget
         clone._lineTexts = [];
         clone._lineOrigins = [];
         clone._hasLayout = false;
+        clone._placedFor = default;
         return clone;
     }
 
-    private readonly record struct LayoutKey(string Text, string Font, float RequestedSize, float MinSize, bool Wrap,
-        TextOverflow Overflow, float LineSpacing, Vector2 Size, ITextMeasurer Measurer, HorizontalAlignment Alignment,
-        VerticalAlignment VerticalAlignment, Vector2 Pivot, float FontSize)
-    {
-        /// <summary>Equal in everything but the printed size, which the layout itself decides.</summary>
-        public bool SameInputs(LayoutKey laidOut) => this with { FontSize = laidOut.FontSize } == laidOut;
-    }
+    private readonly record struct BreakKey(string Text, string Font, float FontSize, float MinFontSize, bool Shrink,
+        float LineSpacing, ITextMeasurer Measurer, float WrapWidth, Vector2 FitSize);
+
+    private readonly record struct PlaceKey(Vector2 Size, Vector2 Pivot, HorizontalAlignment Alignment,
+        VerticalAlignment VerticalAlignment, TextOverflow Overflow, int BreakCount);
 }

@@ -2,7 +2,8 @@ namespace Strikewing.Engine.UI;
 
 /// <summary>
 /// A container whose colour and alpha fade everything inside it, and which can cut its children
-/// off at its own edges (on screen and for pointers alike).
+/// off at its own edges (on screen and for pointers alike). Clipping is a screen-aligned scissor, so
+/// a turned panel clips to the box around it.
 /// </summary>
 public class Panel : Widget
 {

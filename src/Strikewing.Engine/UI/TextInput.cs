@@ -89,6 +89,14 @@ public class TextInput : Label
             _caret = Text.Length;
     }
 
+    /// <summary>A press puts the caret at the nearest character boundary under the pointer.</summary>
+    protected internal override void OnPointerDown(PointerEventData pointer)
+    {
+        base.OnPointerDown(pointer);
+        if (IsFocused && Text.Length > 0)
+            CaretIndex = CaretIndexAt(pointer.LocalPosition(this));
+    }
+
     protected internal override void Update()
     {
         base.Update();
@@ -150,6 +158,36 @@ public class TextInput : Label
         int into = Math.Clamp(caret - line.Start, 0, line.Length);
         float offset = MeasurePrinted(Text.AsSpan(line.Start, into));
         return (new Vector2(origin.X + offset, origin.Y), height);
+    }
+
+    private int CaretIndexAt(Vector2 local)
+    {
+        if (LineCount == 0)
+            return Text.Length;
+        // The first line (from the top) whose bottom lies below the pointer; the last line below them all.
+        float height = PrintedLineHeight;
+        int lineIndex = LineCount - 1;
+        for (int i = 0; i < LineCount; i++)
+        {
+            if (GetLine(i).Origin.Y - height <= local.Y)
+            {
+                lineIndex = i;
+                break;
+            }
+        }
+        var (origin, line) = GetLine(lineIndex);
+        int best = line.Start;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= line.Length; i++)
+        {
+            float distance = MathF.Abs(origin.X + MeasurePrinted(Text.AsSpan(line.Start, i)) - local.X);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = line.Start + i;
+            }
+        }
+        return best;
     }
 
     private void TypeChar(char c)

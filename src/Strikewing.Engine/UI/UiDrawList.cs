@@ -50,19 +50,26 @@ public sealed class UiDrawList
         var bottomRight = new UiVertex(Vector2.Transform(new Vector2(local.Max.X, local.Min.Y), toScreen), uv.Max);
         var topRight = new UiVertex(Vector2.Transform(local.Max, toScreen), new Vector2(uv.Max.X, uv.Min.Y));
         var topLeft = new UiVertex(Vector2.Transform(new Vector2(local.Min.X, local.Max.Y), toScreen), uv.Min);
-        _vertices.Add(bottomLeft);
-        _vertices.Add(bottomRight);
-        _vertices.Add(topRight);
-        _vertices.Add(bottomLeft);
-        _vertices.Add(topRight);
-        _vertices.Add(topLeft);
+        AddOrdered(toScreen, bottomLeft, bottomRight, topRight);
+        AddOrdered(toScreen, bottomLeft, topRight, topLeft);
     }
 
-    internal void AddTriangle(in Matrix3x2 toScreen, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC)
+    /// <summary>A triangle given counter-clockwise in widget space (y up).</summary>
+    internal void AddTriangle(in Matrix3x2 toScreen, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC) =>
+        AddOrdered(toScreen, new UiVertex(Vector2.Transform(a, toScreen), uvA),
+            new UiVertex(Vector2.Transform(b, toScreen), uvB), new UiVertex(Vector2.Transform(c, toScreen), uvC));
+
+    /// <summary>
+    /// Keeps every triangle counter-clockwise as seen on the screen, the winding a renderer with
+    /// back-face culling keeps. The screen's y flip reverses a widget's winding once; a mirrored
+    /// widget (negative scale) reverses it again, and is turned back here.
+    /// </summary>
+    private void AddOrdered(in Matrix3x2 toScreen, UiVertex a, UiVertex b, UiVertex c)
     {
-        _vertices.Add(new UiVertex(Vector2.Transform(a, toScreen), uvA));
-        _vertices.Add(new UiVertex(Vector2.Transform(b, toScreen), uvB));
-        _vertices.Add(new UiVertex(Vector2.Transform(c, toScreen), uvC));
+        bool mirrored = toScreen.GetDeterminant() > 0;
+        _vertices.Add(a);
+        _vertices.Add(mirrored ? c : b);
+        _vertices.Add(mirrored ? b : c);
     }
 
     internal void EndMesh()

@@ -18,7 +18,9 @@ public static class ProfileSchema
         new("xp", ProfileValueKind.Int, 0, IsPublic: true),
         new("score", ProfileValueKind.Int, 0, IsPublic: true),
         new("wave", ProfileValueKind.Int, 0, IsPublic: true),
-        new("gold", ProfileValueKind.Int, 0),
+        // The game spends without checking again (its screens check first), so a balance below zero is
+        // refused nowhere there; refusing it here would stop every later upload of the whole profile.
+        new("gold", ProfileValueKind.Int),
         new("mm_score", ProfileValueKind.Int, 0, 100, IsPublic: true),
         new("inv_cnt", ProfileValueKind.Int, 0),
         new("pack_flags", ProfileValueKind.Int),

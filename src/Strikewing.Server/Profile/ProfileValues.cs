@@ -56,11 +56,8 @@ public sealed class ProfileValues
     }
 
     /// <summary>Checks one value given as text (the form deferred changes carry).</summary>
-    public static bool TryConvertText(ProfileField field, string text, out object value, out string reason)
-    {
-        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(text));
-        return TryConvert(field, doc.RootElement, out value, out reason);
-    }
+    public static bool TryConvertText(ProfileField field, string text, out object value, out string reason) =>
+        TryConvert(field, JsonSerializer.SerializeToElement(text), out value, out reason);
 
     private static bool TryConvert(ProfileField field, JsonElement element, out object value, out string reason)
     {

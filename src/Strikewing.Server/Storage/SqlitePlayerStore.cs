@@ -39,7 +39,8 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
     public override ValueTask DisposeAsync()
     {
         // Pooled connections keep the file open; let it go so the data folder can be removed.
-        SqliteConnection.ClearAllPools();
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
         return ValueTask.CompletedTask;
     }
 }

@@ -55,4 +55,22 @@ public sealed class InstantiateTests
         Assert.Equal(1, copiedGun.AwakeSawPartners);
         Assert.Equal(0, gun.AwakeSawPartners); // the sleeping template never woke
     }
+
+    private sealed class Spawned : Component
+    {
+        public Vector3 AwakeAt;
+        protected internal override void Awake() => AwakeAt = Transform.Position;
+    }
+
+    [Fact]
+    public void ACopyPlacedInTheWorldIsThereWhenItWakes()
+    {
+        new HeadlessHost();
+        var template = new GameObject("spark");
+        template.AddComponent<Spawned>();
+        var where = new Vector3(1, 2, 3);
+        GameObject copy = GameObject.Instantiate(template, where, QuaternionEx.Euler(0, 90, 0));
+        Assert.Equal(where, copy.GetComponent<Spawned>()!.AwakeAt);
+        Assert.True(Vector3.Distance(Vector3.UnitX, copy.Transform.Forward) < 1e-5f);
+    }
 }

@@ -158,6 +158,21 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ADelayedDestroyCountsGameTime()
+    {
+        var host = NewHost();
+        var spark = new GameObject("spark");
+        GameObject.Destroy(spark, 0.5f);
+        host.RunFor(0.45);
+        Time.TimeScale = 0f;
+        host.RunFor(1);
+        Assert.False(spark.IsDestroyed);
+        Time.TimeScale = 1f;
+        host.RunFor(0.1);
+        Assert.True(spark.IsDestroyed);
+    }
+
+    [Fact]
     public void RoutinesStopWhenTheirObjectIsDeactivated()
     {
         var host = NewHost();

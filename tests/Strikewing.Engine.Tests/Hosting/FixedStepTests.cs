@@ -45,6 +45,11 @@ public sealed class FixedStepTests
         Assert.Equal(5, Time.FixedStepCount);
         host.RunFrame(0.02);
         Assert.Equal(6, Time.FixedStepCount);
+        float physicsTime = 0f;
+        new GameObject().AddComponent<Probe>().OnStep = () => physicsTime = Time.TimeSinceStart;
+        host.RunFrame(0.02);
+        // The physics clock skipped the dropped steps too: it trails game time by less than a step.
+        Assert.InRange(Time.TimeSinceStart - physicsTime, 0f, 0.02f);
     }
 
     [Fact]

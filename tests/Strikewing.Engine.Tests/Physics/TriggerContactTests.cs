@@ -89,6 +89,18 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void AJumpAcrossTheMapIsNotSweptEvenWhenNobodySaidSo()
+    {
+        var host = NewHost();
+        Place<BoxCollider>("wall", Vector3.Zero, trigger: true);
+        SphereCollider ball = Place<SphereCollider>("ball", new Vector3(0, 0, -3000));
+        host.Step(1, 0.02);
+        ball.Transform.Position = new Vector3(0, 0, 3000);
+        host.Step(2, 0.02);
+        Assert.Empty(ContactLog.Events);
+    }
+
+    [Fact]
     public void IgnoredLayersAndPairsWithoutATriggerReportNothing()
     {
         var host = NewHost();

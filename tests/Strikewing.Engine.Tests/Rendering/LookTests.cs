@@ -58,4 +58,21 @@ public sealed class LookTests
         Assert.Equal(0, template.Count);
         Assert.Contains(copy, ParticleEmitter.All);
     }
+    [Fact]
+    public void NoiseTilesWithoutASeamAndRepeatsForTheSameSeed()
+    {
+        var dark = new Vector4(0, 0, 0, 1);
+        var light = Vector4.One;
+        var noise = ProceduralTextures.Noise(64, 64, dark, light, cells: 4, octaves: 3, seed: 7);
+        float seam = 0, inside = 0;
+        for (int y = 0; y < 64; y++)
+        {
+            seam = MathF.Max(seam, MathF.Abs(noise.GetPixel(63, y).X - noise.GetPixel(0, y).X));
+            for (int x = 1; x < 64; x++)
+                inside = MathF.Max(inside, MathF.Abs(noise.GetPixel(x, y).X - noise.GetPixel(x - 1, y).X));
+        }
+        Assert.True(seam <= inside, $"the wrap from the right edge to the left jumps by {seam}, more than any step inside ({inside})");
+        Assert.Equal(noise.Pixels, ProceduralTextures.Noise(64, 64, dark, light, cells: 4, octaves: 3, seed: 7).Pixels);
+        Assert.NotEqual(noise.Pixels, ProceduralTextures.Noise(64, 64, dark, light, cells: 4, octaves: 3, seed: 8).Pixels);
+    }
 }

@@ -10,6 +10,9 @@ public class FontLocatorTests
     [InlineData("fa", 'پ')]
     [InlineData("ja", 'あ')]
     [InlineData("zh", '中')]
+    [InlineData("jp", 'あ')]
+    [InlineData("ch", '中')]
+    [InlineData("gr", 'Ω')]
     public void Finds_a_font_that_covers_each_language(string language, char letter)
     {
         var file = FontRequirement.Require(language);

@@ -66,6 +66,28 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void MirroredWidgetsKeepTheirTrianglesFacingTheScreen()
+    {
+        var ui = new UiFixture();
+        var plain = ui.Add<Image>("plain", new Vector2(-200, 0), new Vector2(100, 100));
+        var mirrored = ui.Add<Image>("mirrored", new Vector2(200, 0), new Vector2(100, 100));
+        mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
+
+        var list = ui.Root.BuildDrawList();
+        foreach (var item in list.Items)
+        {
+            var vertices = list.VerticesOf(item);
+            for (int i = 0; i < vertices.Length; i += 3)
+            {
+                var (a, b, c) = (vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position);
+                // Counter-clockwise on a y-down screen has a negative cross product.
+                Assert.True((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y) < 0, item.Source.GameObject.Name);
+            }
+        }
+        Assert.Equal(2, list.Items.Count);
+    }
+
+    [Fact]
     public void SlicedSpriteKeepsItsCornersAndMissingSpriteNamesDrawNothing()
     {
         var ui = new UiFixture();

@@ -38,11 +38,16 @@ public sealed class TextInputTests
         Type(ui, "\bX");
         Assert.Equal("acXe", name.Text);
 
+        // A press inside the text puts the caret there: the field starts at x = -150, characters are 12 units wide.
+        ui.Click(new Vector2(-150 + 13, 100));
+        Type(ui, "\b");
+        Assert.Equal("cXe", name.Text);
+
         Type(ui, "\n");
-        Assert.Equal(["acXe"], submitted);
+        Assert.Equal(["cXe"], submitted);
         Assert.False(name.IsFocused);
         Type(ui, "zz");
-        Assert.Equal("acXe", name.Text);
+        Assert.Equal("cXe", name.Text);
 
         ui.Click(new Vector2(0, -100));
         Assert.True(other.IsFocused);

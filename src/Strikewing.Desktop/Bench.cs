@@ -1,0 +1,53 @@
+using System.Globalization;
+using Strikewing.Desktop.Demo;
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Raylib;
+
+namespace Strikewing.Desktop;
+
+/// <summary>
+/// --bench: the demo scene with 60 jets over the terrain, drawn as fast as the window allows, and
+/// the run-and-draw time of each frame summed up as median and 95th percentile, with the managed
+/// memory allocated per frame (steady frames should allocate next to nothing).
+/// </summary>
+internal static class Bench
+{
+    public const int Aircraft = 60;
+    private const int WarmUpFrames = 60;
+
+    public static int Run(DesktopOptions options, int frames)
+    {
+        using var host = new RaylibHost(DesktopApp.WindowSettingsFrom(options) with { Frames = null, ScreenshotPath = null });
+        SharedRandom.Seed(options.Seed ?? HeadlessHost.DefaultSeed);
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"strikewing: {e.Message}");
+            return DesktopApp.FailureExitCode;
+        }
+        DemoScene.Load(Aircraft);
+        host.MeasureFrames(WarmUpFrames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var measured = host.MeasureFrames(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var times = measured.Order().ToArray();
+        if (times.Length == 0)
+            return DesktopApp.FailureExitCode;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {Aircraft} jets, {host.LastDrawCalls} mesh draw calls: " +
+            $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
+            $"{allocated / (double)times.Length:0} bytes allocated per frame"));
+        return 0;
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    public static double Percentile(double[] sorted, double fraction)
+    {
+        int rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+}

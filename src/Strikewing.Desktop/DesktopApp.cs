@@ -1,0 +1,155 @@
+using Strikewing.Desktop.Demo;
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Logging;
+using Strikewing.Engine.Platform;
+using Strikewing.Engine.Raylib;
+using Strikewing.Engine.Scenes;
+using Strikewing.Engine.Storage;
+
+namespace Strikewing.Desktop;
+
+/// <summary>
+/// The executable's flow: read the command line, set up the data folder, the log and the stored
+/// settings it names, then run the game in a window or headless and report on the way out.
+/// </summary>
+internal static class DesktopApp
+{
+    public const int FailureExitCode = 1;
+    public const string LanguageOverrideKey = "override_lang";
+    public const string LogFileName = "strikewing.log";
+
+    public static int Run(string[] args)
+    {
+        var options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"strikewing: {error}");
+            Console.Error.WriteLine("Try 'strikewing --help' for the list of options.");
+            return CommandLine.UsageExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.LogLevel is { } level)
+            Log.Level = level;
+
+        try
+        {
+            if (options.DataDir != null)
+                DataFolder.Use(options.DataDir);
+            Log.OpenFile(DataFolder.Combine(LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"strikewing: cannot use the data folder: {e.Message}");
+            return FailureExitCode;
+        }
+
+        try
+        {
+            return Start(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int Start(DesktopOptions options)
+    {
+        Log.Info($"Strikewing starting; data folder {DataFolder.Path}");
+        if (options.Language != null)
+        {
+            KeyValueStore.SetString(LanguageOverrideKey, options.Language);
+            KeyValueStore.Save();
+            Log.Info($"Language override stored: {options.Language}");
+        }
+        ReportNotYetAvailable(options);
+
+        if (options.Headless)
+            return RunHeadless(options);
+
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        {
+            Console.Error.WriteLine($"strikewing: {reason}");
+            return FailureExitCode;
+        }
+        return options.BenchFrames is { } frames ? Bench.Run(options, frames) : RunWindow(options);
+    }
+
+    // Options whose subject the game does not have yet: accepted and checked, so scripts can use
+    // them already, but they change nothing for now.
+    private static void ReportNotYetAvailable(DesktopOptions options)
+    {
+        if (options.ServerUrl != null)
+            NotYet("--server", "there is no game server client yet");
+        if (options.Offline)
+            NotYet("--offline", "there is no game server client yet, so every run is offline");
+        if (options.Sortie != null)
+            NotYet("--sortie", "the game's scenes are not built yet; the demo scene starts instead");
+    }
+
+    // Through the log, which also writes to the console: one line on screen and in the log file.
+    private static void NotYet(string option, string why) => Log.Warning($"{option}: not yet available ({why})");
+
+    private static int RunWindow(DesktopOptions options)
+    {
+        using var host = new RaylibHost(WindowSettingsFrom(options));
+        SharedRandom.Seed(options.Seed ?? HeadlessHost.DefaultSeed);
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"strikewing: {e.Message}");
+            return FailureExitCode;
+        }
+        DemoScene.Load(DemoScene.DefaultAircraft);
+        host.Run();
+        StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);
+        return 0;
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var host = new HeadlessHost(options.Seed ?? HeadlessHost.DefaultSeed);
+        Screen.SetResolution(options.Width ?? 1280, options.Height ?? 720, options.Fullscreen);
+        DemoScene.Load(DemoScene.DefaultAircraft);
+        int frames = 0;
+        if (options.Frames is { } limit)
+        {
+            host.Step(limit);
+            frames = limit;
+        }
+        else
+        {
+            // With nothing to stop it, a headless run keeps real time instead of spinning a core.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!host.QuitRequested && !Application.QuitRequested
+                   && (options.ExitAfterSeconds is not { } seconds || clock.Elapsed.TotalSeconds < seconds))
+            {
+                host.Step();
+                frames++;
+                Thread.Sleep(16);
+            }
+        }
+        Application.NotifyQuitting();
+        Log.Info($"Headless run ended after {frames} frames in scene '{SceneManager.ActiveScene.Name}'");
+        StatusReport.WriteIfAsked(options.StatusPath, frames);
+        return 0;
+    }
+
+    public static WindowSettings WindowSettingsFrom(DesktopOptions options) => new()
+    {
+        Width = options.Width ?? 1280,
+        Height = options.Height ?? 720,
+        Fullscreen = options.Fullscreen,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        ExitAfterSeconds = options.ExitAfterSeconds,
+    };
+}

@@ -1,0 +1,25 @@
+using Strikewing.Engine.Logging;
+
+namespace Strikewing.Desktop;
+
+/// <summary>What the command line asked for; every member is unset unless its option was given.</summary>
+internal sealed record DesktopOptions
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public string? ServerUrl { get; init; }
+    public bool Offline { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public string? Sortie { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public int? Seed { get; init; }
+    public string? StatusPath { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Language { get; init; }
+    public LogLevel? LogLevel { get; init; }
+    public int? BenchFrames { get; init; }
+    public bool ShowHelp { get; init; }
+}
