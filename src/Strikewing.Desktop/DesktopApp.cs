@@ -111,7 +111,7 @@ internal static class DesktopApp
         DemoScene.Load(DemoScene.DefaultAircraft);
         host.Run();
         StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);
-        return 0;
+        return host.ScreenshotError == null ? 0 : FailureExitCode;
     }
 
     private static int RunHeadless(DesktopOptions options)

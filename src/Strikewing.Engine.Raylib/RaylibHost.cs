@@ -31,6 +31,9 @@ public sealed class RaylibHost : GameHost, IDisposable
         _settings = settings;
     }
 
+    /// <summary>Why the screenshot asked for could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => _framesDrawn;
 
@@ -126,12 +129,23 @@ public sealed class RaylibHost : GameHost, IDisposable
         _ui!.Draw();
         _framesDrawn++;
         if (_settings.ScreenshotPath is { } path && _settings.Frames == _framesDrawn)
+            TakeScreenshot(path);
+        Rl.EndDrawing();
+        _sound!.Update();
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        try
         {
             ScreenshotWriter.Write(path);
             Log.Info($"Screenshot written to {path}");
         }
-        Rl.EndDrawing();
-        _sound!.Update();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"could not write the screenshot {path}: {e.Message}";
+            Log.Error(ScreenshotError);
+        }
     }
 
     private void HandleWindowKeys()
