@@ -12,8 +12,10 @@ internal static class OnlineScreens
 
     public static void Toast(Dic text) => GUIManager.ShowToast(GameDic.tr(text), ToastSeconds);
 
-    /// <summary>A dictionary text with arguments: built at run time, so it goes through the right-to-left fix.</summary>
+    /// <summary>
+    /// A dictionary text with an argument. It is formatted in logical order; the toast makes it ready for
+    /// display, so it is not shaped here.
+    /// </summary>
     public static void Toast(Dic format, object argument) =>
-        GUIManager.ShowToast(GUIManager.LangFix(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameDic.tr(format), argument)),
-            ToastSeconds);
+        GUIManager.ShowToast(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameDic.tr(format), argument), ToastSeconds);
 }
