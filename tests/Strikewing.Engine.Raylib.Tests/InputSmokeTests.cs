@@ -11,7 +11,7 @@ public sealed class InputSmokeTests
     // 200×56 button sits 18 px in from the panel's bottom-left corner.
     private const string Script = """
         set -u
-        dotnet "$1" --data-dir "$2" --exit-after 20 &
+        dotnet "$1" --demo --data-dir "$2" --exit-after 20 &
         app=$!
         win=""
         for i in $(seq 1 200); do
