@@ -15,14 +15,18 @@ namespace Strikewing.Game.Tests.Online;
 public sealed class RealServerTests : OnlineFixture
 {
     private const string AdminKey = "test-admin-key";
+    private const string PassPhrase = "real-server-tests";
     private readonly string _serverFolder = Directory.CreateTempSubdirectory("strikewing-server-").FullName;
     private readonly EmbeddedGameServer _server;
     private readonly List<(string Url, long Code)> _answers = [];
 
     public RealServerTests()
     {
+        // The address page enciphers with the server's phrase; the game must read it with the same.
+        Shared.Cipher.Configure(PassPhrase);
         _server = EmbeddedGameServer.StartAsync(_serverFolder, new EmbeddedGameServerOptions
         {
+            PassPhrase = PassPhrase,
             Settings = new Dictionary<string, string?> { ["GameServer:AdminKey"] = AdminKey },
         }).GetAwaiter().GetResult();
         ServerManager.IPAddress = _server.Host;
