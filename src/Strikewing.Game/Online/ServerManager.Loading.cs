@@ -8,6 +8,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Online;
@@ -264,7 +265,8 @@ public sealed partial class ServerManager
 
     private void ShowLoading(string text)
     {
+        // Dictionary texts are in reading order; a label takes them shaped for display.
         if (lblLoading != null)
-            lblLoading.Text = text;
+            lblLoading.Text = GUIManager.LangFix(text);
     }
 }
