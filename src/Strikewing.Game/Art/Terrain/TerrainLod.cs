@@ -30,6 +30,10 @@ public sealed class TerrainLod : Component
 
     public int PieceCount => _pieces.Count;
 
+    /// <summary>Piece <paramref name="index"/>: where its meshes sit and its meshes from the most detailed on.</summary>
+    public (Transform Transform, IReadOnlyList<Mesh> Levels) PieceAt(int index) =>
+        (_pieces[index].Filter.Transform, _pieces[index].Levels);
+
     /// <summary>A piece drawn with <paramref name="levels"/>[0] near and the later meshes further away.</summary>
     public void Add(MeshFilter filter, MeshRenderer renderer, Vector3 centre, float radius, params Mesh[] levels)
     {

@@ -136,9 +136,9 @@ public sealed class TerrainProps
                     if (_noise.Hash(bx * 7 + l, bz * 3 - l) > 0.35f + closeness)
                         continue;
                     var lotCorner = lots == 1 ? corner + new Vector2(lot / 2) : corner + new Vector2(l % 2, l / 2) * lot;
-                    float w = lot * (0.65f + 0.3f * _noise.Hash(bx + l, bz + 50));
-                    float d = lot * (0.65f + 0.3f * _noise.Hash(bx + 50, bz + l));
-                    float h = 8 + (10 + 70 * closeness * closeness) * _noise.Hash(bx - l, bz + 90);
+                    float w = lot * (0.4f + 0.35f * _noise.Hash(bx + l, bz + 50));
+                    float d = lot * (0.4f + 0.35f * _noise.Hash(bx + 50, bz + l));
+                    float h = 12 + (14 + 110 * closeness * closeness) * _noise.Hash(bx - l, bz + 90);
                     Building(new Vector2(lotCorner.X + lot / 2, lotCorner.Y + lot / 2), new Vector3(w, h, d), bx * 31 + bz * 17 + l);
                 }
             }
@@ -173,7 +173,7 @@ public sealed class TerrainProps
         Add(at, new MeshPart(PropKit.Block, Matrix4x4.CreateScale(size + new Vector3(0, 1, 0)) * Matrix4x4.CreateTranslation(at), 0, wall));
         // A band of windows for every storey of about 3.5 units.
         int storeys = Math.Max(1, (int)(size.Y / 3.5f));
-        int bands = Math.Min(storeys, 3);
+        int bands = Math.Min(storeys, 6);
         for (int b = 0; b < bands; b++)
         {
             float bandY = 1 + (b + 0.5f) * size.Y / bands;

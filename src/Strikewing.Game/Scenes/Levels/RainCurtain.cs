@@ -20,10 +20,10 @@ public sealed class RainCurtain : Component
         // The box emits along its own +z: turned nose-down, that is straight down.
         rain.Transform.Rotation = QuaternionEx.Euler(90, 0, 0);
         var emitter = rain.AddComponent<ParticleEmitter>();
-        emitter.Capacity = 500;
+        emitter.Capacity = 900;
         emitter.Shape = ParticleShape.Box;
         emitter.BoxSize = Box;
-        emitter.RateOverTime = 900;
+        emitter.RateOverTime = 1600;
         emitter.StartLifetime = new FloatRange(0.45f, 0.6f);
         emitter.StartSpeed = new FloatRange(70, 85);
         emitter.StartSize = new FloatRange(0.08f, 0.12f);
