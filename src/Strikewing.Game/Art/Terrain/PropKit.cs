@@ -7,15 +7,13 @@ namespace Strikewing.Game.Art.Terrain;
 public static class PropKit
 {
     public static readonly Mesh Pine = MeshBuilder.Cylinder(4.5f, 0, 16, 6, caps: false);
-    public static readonly Mesh BroadTree = MeshBuilder.Sphere(6, 6, 3);
-    public static readonly Mesh Trunk = MeshBuilder.Cylinder(0.8f, 0.6f, 4, 4, caps: false);
+    public static readonly Mesh BroadTree = MeshBuilder.Sphere(6, 5, 2);
     public static readonly Mesh Spire = MeshBuilder.Cylinder(1, 0.35f, 1, 7, caps: true);
     public static readonly Mesh Block = OpenBox();
     public static readonly Mesh Band = SideBand();
 
     public static readonly Vector4 PineGreen = new(0.13f, 0.25f, 0.12f, 1);
     public static readonly Vector4 LeafGreen = new(0.25f, 0.38f, 0.15f, 1);
-    public static readonly Vector4 Bark = new(0.30f, 0.22f, 0.15f, 1);
 
     /// <summary>A unit box standing on y = 0 without its bottom (never seen).</summary>
     private static Mesh OpenBox()

@@ -14,7 +14,7 @@ public sealed class TerrainLod : Component
     private readonly List<Piece> _pieces = [];
 
     /// <summary>Distances (from the camera to a piece's centre) up to which each detail level is used.</summary>
-    public float[] LodDistances = [1300, 2800];
+    public float[] LodDistances = [1000, 2400];
 
     /// <summary>Beyond this the ground is hidden (the fog has swallowed it); set from the weather.</summary>
     public float DrawDistance = 6000;

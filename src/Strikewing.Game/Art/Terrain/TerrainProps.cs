@@ -42,14 +42,14 @@ public sealed class TerrainProps
         switch (_shape.Character)
         {
             case TerrainCharacter.Forest:
-                Trees(spacing: 55, density: 0.75f, maxHeight: 400, pines: 0.6f);
+                Trees(spacing: 80, density: 0.75f, maxHeight: 400, pines: 0.6f);
                 break;
             case TerrainCharacter.Coast:
-                Trees(spacing: 70, density: 0.45f, maxHeight: 400, pines: 0.3f);
+                Trees(spacing: 90, density: 0.45f, maxHeight: 400, pines: 0.3f);
                 Village(new Vector2(700, 400), 650, 70);
                 break;
             case TerrainCharacter.Mountains:
-                Trees(spacing: 80, density: 0.5f, maxHeight: 520, pines: 1);
+                Trees(spacing: 100, density: 0.5f, maxHeight: 520, pines: 1);
                 break;
             case TerrainCharacter.CityOutskirts:
                 City();
@@ -106,8 +106,7 @@ public sealed class TerrainProps
                 }
                 else
                 {
-                    Add(at, new MeshPart(PropKit.Trunk, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at + new Vector3(0, 2 * size, 0)), 0, PropKit.Bark));
-                    Add(at, new MeshPart(PropKit.BroadTree, Matrix4x4.CreateScale(size, size * 0.9f, size) * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 8.5f * size, 0)), 0, (PropKit.LeafGreen * shade) with { W = 1 }));
+                    Add(at, new MeshPart(PropKit.BroadTree, Matrix4x4.CreateScale(size, size * 1.2f, size) * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 6.5f * size, 0)), 0, (PropKit.LeafGreen * shade) with { W = 1 }));
                 }
                 Count++;
             }

@@ -56,7 +56,7 @@ public static class LevelSceneBuilder
         var propsRoot = new GameObject("Props");
         propsRoot.Transform.SetParent(root.Transform, worldPositionStays: false);
         var propsLod = propsRoot.AddComponent<TerrainLod>();
-        propsLod.DrawDistance = 4500;
+        propsLod.DrawDistance = 3200;
         propsLod.LodDistances = [];
         var props = new TerrainProps(shape, level.GridHeight);
         props.Build(propsRoot.Transform, propsLod, windows);
