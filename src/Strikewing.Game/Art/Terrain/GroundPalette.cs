@@ -62,8 +62,8 @@ public static class GroundPalette
         var top = Vector4.Lerp(DryGrass, PaleRock, 0.55f + 0.3f * mottle);
         var floor = Vector4.Lerp(DesertSand, Grass, Math.Clamp(0.3f + mottle, 0, 0.6f));
         // A shallow river winds along the lowest part of the floor.
-        if (h < 22 + 4 * mottle)
-            floor = Vector4.Lerp(ShallowWater, floor, 0.25f);
+        if (h < 19 + 3 * mottle)
+            floor = Vector4.Lerp(ShallowWater, floor, 0.4f);
         var flat = h < 60 ? floor : top;
         return Vector4.Lerp(flat, wall, Math.Clamp((slope - 0.25f) * 3, 0, 1));
     }

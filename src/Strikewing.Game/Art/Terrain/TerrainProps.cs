@@ -42,7 +42,7 @@ public sealed class TerrainProps
         switch (_shape.Character)
         {
             case TerrainCharacter.Forest:
-                Trees(spacing: 80, density: 0.75f, maxHeight: 400, pines: 0.6f);
+                Trees(spacing: 65, density: 0.8f, maxHeight: 400, pines: 0.6f);
                 break;
             case TerrainCharacter.Coast:
                 Trees(spacing: 90, density: 0.45f, maxHeight: 400, pines: 0.3f);

@@ -10,11 +10,10 @@ public static class NightSky
     private const int Width = 1024;
     private const int Height = 512;
 
-    public static PanoramaSky Create(Vector3 towardMoon, int seed)
+    public static PanoramaSky Create(Vector3 towardMoon, Vector4 horizon, int seed)
     {
         var texture = new Texture2D(Width, Height, "Night sky") { WrapMode = TextureWrapMode.Repeat };
         var zenith = new Vector4(0.004f, 0.008f, 0.03f, 1);
-        var horizon = new Vector4(0.05f, 0.08f, 0.16f, 1);
         var moonColor = new Vector4(0.92f, 0.94f, 1.0f, 1);
         var random = new Random(seed);
         var moon = Vector3.Normalize(towardMoon);

@@ -92,16 +92,16 @@ public static class WeatherPresets
 
     private static void Night(WeatherPack pack, LevelDesign design)
     {
-        pack.LightMltplyr = 0.28f;
+        pack.LightMltplyr = 0.42f;
         pack.BeginPlayerLightIntensity = 0.45f;
         pack.BuildingLights = 1;
         var towardMoon = -Vector3.Transform(Vector3.UnitZ, QuaternionEx.Euler(design.SunEuler));
-        pack.skyMain = NightSky.Create(towardMoon with { Y = MathF.Max(towardMoon.Y, 0.35f) }, design.Seed);
-        var fog = new Vector4(0.035f, 0.05f, 0.10f, 1);
+        var fog = new Vector4(0.04f, 0.06f, 0.12f, 1);
+        pack.skyMain = NightSky.Create(towardMoon with { Y = MathF.Max(towardMoon.Y, 0.35f) }, fog, design.Seed);
         pack.FogColor = fog;
         pack.FogDistance = new Vector2(250, 3000);
-        pack.AmbientColor = new Vector4(0.22f, 0.28f, 0.45f, 1);
-        pack.AmbientIntensity = 0.55f;
+        pack.AmbientColor = new Vector4(0.25f, 0.32f, 0.52f, 1);
+        pack.AmbientIntensity = 0.6f;
         pack.LensDirtIntensity = 0.2f;
         pack.LensDirtRadius = 1;
         pack.LightColor = new Vector4(0.62f, 0.70f, 0.95f, 1);
