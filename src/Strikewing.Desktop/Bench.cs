@@ -8,7 +8,8 @@ namespace Strikewing.Desktop;
 
 /// <summary>
 /// --bench: the demo scene with 60 jets over the terrain, drawn as fast as the window allows, and
-/// the run-and-draw time of each frame summed up as median and 95th percentile.
+/// the run-and-draw time of each frame summed up as median and 95th percentile, with the managed
+/// memory allocated per frame (steady frames should allocate next to nothing).
 /// </summary>
 internal static class Bench
 {
@@ -30,12 +31,16 @@ internal static class Bench
         }
         DemoScene.Load(Aircraft);
         host.MeasureFrames(WarmUpFrames);
-        var times = host.MeasureFrames(frames).Order().ToArray();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var measured = host.MeasureFrames(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var times = measured.Order().ToArray();
         if (times.Length == 0)
             return DesktopApp.FailureExitCode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {Aircraft} jets, {host.LastDrawCalls} mesh draw calls: " +
-            $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms"));
+            $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
+            $"{allocated / (double)times.Length:0} bytes allocated per frame"));
         return 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Strikewing.Engine.Logging;
+using Strikewing.Game.Foundation;
 
 namespace Strikewing.Desktop;
 
@@ -24,7 +25,8 @@ internal static partial class CommandLine
           --offline                  run with no server at all
           --screenshot FILE          write a PNG of the last frame (with --frames N)
           --frames N                 draw N frames, then exit
-          --sortie ORDER             start directly with a loading order such as 0#1#0
+          --sortie ORDER             start directly with a loading order: 0#MISSION#CHECKPOINT (career),
+                                     1#MISSION (endless), OPERATION#SCENE (online) or Hangar
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -69,6 +71,7 @@ internal static partial class CommandLine
                 case "--offline": problem = Flag(inlineValue, () => options = options with { Offline = true }); break;
                 case "--fullscreen": problem = Flag(inlineValue, () => options = options with { Fullscreen = true }); break;
                 case "--help" or "-h": problem = Flag(inlineValue, () => options = options with { ShowHelp = true }); break;
+                case "--demo": problem = Flag(inlineValue, () => options = options with { Demo = true }); break;
                 case "--data-dir":
                     problem = Text(Value(), "a folder", v => options = options with { DataDir = v });
                     break;
@@ -84,11 +87,13 @@ internal static partial class CommandLine
                     break;
                 case "--sortie":
                     problem = Text(Value(), "an order such as 0#1#0", v => options = options with { Sortie = v },
-                        v => SortieOrder().IsMatch(v));
+                        v => LoadOrder.TryParse(v, out _, out _));
                     break;
                 case "--lang":
                     problem = Text(Value(), "a language code such as fa or en", v => options = options with { Language = v },
                         v => LanguageCode().IsMatch(v));
+                    if (problem == null && GameLanguage.FromCode(options.Language!) == null)
+                        problem = $"the game has no language '{options.Language}' (it has {GameLanguage.Names})";
                     break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
@@ -203,9 +208,6 @@ internal static partial class CommandLine
 
     [GeneratedRegex(@"^(\d{1,6})[xX](\d{1,6})$")]
     private static partial Regex ResolutionForm();
-
-    [GeneratedRegex(@"^\d+(#\d+)*$")]
-    private static partial Regex SortieOrder();
 
     [GeneratedRegex(@"^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
     private static partial Regex LanguageCode();

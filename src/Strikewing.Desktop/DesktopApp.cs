@@ -6,6 +6,9 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Scenes;
+using Strikewing.Server;
 
 namespace Strikewing.Desktop;
 
@@ -61,42 +64,60 @@ internal static class DesktopApp
     private static int Start(DesktopOptions options)
     {
         Log.Info($"Strikewing starting; data folder {DataFolder.Path}");
-        if (options.Language != null)
-        {
-            KeyValueStore.SetString(LanguageOverrideKey, options.Language);
-            KeyValueStore.Save();
-            Log.Info($"Language override stored: {options.Language}");
-        }
-        ReportNotYetAvailable(options);
+        StoreLanguages(options);
 
-        if (options.Headless)
-            return RunHeadless(options);
-
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
             Console.Error.WriteLine($"strikewing: {reason}");
             return FailureExitCode;
         }
-        return options.BenchFrames is { } frames ? Bench.Run(options, frames) : RunWindow(options);
+        if (options.BenchFrames is { } frames)
+            return Bench.Run(options, frames);
+
+        EmbeddedGameServer? server = null;
+        try
+        {
+            if (!options.Demo)
+                server = GameServerChoice.Apply(options);
+            if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out LoadOrder order, out _))
+                GameManager.StartOrder = order;
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"strikewing: {e.Message}");
+            Log.Error(e.Message);
+            return FailureExitCode;
+        }
+        finally
+        {
+            server?.StopAsync().GetAwaiter().GetResult();
+        }
     }
 
-    // Options whose subject the game does not have yet: accepted and checked, so scripts can use
-    // them already, but they change nothing for now.
-    private static void ReportNotYetAvailable(DesktopOptions options)
+    // The game picks its language from these two keys: the player's choice first, then the system's.
+    private static void StoreLanguages(DesktopOptions options)
     {
-        if (options.ServerUrl != null)
-            NotYet("--server", "there is no game server client yet");
-        if (options.Offline)
-            NotYet("--offline", "there is no game server client yet, so every run is offline");
-        if (options.Sortie != null)
-            NotYet("--sortie", "the game's scenes are not built yet; the demo scene starts instead");
+        string? system = GameLanguage.FromCode(Application.SystemLanguageCode);
+        if (system != null)
+            KeyValueStore.SetString(GameLanguage.SystemLanguageKey, system);
+        else
+            KeyValueStore.DeleteKey(GameLanguage.SystemLanguageKey);
+        if (options.Language != null && GameLanguage.FromCode(options.Language) is { } chosen)
+        {
+            KeyValueStore.SetString(LanguageOverrideKey, chosen);
+            Log.Info($"Language override stored: {chosen}");
+        }
+        KeyValueStore.Save();
     }
 
-    private static void NotYet(string option, string why)
+    // The game itself, or the flight demo when asked for.
+    private static void LoadFirstScene(DesktopOptions options)
     {
-        string line = $"{option}: not yet available ({why})";
-        Console.Error.WriteLine($"strikewing: {line}");
-        Log.Info(line);
+        if (options.Demo)
+            DemoScene.Load(DemoScene.DefaultAircraft);
+        else
+            GameScenes.Boot();
     }
 
     private static int RunWindow(DesktopOptions options)
@@ -112,17 +133,17 @@ internal static class DesktopApp
             Console.Error.WriteLine($"strikewing: {e.Message}");
             return FailureExitCode;
         }
-        DemoScene.Load(DemoScene.DefaultAircraft);
+        LoadFirstScene(options);
         host.Run();
         StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);
-        return 0;
+        return host.ScreenshotError == null ? 0 : FailureExitCode;
     }
 
     private static int RunHeadless(DesktopOptions options)
     {
         var host = new HeadlessHost(options.Seed ?? HeadlessHost.DefaultSeed);
         Screen.SetResolution(options.Width ?? 1280, options.Height ?? 720, options.Fullscreen);
-        DemoScene.Load(DemoScene.DefaultAircraft);
+        LoadFirstScene(options);
         int frames = 0;
         if (options.Frames is { } limit)
         {

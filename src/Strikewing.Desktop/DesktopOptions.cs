@@ -22,4 +22,7 @@ internal sealed record DesktopOptions
     public LogLevel? LogLevel { get; init; }
     public int? BenchFrames { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>The flight demo in place of the game (hidden: for the window test and drawing work).</summary>
+    public bool Demo { get; init; }
 }

@@ -2,12 +2,16 @@ using System.Text.Json;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Desktop;
 
 /// <summary>
-/// The JSON summary --status asks for, written on exit: the scene the run ended in and how far it
-/// got. The game adds its mode, section and profile figures once it exists.
+/// The JSON summary --status asks for, written on exit: where the run ended (scene, game mode, page) and
+/// the player's figures, so scripts and tests can check a run without reading the screen.
 /// </summary>
 internal static class StatusReport
 {
@@ -19,13 +23,7 @@ internal static class StatusReport
         {
             using var buffer = new MemoryStream();
             using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteString("scene", SceneManager.ActiveScene.Name);
-                json.WriteNumber("frames", frames);
-                json.WriteNumber("gameTime", Engine.Timing.Time.TimeSinceStart);
-                json.WriteEndObject();
-            }
+                Write(json, frames);
             AtomicFile.WriteAllBytes(Path.GetFullPath(path), buffer.ToArray());
             Log.Info($"Status written to {path}");
         }
@@ -33,5 +31,30 @@ internal static class StatusReport
         {
             Log.Error($"Could not write the status file {path}: {e.Message}");
         }
+    }
+
+    private static void Write(Utf8JsonWriter json, int frames)
+    {
+        json.WriteStartObject();
+        json.WriteString("scene", SceneManager.ActiveScene.Name);
+        json.WriteNumber("frames", frames);
+        json.WriteNumber("gameTime", Engine.Timing.Time.TimeSinceStart);
+        json.WriteString("gameMode", GameManager.GameMode.ToString());
+        json.WriteString("section", GUIManager.CurrentSection?.Section.ToString() ?? "None");
+        json.WriteBoolean("onSplashScreen", GameManager.IsOnSplashScreen);
+        if (GameManager.Client is { } client)
+        {
+            json.WriteStartObject("profile");
+            json.WriteString("name", client.name);
+            json.WriteNumber("trophies", client.score);
+            json.WriteNumber("league", CommonDB.TrophyToLeague(client.score));
+            json.WriteNumber("gold", client.gold);
+            json.WriteNumber("xp", client.xp);
+            json.WriteNumber("level", CommonDB.XPtoLevel(client.xp));
+            json.WriteNumber("wave", client.wave);
+            json.WriteBoolean("hasServerId", GameClient.HasServerId);
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
     }
 }

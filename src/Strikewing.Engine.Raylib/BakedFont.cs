@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -53,11 +52,16 @@ internal sealed class BakedFont : IDisposable
         int index = Rl.GetGlyphIndex(font, codePoint);
         float scale = size / font.BaseSize;
         int advance = font.Glyphs[index].AdvanceX;
-        return (advance != 0 ? advance : font.Recs[index].Width) * scale;
+        if (advance != 0)
+            return advance * scale;
+        // A combining mark sits on the letter before it; other glyphs without an advance (raylib's
+        // fallback) take their width, as raylib's own text drawing does.
+        return IsCombiningMark(codePoint) ? 0 : font.Recs[index].Width * scale;
     }
 
-    public void Draw(int codePoint, Vector2 position, float size, Color color) =>
-        Rl.DrawTextCodepoint(Font, codePoint, position, size, color);
+    private static bool IsCombiningMark(int codePoint) =>
+        System.Globalization.CharUnicodeInfo.GetUnicodeCategory(codePoint)
+            is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     private void Bake()
     {

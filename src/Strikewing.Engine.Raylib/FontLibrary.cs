@@ -19,8 +19,7 @@ internal sealed class FontLibrary : IDisposable
     private const float LineHeightPerSize = 1.25f;
 
     private readonly Dictionary<string, FaceChain> _chains = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<(FontFile, int), BakedFont> _baked = new();
-    private readonly Dictionary<FontFile, byte[]> _faceBytes = new();
+    private readonly Dictionary<FontFile, FaceAtlases> _atlases = new();
     private readonly FaceChain _default;
 
     // The game's ten languages by the game's own codes, each of which a label may name as its font.
@@ -28,12 +27,12 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary()
     {
-        _default = new FaceChain(FontLocator.FallbackChain());
+        _default = new FaceChain(FontLocator.FallbackChain(), AtlasesOf);
         if (_default.Faces.Count == 0)
             Log.Warning("no fonts found through fontconfig: text falls back to raylib's built-in Latin font");
         foreach (string language in LanguageFonts)
             if (FontLocator.ForLanguage(language) is { } file)
-                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList());
+                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList(), AtlasesOf);
     }
 
     public float LineHeight(float fontSize) => fontSize * LineHeightPerSize;
@@ -41,9 +40,10 @@ internal sealed class FontLibrary : IDisposable
     public float MeasureWidth(ReadOnlySpan<char> text, string? fontName, float fontSize)
     {
         var chain = ChainFor(fontName);
+        Prepare(chain, text, fontSize);
         float width = 0;
         foreach (var rune in text.EnumerateRunes())
-            width += Pick(chain, rune.Value, fontSize)?.Advance(rune.Value, fontSize) ?? fontSize * 0.5f;
+            width += Advance(BakedFor(chain, rune.Value, fontSize), rune.Value, fontSize);
         return width;
     }
 
@@ -51,54 +51,58 @@ internal sealed class FontLibrary : IDisposable
     public void DrawLine(string text, string? fontName, float fontSize, Vector2 origin, Color color)
     {
         var chain = ChainFor(fontName);
+        Prepare(chain, text, fontSize);
         var pen = origin;
         foreach (var rune in text.EnumerateRunes())
         {
             int cp = rune.Value;
-            var font = Pick(chain, cp, fontSize);
-            if (font == null)
-            {
-                DrawWithoutFonts(cp, pen, fontSize, color);
-                pen.X += Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), rune.ToString(), fontSize, 0).X;
-                continue;
-            }
+            var baked = BakedFor(chain, cp, fontSize);
             if (cp != ' ')
-                font.Draw(cp, pen, fontSize, color);
-            pen.X += font.Advance(cp, fontSize);
+                Raylib_cs.Raylib.DrawTextCodepoint(baked?.Font ?? Raylib_cs.Raylib.GetFontDefault(), cp, pen, fontSize, color);
+            pen.X += Advance(baked, cp, fontSize);
         }
     }
 
-    private static void DrawWithoutFonts(int cp, Vector2 pen, float size, Color color) =>
-        Raylib_cs.Raylib.DrawTextCodepoint(Raylib_cs.Raylib.GetFontDefault(), cp, pen, size, color);
+    /// <summary>
+    /// Adds the text's new code points to the atlases that will draw them before any atlas is used,
+    /// so a label full of new glyphs costs one bake per face, not one per glyph.
+    /// </summary>
+    private void Prepare(FaceChain chain, ReadOnlySpan<char> text, float fontSize)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (BakedFor(chain, rune.Value, fontSize) is { } baked && baked.Want(rune.Value))
+                baked.Invalidate();
+    }
+
+    private static unsafe float Advance(BakedFont? baked, int cp, float fontSize)
+    {
+        if (baked != null)
+            return baked.Advance(cp, fontSize);
+        // No fonts installed: raylib's built-in font, which only knows Latin.
+        var font = Raylib_cs.Raylib.GetFontDefault();
+        int index = Raylib_cs.Raylib.GetGlyphIndex(font, cp);
+        int advance = font.Glyphs[index].AdvanceX;
+        return (advance != 0 ? advance : font.Recs[index].Width) * fontSize / font.BaseSize;
+    }
 
     private FaceChain ChainFor(string? name) =>
         name != null && _chains.TryGetValue(name, out var chain) ? chain : _default;
 
-    /// <summary>The baked face that draws <paramref name="cp"/>, baking it in first when it is new.</summary>
-    private BakedFont? Pick(FaceChain chain, int cp, float fontSize)
+    /// <summary>The atlas of the face that draws <paramref name="cp"/> at about <paramref name="fontSize"/>; null with no fonts.</summary>
+    private static BakedFont? BakedFor(FaceChain chain, int cp, float fontSize)
     {
-        var file = chain.FaceFor(cp);
-        if (file == null)
-            return null;
         int size = Math.Clamp((int)MathF.Ceiling(fontSize / SizeStep) * SizeStep, SizeStep, 256);
-        if (!_baked.TryGetValue((file, size), out var baked))
-        {
-            baked = new BakedFont(BytesOf(file), size, CommonCodePoints());
-            _baked[(file, size)] = baked;
-        }
-        if (baked.Want(cp))
-            baked.Invalidate();
-        return baked;
+        return chain.FaceFor(cp)?.At(size);
     }
 
-    private byte[] BytesOf(FontFile file)
+    private FaceAtlases AtlasesOf(FontFile file)
     {
-        if (!_faceBytes.TryGetValue(file, out var bytes))
+        if (!_atlases.TryGetValue(file, out var atlases))
         {
-            bytes = file.ReadFaceBytes();
-            _faceBytes[file] = bytes;
+            atlases = new FaceAtlases(file);
+            _atlases[file] = atlases;
         }
-        return bytes;
+        return atlases;
     }
 
     // Printable ASCII up front, so ordinary Latin text never triggers a second bake.
@@ -106,34 +110,71 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var baked in _baked.Values)
-            baked.Dispose();
-        _baked.Clear();
+        foreach (var atlases in _atlases.Values)
+            atlases.Dispose();
+        _atlases.Clear();
         foreach (var chain in _chains.Values.Append(_default))
             chain.Dispose();
+    }
+
+    /// <summary>One face's file bytes (read once) and its atlases by pixel size.</summary>
+    private sealed class FaceAtlases(FontFile file) : IDisposable
+    {
+        private readonly Dictionary<int, BakedFont> _bySize = new();
+        private byte[]? _bytes;
+
+        public BakedFont At(int size)
+        {
+            if (!_bySize.TryGetValue(size, out var baked))
+            {
+                _bytes ??= file.ReadFaceBytes();
+                baked = new BakedFont(_bytes, size, CommonCodePoints());
+                _bySize[size] = baked;
+            }
+            return baked;
+        }
+
+        public void Dispose()
+        {
+            foreach (var baked in _bySize.Values)
+                baked.Dispose();
+            _bySize.Clear();
+        }
     }
 
     /// <summary>Faces in fallback order, with which of them covers each code point remembered.</summary>
     private sealed class FaceChain : IDisposable
     {
-        private readonly Dictionary<int, FontFile?> _coverage = new();
+        private readonly Dictionary<int, FaceAtlases?> _coverage = new();
+        private readonly Func<FontFile, FaceAtlases> _atlasesOf;
 
-        public FaceChain(IReadOnlyList<FontFile> files)
+        public FaceChain(IReadOnlyList<FontFile> files, Func<FontFile, FaceAtlases> atlasesOf)
         {
             Files = files;
+            _atlasesOf = atlasesOf;
             Faces = files.Select(FontFace.TryOpen).OfType<FontFace>().ToList();
         }
 
         public IReadOnlyList<FontFile> Files { get; }
         public List<FontFace> Faces { get; }
 
-        public FontFile? FaceFor(int cp)
+        public FaceAtlases? FaceFor(int cp)
         {
             if (_coverage.TryGetValue(cp, out var known))
                 return known;
-            var face = Faces.FirstOrDefault(f => f.Covers(cp)) ?? Faces.FirstOrDefault();
-            _coverage[cp] = face?.File;
-            return face?.File;
+            // A plain loop: a lambda capturing cp would allocate on every call, hit or miss.
+            FontFace? face = Faces.Count > 0 ? Faces[0] : null;
+            for (int i = 0; i < Faces.Count; i++)
+            {
+                if (Faces[i].Covers(cp))
+                {
+                    face = Faces[i];
+                    break;
+                }
+            }
+            var atlases = face == null ? null : _atlasesOf(face.File);
+            _coverage[cp] = atlases;
+            return atlases;
         }
 
         public void Dispose()

@@ -7,14 +7,10 @@ namespace Strikewing.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of the engine's meshes, uploaded once and again only when <see cref="Mesh.Version"/>
-/// changes. Raylib indexes vertices with 16 bits, so a large sub-mesh is split into chunks of at most
-/// 65 535 vertices. Triangles are reversed on the way: the game's front faces wind clockwise, OpenGL's
-/// counter-clockwise (see <see cref="Mesh"/>).
+/// changes; each sub-mesh goes up as the chunks <see cref="MeshChunker"/> cuts it into.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private const int MaxChunkVertices = ushort.MaxValue;
-
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The chunks of each sub-mesh of <paramref name="mesh"/>, uploading first when needed.</summary>
@@ -67,40 +63,13 @@ internal sealed class MeshCache : IDisposable
 
     private static RlMesh[] UploadSubMesh(Mesh mesh, int indexStart, int indexCount)
     {
-        var chunks = new List<RlMesh>();
-        var remap = new Dictionary<int, int>();
-        var order = new List<int>();
-        var indices = new List<ushort>();
-        var triangles = mesh.Triangles;
-        int end = Math.Min(indexStart + indexCount, triangles.Length);
-        for (int t = indexStart; t + 2 < end; t += 3)
-        {
-            if (order.Count + 3 > MaxChunkVertices)
-            {
-                chunks.Add(Build(mesh, order, indices));
-                remap.Clear();
-                order.Clear();
-                indices.Clear();
-            }
-            // a, c, b: the reversed winding OpenGL reads as front-facing.
-            indices.Add(Local(triangles[t]));
-            indices.Add(Local(triangles[t + 2]));
-            indices.Add(Local(triangles[t + 1]));
-        }
-        if (indices.Count > 0)
-            chunks.Add(Build(mesh, order, indices));
-        return chunks.ToArray();
-
-        ushort Local(int vertex)
-        {
-            if (!remap.TryGetValue(vertex, out int local))
-            {
-                local = order.Count;
-                remap[vertex] = local;
-                order.Add(vertex);
-            }
-            return (ushort)local;
-        }
+        int start = Math.Min(indexStart, mesh.Triangles.Length);
+        int count = Math.Min(indexCount, mesh.Triangles.Length - start);
+        var chunks = MeshChunker.Split(mesh.Triangles.AsSpan(start, count));
+        var uploaded = new RlMesh[chunks.Count];
+        for (int i = 0; i < chunks.Count; i++)
+            uploaded[i] = Build(mesh, chunks[i].SourceVertices, chunks[i].Indices);
+        return uploaded;
     }
 
     private static unsafe RlMesh Build(Mesh source, List<int> order, List<ushort> indices)

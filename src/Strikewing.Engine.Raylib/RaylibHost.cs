@@ -23,12 +23,16 @@ public sealed class RaylibHost : GameHost, IDisposable
     private UiRenderer? _ui;
     private SoundPlayer? _sound;
     private int _framesDrawn;
+    private int _targetFrameRate;
     private bool _open;
 
     public RaylibHost(WindowSettings settings)
     {
         _settings = settings;
     }
+
+    /// <summary>Why the screenshot asked for could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => _framesDrawn;
@@ -50,7 +54,8 @@ public sealed class RaylibHost : GameHost, IDisposable
         _open = true;
         // Escape belongs to the game's menus, not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(Math.Max(1, Application.TargetFrameRate));
+        _targetFrameRate = Application.TargetFrameRate;
+        Rl.SetTargetFPS(Math.Max(1, _targetFrameRate));
         if (_settings.Fullscreen)
             ToggleFullscreen();
 
@@ -95,6 +100,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         if (!_open)
             Open();
         Rl.SetTargetFPS(0);
+        _targetFrameRate = Application.TargetFrameRate;
         _frameTimes.Clear();
         for (int i = 0; i < frames && !Rl.WindowShouldClose(); i++)
         {
@@ -123,16 +129,33 @@ public sealed class RaylibHost : GameHost, IDisposable
         _ui!.Draw();
         _framesDrawn++;
         if (_settings.ScreenshotPath is { } path && _settings.Frames == _framesDrawn)
-        {
-            ScreenshotWriter.Write(path);
-            Log.Info($"Screenshot written to {path}");
-        }
+            TakeScreenshot(path);
         Rl.EndDrawing();
         _sound!.Update();
     }
 
+    private void TakeScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.Write(path);
+            Log.Info($"Screenshot written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"could not write the screenshot {path}: {e.Message}";
+            Log.Error(ScreenshotError);
+        }
+    }
+
     private void HandleWindowKeys()
     {
+        // The game may change its frame-rate target at any time (menus, battery saving).
+        if (Application.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = Application.TargetFrameRate;
+            Rl.SetTargetFPS(Math.Max(1, _targetFrameRate));
+        }
         bool alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
         if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter)))
             ToggleFullscreen();
@@ -171,6 +194,9 @@ public sealed class RaylibHost : GameHost, IDisposable
         _textures?.Dispose();
         Screen.ResolutionHandler = null;
         Application.QuitHandler = null;
+        Application.IsHeadless = true;
+        // The fonts behind the measurer are gone; layout falls back to the headless measurer.
+        Label.Measurer = new FixedAdvanceTextMeasurer();
         Rl.CloseWindow();
     }
 }

@@ -77,7 +77,7 @@ internal sealed class SceneLighting
                 continue;
             _candidates.Add((Vector3.DistanceSquared(light.Transform.Position, eye), light));
         }
-        _candidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         int count = Math.Min(_candidates.Count, ShaderSources.MaxPointLights);
         for (int i = 0; i < count; i++)
         {

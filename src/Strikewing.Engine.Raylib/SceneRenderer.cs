@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
 using Material = Strikewing.Engine.Rendering.Material;
 using Mesh = Strikewing.Engine.Rendering.Mesh;
@@ -12,7 +13,8 @@ namespace Strikewing.Engine.Raylib;
 /// <summary>
 /// Draws the world: every enabled camera in depth order into its viewport, each clearing as it asks
 /// (sky, colour, depth only, nothing), then the meshes its culling mask and view volume let through
-/// (opaque first, then transparent back to front), then particles, trails and lines.
+/// (opaque first, then transparent back to front), then particles, trails and lines. Under a
+/// render-height cap (<see cref="Screen.MaxRenderHeight"/>) the world is drawn smaller and stretched.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
     private int _frame;
+    private RenderTexture2D _target;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -42,7 +45,13 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         DrawCalls = 0;
-        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        int windowWidth = Rl.GetRenderWidth(), windowHeight = Rl.GetRenderHeight();
+        // A render-height cap draws the world into a smaller picture, stretched over the window
+        // afterwards; widgets stay sharp because they are drawn at full size after it.
+        bool capped = Screen.RenderHeight < Screen.Height;
+        int width = capped ? Screen.RenderWidth : windowWidth, height = capped ? Screen.RenderHeight : windowHeight;
+        if (capped)
+            Rl.BeginTextureMode(Target(width, height));
         var cameras = Camera.AllCameras;
         bool drewAny = false;
         // Indexed loops: the engine hands out its live lists as interfaces, whose enumerators allocate.
@@ -56,25 +65,46 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (!drewAny)
             Rl.ClearBackground(Color.Black);
-        RestoreScreenSpace(width, height);
+        if (capped)
+        {
+            Rlgl.DisableScissorTest();
+            Rl.EndTextureMode();
+        }
+        RestoreScreenSpace(windowWidth, windowHeight);
+        if (capped)
+        {
+            // Render textures are stored bottom row first: a negative source height flips them upright.
+            Rl.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height),
+                new Rectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight()), Vector2.Zero, 0, Color.White);
+        }
 
         // Meshes nobody drew for a while are released, so scene changes do not pile up GPU memory.
         if (++_frame % 600 == 0)
             _meshes.ReleaseUnused();
     }
 
+    private RenderTexture2D Target(int width, int height)
+    {
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0)
+                Rl.UnloadRenderTexture(_target);
+            _target = Rl.LoadRenderTexture(width, height);
+            Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        return _target;
+    }
+
     private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
     {
-        var rect = camera.Rect;
-        int x = (int)MathF.Round(rect.X * screenWidth), y = (int)MathF.Round(rect.Y * screenHeight);
-        int w = Math.Max(1, (int)MathF.Round(rect.Width * screenWidth)), h = Math.Max(1, (int)MathF.Round(rect.Height * screenHeight));
-        float aspect = w / (float)h;
+        var viewport = ViewportPixels.Of(camera.Rect, screenWidth, screenHeight);
+        float aspect = viewport.Aspect;
 
         Rlgl.DrawRenderBatchActive();
-        // OpenGL counts viewport rows from the bottom; the engine's rect from the top.
-        Rlgl.Viewport(x, screenHeight - y - h, w, h);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        // The scissor keeps this camera's clear inside its own rect.
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, screenHeight - y - h, w, h);
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
 
         var view = GlFrame.View(camera.Transform.Position, camera.Transform.Rotation);
         var projection = camera.Orthographic
@@ -183,15 +213,30 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // Raylib clears colour and depth together; a depth-only camera needs just the depth cleared.
+    // Raylib clears colour and depth together; a depth-only camera needs just the depth cleared,
+    // which takes OpenGL itself. Where its library cannot be found, such a camera clears nothing.
+    private static bool _noDepthClear;
+
     private static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
-        OpenGl.glClear(OpenGl.DepthBufferBit);
+        if (_noDepthClear)
+            return;
+        try
+        {
+            OpenGl.glClear(OpenGl.DepthBufferBit);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noDepthClear = true;
+            Strikewing.Engine.Logging.Log.Warning("OpenGL's library was not found: depth-only cameras draw over the depth of earlier ones");
+        }
     }
 
     public void Dispose()
     {
+        if (_target.Id != 0)
+            Rl.UnloadRenderTexture(_target);
         _binder.Dispose();
         _meshes.Dispose();
         _sky.Dispose();

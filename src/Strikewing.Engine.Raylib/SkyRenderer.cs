@@ -7,13 +7,15 @@ namespace Strikewing.Engine.Raylib;
 
 /// <summary>
 /// Fills a camera's viewport with the sky before anything else is drawn: the gradient with its sun,
-/// or a panorama picture. A cube sky is drawn as the gradient of its mean colours (no cube maps here).
+/// or a panorama picture. A cube sky is drawn as a gradient of its faces' mean colours (the batch
+/// binds too few textures for six faces).
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     private readonly BackendShader _shader = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly TextureCache _textures;
     private readonly GradientSky _fallback = new();
+    private (CubeSky Sky, int Versions, GradientSky Gradient)? _cube;
 
     public SkyRenderer(TextureCache textures) => _textures = textures;
 
@@ -35,6 +37,9 @@ internal sealed class SkyRenderer : IDisposable
                 break;
             case GradientSky gradient:
                 SetGradient(gradient);
+                break;
+            case CubeSky cube:
+                SetGradient(GradientOf(cube));
                 break;
             default:
                 SetGradient(_fallback);
@@ -66,6 +71,42 @@ internal sealed class SkyRenderer : IDisposable
         _shader.Set("sunColor", sky.SunColor);
         _shader.Set("sunSize", sky.SunSize);
         _shader.Set("sunGlow", sky.SunGlow);
+    }
+
+    /// <summary>Zenith from the up face, horizon from the four sides, ground from the down face; no sun disc.</summary>
+    private GradientSky GradientOf(CubeSky cube)
+    {
+        int versions = 0;
+        for (int i = 0; i < cube.Faces.Count; i++)
+            versions = versions * 31 + cube.Faces[i].Version;
+        if (_cube is { } known && ReferenceEquals(known.Sky, cube) && known.Versions == versions)
+            return known.Gradient;
+        // Faces: right, left, up, down, forward, back.
+        var sides = (Mean(cube.Faces[0]) + Mean(cube.Faces[1]) + Mean(cube.Faces[4]) + Mean(cube.Faces[5])) / 4;
+        var gradient = new GradientSky
+        {
+            ZenithColor = Mean(cube.Faces[2]) * cube.Tint,
+            HorizonColor = sides * cube.Tint,
+            GroundColor = Mean(cube.Faces[3]) * cube.Tint,
+            SunSize = 0,
+            SunGlow = 0,
+        };
+        _cube = (cube, versions, gradient);
+        return gradient;
+    }
+
+    private static Vector4 Mean(Strikewing.Engine.Rendering.Texture2D texture)
+    {
+        var pixels = texture.Pixels;
+        double r = 0, g = 0, b = 0;
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            r += pixels[i];
+            g += pixels[i + 1];
+            b += pixels[i + 2];
+        }
+        double n = Math.Max(1, pixels.Length / 4) * 255.0;
+        return new Vector4((float)(r / n), (float)(g / n), (float)(b / n), 1);
     }
 
     public void Dispose() => _shader.Dispose();

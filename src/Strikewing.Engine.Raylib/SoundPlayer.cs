@@ -42,6 +42,8 @@ internal sealed class SoundPlayer : IDisposable
             var source = sources[i];
             if (source.Clip is { } clip)
                 UpdateVoice(source, clip, listener);
+            else if (_voices.Remove(source, out var orphan))
+                orphan.Dispose();
             foreach (var shot in source.OneShotsThisFrame)
                 PlayOneShot(source, shot, listener);
         }

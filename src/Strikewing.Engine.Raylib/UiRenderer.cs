@@ -64,14 +64,20 @@ internal sealed class UiRenderer
     private void DrawTriangles(UiDrawList list, in WidgetDrawItem item)
     {
         var color = ColorConvert.ToRaylib(item.Color);
-        Rlgl.SetTexture(_textures.Get(item.Texture).Id);
+        uint textureId = _textures.Get(item.Texture).Id;
+        // rlgl gives a batch entry the default (white) texture whenever Begin changes the draw mode, so
+        // the texture is chosen after Begin; and the batch is left in quad mode afterwards, so that text
+        // (drawn as textured quads, texture set before its Begin) keeps its font texture too.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (var vertex in list.VerticesOf(item))
         {
             Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
             Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
         }
+        Rlgl.End();
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.End();
     }
 

@@ -42,6 +42,8 @@ public class CommandLineTests
     [InlineData("--log-level DEBUG --lang zh-CN")]
     [InlineData("--bench 600 --resolution 1280x720")]
     [InlineData("--help")]
+    [InlineData("--demo --sortie Hangar#Career")]
+    [InlineData("--sortie 4#7 --lang ja")]
     public void Good_lines_are_accepted(string line) => Good(line);
 
     [Theory]
@@ -63,6 +65,8 @@ public class CommandLineTests
     [InlineData("--server ftp://x", "--server: 'ftp://x' is not an http or https address")]
     [InlineData("--server --offline", "--server: expects an http or https address")]
     [InlineData("--sortie 0#a", "--sortie: '0#a' is not an order such as 0#1#0")]
+    [InlineData("--sortie 0#1", "--sortie: '0#1' is not an order such as 0#1#0")]
+    [InlineData("--lang de", "--lang: the game has no language 'de' (it has fa, ar, en, fr, it, es, gr, jp, ch, ru)")]
     [InlineData("--lang ../../etc", "--lang: '../../etc' is not a language code such as fa or en")]
     [InlineData("--data-dir", "--data-dir: expects a folder")]
     [InlineData("--headless=yes", "--headless: takes no value")]

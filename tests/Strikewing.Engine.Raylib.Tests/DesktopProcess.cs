@@ -23,14 +23,25 @@ internal static class DesktopProcess
         }
     }
 
-    public static bool HasXvfbRun() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+    public static bool HasXvfbRun() => OnPath("xvfb-run");
+
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 
     /// <summary>Runs the executable under a fresh virtual screen of <paramref name="screen"/> ("1280x720x24").</summary>
     public static Result RunUnderXvfb(string screen, params string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run");
         foreach (string arg in (string[])["-a", "-s", $"-screen 0 {screen}", "dotnet", Executable, .. args])
+            start.ArgumentList.Add(arg);
+        return Run(start);
+    }
+
+    /// <summary>Runs a shell script under a fresh virtual screen, with <paramref name="args"/> as $1, $2…</summary>
+    public static Result RunScriptUnderXvfb(string screen, string script, params string[] args)
+    {
+        var start = new ProcessStartInfo("xvfb-run");
+        foreach (string arg in (string[])["-a", "-s", $"-screen 0 {screen}", "sh", script, .. args])
             start.ArgumentList.Add(arg);
         return Run(start);
     }

@@ -29,6 +29,19 @@ public class GlFrameTests
     }
 
     [Fact]
+    public void An_orthographic_camera_keeps_sizes_and_sides()
+    {
+        var projection = GlFrame.View(Vector3.Zero, Quaternion.Identity) * GlFrame.Orthographic(5, 2, 0.3f, 100);
+        var right = Vector4.Transform(new Vector4(GlFrame.Point(new Vector3(5, 0, 10)), 1), projection);
+        var farRight = Vector4.Transform(new Vector4(GlFrame.Point(new Vector3(5, 0, 80)), 1), projection);
+        // Half the height is 5, half the width 10: x 5 is halfway to the right edge at any distance.
+        Assert.Equal(0.5f, right.X / right.W, 4);
+        Assert.Equal(0.5f, farRight.X / farRight.W, 4);
+        Assert.True(right.Z / right.W < farRight.Z / farRight.W);
+        Assert.InRange(farRight.Z / farRight.W, -1, 1);
+    }
+
+    [Fact]
     public void Points_behind_the_camera_are_clipped()
     {
         var clip = Vector4.Transform(new Vector4(GlFrame.Point(new Vector3(0, 0, -10)), 1),

@@ -6,6 +6,7 @@ namespace Strikewing.Engine.Raylib.Tests;
 /// Opens the real window on a virtual screen and looks at what it drew. Skipped, with a message,
 /// where xvfb-run is not installed.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.DemoScreenshot>
 {
     private readonly DemoScreenshot _shot;
@@ -24,7 +25,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.DemoScreen
             {
                 string png = Path.Combine(_dir, "shot.png");
                 var run = DesktopProcess.RunUnderXvfb("1280x720x24",
-                    "--data-dir", Path.Combine(_dir, "data"), "--screenshot", png, "--frames", "30", "--seed", "7");
+                    "--demo", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", png, "--frames", "30", "--seed", "7");
                 ImageResult? image = File.Exists(png)
                     ? ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue)
                     : null;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
+using Strikewing.Engine.Input;
+using Strikewing.Engine.Logging;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Text;
 using Strikewing.Engine.UI;
@@ -8,8 +10,8 @@ namespace Strikewing.Desktop.Demo;
 
 /// <summary>
 /// The demo's widgets: a panel in the top-left corner with a title, a greeting in Persian (shaped
-/// and put in display order before it reaches the label) and one in Japanese, a button, and a frame
-/// time readout in the bottom-right corner. Every piece is anchored to a screen edge.
+/// and put in display order before it reaches the label) and one in Japanese, a button (also the T
+/// key), and a frame time readout in the bottom-right corner. Every piece is anchored to a screen edge.
 /// </summary>
 internal sealed class DemoPanel : Component
 {
@@ -61,7 +63,7 @@ internal sealed class DemoPanel : Component
         panel._status.FontSize = 22;
         panel._status.VerticalAlignment = VerticalAlignment.Middle;
         panel._status.Text = "Ready";
-        button.Clicked += _ => panel.OnTakeOff();
+        button.Clicked += _ => panel.OnTakeOff("button");
 
         panel._frameTime = Add<Label>(root, "Frame time", parent: null);
         Anchor(panel._frameTime, new Vector2(1, 0), new Vector2(-20, 16), new Vector2(320, 32), pivot: new Vector2(1, 0));
@@ -72,14 +74,17 @@ internal sealed class DemoPanel : Component
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.T))
+            OnTakeOff("key T");
         if (_frameTime != null && Engine.Timing.Time.FrameCount % 30 == 0)
             _frameTime.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{Application.SmoothedFrameTime * 1000:0.0} ms per frame");
     }
 
-    private void OnTakeOff()
+    private void OnTakeOff(string how)
     {
         _clicks++;
+        Log.Info($"Take off pressed ({how}), {_clicks} so far");
         if (_status != null)
             _status.Text = _clicks == 1 ? "Cleared!" : $"Cleared ×{_clicks}";
     }

@@ -8,8 +8,8 @@ namespace Strikewing.Desktop.Demo;
 
 /// <summary>
 /// The scene the executable shows until the game's own scenes exist: rolling terrain under a
-/// gradient sky with haze, a lead jet followed by the camera, other jets circling with smoke
-/// trails, and a panel of widgets in three scripts.
+/// gradient sky with haze, a lead jet followed by the camera and pulling wing-tip vortices, other
+/// jets in formation and circling, all trailing smoke, and a panel of widgets in three scripts.
 /// </summary>
 internal static class DemoScene
 {
@@ -47,6 +47,7 @@ internal static class DemoScene
         leadFlight.Radius = LeadStart.X;
         leadFlight.Speed = 80;
         leadFlight.Angle = 0;
+        WingtipVortices.AttachTo(lead);
 
         for (int i = 1; i < aircraft; i++)
         {

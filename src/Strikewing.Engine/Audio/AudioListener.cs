@@ -8,10 +8,11 @@ public sealed class AudioListener : Component
 {
     private static readonly List<AudioListener> Roster = [];
 
-    internal static void ForgetAll() => Roster.Clear();
-
     /// <summary>The listener in use, or none.</summary>
     public static AudioListener? Active => Roster.Count > 0 ? Roster[^1] : null;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     protected internal override void OnEnable()
     {

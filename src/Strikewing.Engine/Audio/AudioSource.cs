@@ -17,8 +17,6 @@ public sealed class AudioSource : Component
 
     private static readonly LiveSet<AudioSource> Roster = new();
 
-    internal static void ForgetAll() => Roster.Clear();
-
     private OneShot[] _oneShots = new OneShot[MaxOneShotsPerFrame];
     private int _oneShotCount;
     private int _oneShotFrame = -1;
@@ -27,6 +25,9 @@ public sealed class AudioSource : Component
 
     /// <summary>Every live source, for the backend.</summary>
     public static IReadOnlyList<AudioSource> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }

@@ -21,8 +21,6 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private static readonly List<Camera> Roster = [];
-
-    internal static void ForgetAll() => Roster.Clear();
     private static bool _orderDirty;
 
     private float _depth;
@@ -37,6 +35,9 @@ public sealed class Camera : Component
             return Roster;
         }
     }
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     /// <summary>The first live camera tagged "MainCamera", or none.</summary>
     public static Camera? Main

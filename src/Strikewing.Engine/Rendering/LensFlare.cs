@@ -11,10 +11,11 @@ public sealed class LensFlare : Component
 {
     private static readonly LiveSet<LensFlare> Roster = new();
 
-    internal static void ForgetAll() => Roster.Clear();
-
     /// <summary>Every live flare, for the backend.</summary>
     public static IReadOnlyList<LensFlare> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     /// <summary>0 draws nothing; 1 is the flare at its normal size and strength.</summary>
     public float Brightness { get; set; } = 1;

@@ -7,10 +7,11 @@ public sealed class Light : Component
 {
     private static readonly LiveSet<Light> Roster = new();
 
-    internal static void ForgetAll() => Roster.Clear();
-
     /// <summary>Every live light, for the backend.</summary>
     public static IReadOnlyList<Light> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     public LightType Type { get; set; } = LightType.Directional;
     public Vector4 Color { get; set; } = Vector4.One;

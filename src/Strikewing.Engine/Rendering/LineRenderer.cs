@@ -9,12 +9,13 @@ namespace Strikewing.Engine.Rendering;
 public sealed class LineRenderer : Component
 {
     private static readonly LiveSet<LineRenderer> Roster = new();
-
-    internal static void ForgetAll() => Roster.Clear();
     private Vector3[] _positions = [];
 
     /// <summary>Every live line, for the backend.</summary>
     public static IReadOnlyList<LineRenderer> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     /// <summary>Points are world positions; otherwise they are in the object's own frame and move with it.</summary>
     public bool UseWorldSpace { get; set; } = true;

@@ -8,13 +8,14 @@ namespace Strikewing.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     private static readonly LiveSet<MeshRenderer> Roster = new();
-
-    internal static void ForgetAll() => Roster.Clear();
     private Material[] _materials = [];
     private MeshFilter? _filter;
 
     /// <summary>Every live mesh renderer, for the backend.</summary>
     public static IReadOnlyList<MeshRenderer> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     public Material[] Materials
     {

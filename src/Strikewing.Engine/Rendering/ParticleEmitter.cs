@@ -18,8 +18,6 @@ public sealed class ParticleEmitter : Component
 
     private static readonly LiveSet<ParticleEmitter> Roster = new();
 
-    internal static void ForgetAll() => Roster.Clear();
-
     private ParticleRandom _random;
     private float _cycleTime;
     private float _timeEmission;
@@ -37,6 +35,9 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Every live emitter, for the backend.</summary>
     public static IReadOnlyList<ParticleEmitter> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     // ----- Settings -----
 

@@ -15,8 +15,6 @@ public sealed class TrailRenderer : Component
 {
     private static readonly LiveSet<TrailRenderer> Roster = new();
 
-    internal static void ForgetAll() => Roster.Clear();
-
     private Vector3[] _points = [];
     private float[] _birthTimes = [];
     private int _pointCount;
@@ -26,6 +24,9 @@ public sealed class TrailRenderer : Component
 
     /// <summary>Every live trail, for the backend.</summary>
     public static IReadOnlyList<TrailRenderer> All => Roster.Items;
+
+    /// <summary>A fresh engine: the old one's components never went dormant one by one.</summary>
+    internal static void ForgetAll() => Roster.Clear();
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 1;

@@ -42,8 +42,13 @@ public sealed class Scene
         if (IsLoaded)
             return;
         IsLoaded = true;
-        for (int i = 0; i < _roots.Count; i++)
-            _roots[i].RefreshActiveInHierarchy();
+        // A snapshot: an Awake may move its object out of the scene (kept across loads) or add roots,
+        // and neither may make a sibling miss its wake-up.
+        foreach (GameObject root in _roots.ToArray())
+        {
+            if (root.Scene == this)
+                root.RefreshActiveInHierarchy();
+        }
     }
 
     /// <summary>Destroys every object of the scene now (disable and destroy calls run) and marks it unloaded.</summary>

@@ -14,6 +14,8 @@ internal sealed class ArabicShaper : IDisposable
     private readonly FontFace _face;
     private readonly Dictionary<uint, int> _presentationForms = new();
     private readonly HbBuffer _buffer = new();
+    // Persian's language system: its letter forms are a superset of Arabic's for joining purposes.
+    private readonly Language _language = new("fa");
 
     public ArabicShaper(FontFace face)
     {
@@ -53,7 +55,7 @@ internal sealed class ArabicShaper : IDisposable
         _buffer.AddUtf32(run);
         _buffer.Direction = Direction.RightToLeft;
         _buffer.Script = Script.Arabic;
-        _buffer.Language = new Language("fa");
+        _buffer.Language = _language;
         _face.Font.Shape(_buffer);
 
         // Right-to-left glyphs come out in visual order; walk them backwards to keep logical order.

@@ -55,6 +55,13 @@ public static class TextShaper
         }
     }
 
+    /// <summary>Forgets every remembered answer (benchmarks measure the first-time cost with it).</summary>
+    internal static void ClearCache()
+    {
+        lock (Gate)
+            Cache.Clear();
+    }
+
     private static string Lay(string text, TextDirection? paragraphDirection)
     {
         var codePoints = ToCodePoints(text);

@@ -14,6 +14,11 @@ public sealed class SceneManagerTests
         protected internal override void OnDestroy() => DestroyCount++;
     }
 
+    private sealed class KeepsItself : Component
+    {
+        protected internal override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+    }
+
     private static HeadlessHost NewHost()
     {
         Marker.AwakeCount = Marker.DestroyCount = 0;
@@ -75,5 +80,21 @@ public sealed class SceneManagerTests
         Assert.Equal("Hangar", SceneManager.ActiveScene.Name);
         Assert.True(SceneManager.ActiveScene.IsLoaded);
         Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Level 99"));
+    }
+
+    [Fact]
+    public void AnObjectThatKeepsItselfWhileWakingDoesNotMakeTheNextRootMissItsWakeUp()
+    {
+        var host = NewHost();
+        SceneManager.Register("GUI", _ =>
+        {
+            new GameObject("kept").AddComponent<KeepsItself>();
+            new GameObject("next").AddComponent<Marker>();
+        });
+        SceneManager.LoadScene("GUI");
+        host.Step();
+
+        Assert.Equal(1, Marker.AwakeCount);
+        Assert.NotNull(GameObject.Find("kept"));
     }
 }

@@ -48,6 +48,11 @@ public class BidiOrderTests
         Assert.Equal(expected, TextShaper.DetectDirection(text));
 
     [Fact]
+    public void Combining_marks_stay_after_their_letter_when_a_word_is_reversed() =>
+        // Alef with qamats, then bet: the bet comes first on screen, the mark still follows the alef.
+        Assert.Equal("\u05D1\u05D0\u05B8", TextShaper.ToDisplayOrder("\u05D0\u05B8\u05D1"));
+
+    [Fact]
     public void Invisible_format_characters_are_dropped_from_right_to_left_lines() =>
         Assert.Equal("בא", TextShaper.ToDisplayOrder("א\u200Fב\u200D"));
 }

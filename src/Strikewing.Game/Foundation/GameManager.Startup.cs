@@ -1,0 +1,151 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Strikewing.Engine.Audio;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Online;
+using Strikewing.Game.Services;
+using Strikewing.Game.UI;
+
+namespace Strikewing.Game.Foundation;
+
+// Start-up once the database is in: the profile, the server's copy of it, and the choice of the first scene.
+public sealed partial class GameManager
+{
+    public const int StraightToHangarScore = 1000;
+    private const float ClientLoadDelay = 1f;
+
+    /// <summary>A loading order to start with in place of the usual first scene (the desktop's --sortie).</summary>
+    public static LoadOrder? StartOrder { get; set; }
+
+    // Runs when the object is first switched on by EnableMainGameObjects, before its first frame.
+    protected override void Start()
+    {
+        if (Version < CommonDB.MinVersion)
+            return; // the forced-upgrade message is up; the game stays on the splash
+        if (Version < CommonDB.RecomandedVersion)
+            StartMessage.Show(START_MSG.OptionalUpgrade);
+        OrvaneDebug.Log("Game Manager Started!");
+        OrvaneDebug.Log(RuntimeInformation.OSDescription);
+
+        bool hadServerId = GameClient.HasServerId;
+        Client = new GameClient(isDefaultClient: false);
+        Client.LoadFromPrefs();
+        GameClient.Live = Client;
+        switch (Client.StartupAction(hadServerId))
+        {
+            case ProfileStartup.UploadProfile:
+                OrvaneDebug.Log("Client : " + GameClient.MainId);
+                PacketManager.ClientUpdate();
+                break;
+            case ProfileStartup.RequestNewPlayer:
+                PacketManager.ClientNew(OnNewClient);
+                break;
+            case ProfileStartup.FetchServerProfile:
+                // The stored profile was damaged: take the server's copy rather than overwrite it with defaults.
+                OrvaneDebug.Log("Client : " + GameClient.MainId + " (fetching the server's copy)");
+                PacketManager.ClientLoad(GameClient.MainId, new GameClient(isDefaultClient: false), OnServerProfile);
+                break;
+        }
+
+        Invoke(MainClientLoadFinished, ClientLoadDelay);
+        AudioMixer.InterfaceVolume = GUIVolume;
+        if (DebugMode != DebugMODE.NoDebug)
+            WaitAtSplash = 0f;
+    }
+
+    /// <summary>
+    /// Finishes the profile and chooses the first scene: the tutorial for a new player, the hangar for
+    /// everyone else. Also run again after an account has been restored.
+    /// </summary>
+    public void MainClientLoadFinished()
+    {
+        GameClient client = Client ?? throw new InvalidOperationException("The profile is not loaded yet.");
+        OrvaneDebug.Log("Finalizing Client Data!");
+        string cleanName = GUIManager.Unmark(client.name);
+        if (cleanName != client.name)
+        {
+            client.name = cleanName;
+            client.SaveToPrefs();
+        }
+        // A profile still waiting for the server's copy must not overwrite it.
+        if (!client.StoredProfileUnreadable)
+            PacketManager.ClientUpdate(["name"]);
+
+        GUIManager.FillInitInfo();
+        AllDataGatheredFromServer = true;
+
+        OrvaneAnalytics.Initialize();
+        AdManager?.InitADSystems();
+        OrvaneAnalytics.AddTag("sessions", 1);
+        OrvaneAnalytics.SetTag("version", Version);
+        OrvaneAnalytics.SetTag("store", GameDic.Store?.EnumStore.ToString() ?? "");
+
+        prevLeague = CommonDB.TrophyToLeague(client.score);
+        LoadOrder first = FirstScene(client);
+        if (StartOrder is { } asked)
+        {
+            if (CanLoad(asked))
+                first = asked;
+            else
+                OrvaneDebug.LogError($"The start order '{asked}' names nothing this game has; starting as usual", DebugMODE.NoDebug);
+        }
+        if (first.Destination == LoadDestination.Hangar)
+        {
+            LoadHangar(first.ReturnFromCareer);
+            return;
+        }
+        GUIManager.GoToSection(SECTION.LoadScene, first.ToString());
+        GUIManager.Me?.SplashScreen?.SetPercent(100);
+        IsOnSplashScreen = false;
+    }
+
+    // A new player learns to fly first: career mission 0 from its start.
+    private static LoadOrder FirstScene(GameClient client) =>
+        OrvaneAnalytics.GetTag("tut_finished", 0) != 0 || client.score >= StraightToHangarScore
+            ? LoadOrder.Hangar(returnFromCareer: false)
+            : LoadOrder.Story(0, 0);
+
+    // The reply to the new-player request: the server's id, user name and number for this device.
+    private static void OnNewClient(string? reply)
+    {
+        try
+        {
+            if (reply is null)
+                throw new InvalidOperationException("no reply from the server");
+            using JsonDocument json = JsonDocument.Parse(reply);
+            JsonElement values = json.RootElement;
+            string id = values.GetProperty("client_id").GetString() ?? throw new InvalidOperationException("\"client_id\" is empty");
+            string userName = values.GetProperty("client_un").GetString() ?? throw new InvalidOperationException("\"client_un\" is empty");
+            int number = int.Parse(values.GetProperty("client_no").GetString() ?? "", System.Globalization.CultureInfo.InvariantCulture);
+            GameClient.MainId = id;
+            GameClient.MainUsername = userName;
+            GameClient.MainNo = number;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or OverflowException)
+        {
+            // The reply carries the player's password: only the reason is logged, never the text.
+            OrvaneDebug.LogError("Can not Create New Client: " + e.Message);
+        }
+    }
+
+    // The server's copy of a profile whose local copy was damaged.
+    private static void OnServerProfile(string? reply)
+    {
+        if (Client is null || reply is null)
+            return;
+        try
+        {
+            using JsonDocument json = JsonDocument.Parse(reply);
+            if (json.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the reply is not a profile");
+            Client.AdoptServerProfile(json.RootElement);
+            GUIManager.FillInitInfo();
+        }
+        catch (JsonException e)
+        {
+            OrvaneDebug.LogError("Can not load the server's profile: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Strikewing.Game.Foundation;
+
+/// <summary>Where a loading-page order leads.</summary>
+public enum LoadDestination
+{
+    Hangar = 0,
+    Story = 1,
+    Endless = 2,
+    Online = 3,
+}
+
+/// <summary>
+/// The order a loading page receives, as '#'-separated fields: "Hangar" or "Hangar#Career"; "0#" mission
+/// "#" checkpoint (career); "1#" mission (endless); any other operation number "#" scene number (online).
+/// </summary>
+public readonly record struct LoadOrder(LoadDestination Destination, int Operation, int Mission, int CheckPoint, int Scene, bool ReturnFromCareer)
+{
+    public static LoadOrder Hangar(bool returnFromCareer) => new(LoadDestination.Hangar, -1, -1, 0, -1, returnFromCareer);
+
+    public static LoadOrder Story(int mission, int checkPoint) => new(LoadDestination.Story, 0, mission, checkPoint, -1, false);
+
+    public static LoadOrder Endless(int mission) => new(LoadDestination.Endless, 1, mission, 0, -1, false);
+
+    public static LoadOrder Online(int operation, int scene) => new(LoadDestination.Online, operation, -1, 0, scene, false);
+
+    /// <summary>Reads an order; false with a reason when a field is missing or not a number 0 or above.</summary>
+    public static bool TryParse(string? text, out LoadOrder order, [NotNullWhen(false)] out string? error)
+    {
+        order = default;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "The loading order is empty.";
+            return false;
+        }
+        string[] fields = text.Split('#');
+        if (fields[0] == "Hangar")
+        {
+            order = Hangar(fields.Length > 1 && fields[1] == "Career");
+            error = null;
+            return true;
+        }
+        if (!Number(fields, 0, "operation", out int operation, out error))
+            return false;
+        switch (operation)
+        {
+            case 0:
+                if (!Number(fields, 1, "mission", out int mission, out error) || !Number(fields, 2, "checkpoint", out int checkPoint, out error))
+                    return false;
+                order = Story(mission, checkPoint);
+                return true;
+            case 1:
+                if (!Number(fields, 1, "mission", out int endless, out error))
+                    return false;
+                order = Endless(endless);
+                return true;
+            default:
+                if (!Number(fields, 1, "scene", out int scene, out error))
+                    return false;
+                order = Online(operation, scene);
+                return true;
+        }
+    }
+
+    /// <summary>The order as the loading page receives it.</summary>
+    public override string ToString() => Destination switch
+    {
+        LoadDestination.Hangar => ReturnFromCareer ? "Hangar#Career" : "Hangar#Home",
+        LoadDestination.Story => string.Create(CultureInfo.InvariantCulture, $"0#{Mission}#{CheckPoint}"),
+        LoadDestination.Endless => string.Create(CultureInfo.InvariantCulture, $"1#{Mission}"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"{Operation}#{Scene}"),
+    };
+
+    private static bool Number(string[] fields, int index, string what, out int value, [NotNullWhen(false)] out string? error)
+    {
+        value = 0;
+        if (index >= fields.Length)
+        {
+            error = $"The loading order '{string.Join('#', fields)}' has no {what} (field {index + 1}).";
+            return false;
+        }
+        if (!int.TryParse(fields[index], NumberStyles.None, CultureInfo.InvariantCulture, out value))
+        {
+            error = $"The {what} '{fields[index]}' of the loading order '{string.Join('#', fields)}' is not a number 0 or above.";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+}

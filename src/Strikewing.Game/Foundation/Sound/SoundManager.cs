@@ -1,0 +1,84 @@
+using Strikewing.Engine;
+using Strikewing.Engine.Audio;
+using Strikewing.Game.Art;
+
+namespace Strikewing.Game.Foundation.Sound;
+
+/// <summary>
+/// The game's music and its ears: the audio listener, which follows the hangar or the player's camera,
+/// and the background music of the hangar or of a mission. The dogfight theme, the result tunes and the
+/// radio come with the combat code.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    private const float StartVolume = 0.75f;
+
+    public static SoundManager? Me { get; private set; }
+
+    public AudioClip? HangarMusicClip { get; set; }
+
+    /// <summary>The music of the level being flown; the level sets it as it loads.</summary>
+    public AudioClip? MissionMusicClip { get; set; }
+
+    /// <summary>Full music volume.</summary>
+    public float BackgroundMusicMaxVolume { get; set; } = StartVolume;
+
+    public AudioListener? Listener { get; private set; }
+
+    public AudioSource? BackgroundMusic { get; private set; }
+
+    /// <summary>Full volume, or silence while the game manager's recording switch is on.</summary>
+    private float FullVolume => GameManager.Me is { Copyright: true } ? 0f : BackgroundMusicMaxVolume;
+
+    protected override void Awake()
+    {
+        Me = this;
+        HangarMusicClip ??= HangarMusic.Create();
+        var ears = new GameObject("AudioListener");
+        ears.Transform.SetParent(Transform, worldPositionStays: false);
+        Listener = ears.AddComponent<AudioListener>();
+        BackgroundMusic = GameObject.AddComponent<AudioSource>();
+        BackgroundMusic.Group = AudioGroup.Music;
+        BackgroundMusic.Loop = true;
+        BackgroundMusic.Volume = StartVolume;
+        BackgroundMusic.Clip = HangarMusicClip;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Me == this)
+            Me = null;
+    }
+
+    /// <summary>Moves the listener under <paramref name="parent"/>, at its origin, so the game is heard from there.</summary>
+    public void SetListenerParent(Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (Listener is null)
+            return;
+        Transform ears = Listener.Transform;
+        ears.SetParent(parent, worldPositionStays: false);
+        ears.LocalPosition = System.Numerics.Vector3.Zero;
+        ears.LocalRotation = System.Numerics.Quaternion.Identity;
+        ears.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>Starts the hangar music, unless it already plays (returning to the hangar does not restart it).</summary>
+    public void PlayHangarMusic()
+    {
+        if (BackgroundMusic is null)
+            return;
+        if (BackgroundMusic.Clip != HangarMusicClip || !BackgroundMusic.IsPlaying)
+            StartMusic(HangarMusicClip);
+    }
+
+    public void PlayMissionMusic() => StartMusic(MissionMusicClip);
+
+    private void StartMusic(AudioClip? clip)
+    {
+        BackgroundMusic!.Clip = clip;
+        BackgroundMusic.Loop = true;
+        BackgroundMusic.Volume = FullVolume;
+        BackgroundMusic.Play();
+    }
+}

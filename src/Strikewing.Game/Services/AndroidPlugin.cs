@@ -1,0 +1,67 @@
+using Strikewing.Engine.Platform;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
+
+namespace Strikewing.Game.Services;
+
+/// <summary>
+/// The game's bridge to the platform: its native dialogs and the installed-app check. On the desktop the
+/// dialogs are drawn in the game's own window (see <see cref="OpenDialog"/>), and no other game of ours
+/// can be found installed, so the check answers false. Store pages, sharing and the social channels come
+/// with the pages that use them.
+/// </summary>
+public static class AndroidPlugin
+{
+    /// <summary>The dialog in front of the game, or none.</summary>
+    public static PlatformDialog? OpenDialog { get; private set; }
+
+    /// <summary>Raised when a dialog opens or closes.</summary>
+    public static event Action? DialogChanged;
+
+    /// <summary>A dialog whose one button ends the game.</summary>
+    public static void ShowExitMessage(string title, string content) =>
+        Open(new PlatformDialog(title, content, [new DialogButton(GameDic.tr(Dic.sys_ok), Application.Quit)]));
+
+    /// <summary>This build is too old to play: the only way on is a newer build, so the button ends the game.</summary>
+    public static void ShowForceUpgradeMessage(string title, string content) =>
+        Open(new PlatformDialog(title, content, [new DialogButton(GameDic.tr(Dic.sys_ok), Application.Quit)]));
+
+    /// <summary>A newer build is offered: upgrading opens the game's web page, continuing closes the dialog.</summary>
+    public static void ShowOptionalUpgradeMessage(string title, string content) =>
+        Open(new PlatformDialog(title, content,
+        [
+            new DialogButton(GameDic.tr(Dic.sys_upgrade), OpenGamePage),
+            new DialogButton(GameDic.tr(Dic.sys_continue), Close),
+        ]));
+
+    /// <summary>Whether the game with store id <paramref name="bundleId"/> is installed; the answer comes through <paramref name="callBack"/>.</summary>
+    public static void CheckInstalledProgram(string bundleId, Action<bool> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        OrvaneDebug.Log("App installed check: " + bundleId + " : false");
+        callBack(false);
+    }
+
+    public static void Close()
+    {
+        if (OpenDialog is null)
+            return;
+        OpenDialog = null;
+        DialogChanged?.Invoke();
+    }
+
+    private static void Open(PlatformDialog dialog)
+    {
+        OpenDialog = dialog;
+        OrvaneDebug.Log($"Dialog: {dialog.Title} : {dialog.Content}");
+        DialogChanged?.Invoke();
+    }
+
+    private static void OpenGamePage()
+    {
+        string site = GameDic.Store?.Website ?? "";
+        if (site.Length > 0)
+            Application.OpenUrl("https://" + site);
+        Close();
+    }
+}

@@ -1,0 +1,68 @@
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Missions;
+
+namespace Strikewing.Game.UI;
+
+// The back key: closes the top dialog, or leaves the current page for the page behind it.
+public sealed partial class GUIManager
+{
+    /// <summary>The back key, the pause key and most dialogs' close buttons.</summary>
+    public static void GoBacK() => Me?.GoBack();
+
+    public void GoBack()
+    {
+        var popup = CurrentPopup;
+        if (popup != null && popup.PopupWidget.GameObject.ActiveSelf)
+        {
+            popup.PopupWidget.Hide();
+            popup.PopupWidget.Back();
+            if (popup.BackPopup == POPUP.None)
+                UncoverPopupsBeneath(popup);
+            else
+                ShowPopupMessage(popup.BackPopup, "");
+        }
+        else if (CurrentSection is { } section)
+        {
+            section.SectionWidget.Back();
+            switch (section.Section)
+            {
+                case SECTION.Strike:
+                    // Pausing is for the offline modes; online the match goes on.
+                    if (IsOfflineOperation)
+                        ShowPopupMessage(POPUP.PauseMenu, "");
+                    break;
+                case SECTION.Home:
+                    ShowPopupMessage(POPUP.Exit, "");
+                    break;
+                default:
+                    if (section.BackSection != SECTION.None)
+                        GoToSection(section.BackSection, "");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Career and endless play without a server; an operation the database does not know counts as online (no pause).</summary>
+    private static bool IsOfflineOperation
+    {
+        get
+        {
+            int operation = MissionManager.OperationUID;
+            var operations = CommonDB.Operations;
+            return operation >= 0 && operation < operations.Length && !operations[operation].isOnline;
+        }
+    }
+
+    /// <summary>
+    /// Makes the dialog beneath current again. Showing a dialog that is still visible neither reloads its data
+    /// nor replays its animation, so it simply becomes the one the next back key closes.
+    /// </summary>
+    private void UncoverPopupsBeneath(PopupStruct closing)
+    {
+        foreach (var row in _popupStructs)
+        {
+            if (!ReferenceEquals(row, closing) && row.PopupWidget.GameObject.ActiveSelf)
+                ShowPopupMessage(row.Popup, "");
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Strikewing.Engine;
+using Strikewing.Engine.UI;
+using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.UI.Pages;
+using Strikewing.Game.UI.Theme;
+
+namespace Strikewing.Game.UI;
+
+/// <summary>
+/// Builds the menu under the screen manager and fills its tables: which widget serves each page and
+/// dialog, and where the back key leads from each. Pages of later work are titled pages until then.
+/// </summary>
+internal static class ScreenBuilder
+{
+    private static readonly Vector2 DialogSize = new(640, 360);
+    private static readonly Vector2 ExitSize = new(560, 300);
+
+    /// <summary>The hangar pages the back key leaves for the home page.</summary>
+    private static readonly SECTION[] BackToHome =
+        [SECTION.Missiles, SECTION.Equipments, SECTION.SelectMissionEndless, SECTION.SelectMissionCareer,
+         SECTION.Profile, SECTION.BuyFighter, SECTION.FreeHangarCam];
+
+    /// <summary>Values that name no page or dialog.</summary>
+    private static readonly POPUP[] NoDialog = [POPUP.None, POPUP.reserved0, POPUP.reserved1, POPUP.reserved2, POPUP.reserved3];
+
+    public static void Build(GUIManager manager)
+    {
+        var sections = manager.SectionLayer!;
+        var freeTouch = UiBuilder.Fill<Widget>(sections, "Free Touch");
+        freeTouch.RaycastTarget = true;
+        freeTouch.Depth = -20;
+        freeTouch.Clicked += pointer => manager.FreeTouch_Tap(pointer.ScreenPosition);
+        var backdrop = UiBuilder.Add<HangarBackdrop>(sections, "Hangar Backdrop");
+        backdrop.Build();
+        backdrop.Depth = -10;
+
+        foreach (var section in Enum.GetValues<SECTION>())
+        {
+            if (section is SECTION.None or SECTION.SelectMissionDaily)
+                continue;
+            var widget = BuildSection(manager, sections, section);
+            var back = Array.IndexOf(BackToHome, section) >= 0 ? SECTION.Home : SECTION.None;
+            manager.AddSection(new SectionStruct(section, widget, back) { Name = section.ToString() });
+        }
+
+        var topBar = TopBarBuilder.Build(manager._UIRoot!);
+        topBar.Depth = 10;
+        manager.TopWidget = topBar;
+
+        foreach (var popup in Enum.GetValues<POPUP>())
+        {
+            if (Array.IndexOf(NoDialog, popup) >= 0)
+                continue;
+            WidgetDialog dialog = popup == POPUP.Exit
+                ? UiBuilder.Add<WidgetExit>(manager.PopupLayer!, popup.ToString())
+                : UiBuilder.Add<WidgetDialog>(manager.PopupLayer!, popup.ToString());
+            dialog.Build(popup, popup == POPUP.Exit ? ExitSize : DialogSize);
+            manager.AddPopup(new PopupStruct(popup, dialog) { Name = popup.ToString() });
+        }
+
+        var overlays = manager.OverlayLayer!;
+        var toast = UiBuilder.Add<WidgetToast>(overlays, "Toast");
+        toast.Build();
+        toast.GameObject.SetActive(false);
+        manager.ToastScreen = toast;
+
+        var noConnection = UiBuilder.Add<GUINoConnection>(overlays, "No Connection");
+        UiBuilder.Place(noConnection, new Vector2(1, 1), new Vector2(-UiTheme.Margin, -UiTheme.TopBarHeight - 8), new Vector2(110, 52));
+        noConnection.Build();
+        noConnection.GameObject.SetActive(false);
+        manager.NoConnection = noConnection;
+
+        // The static texts take the words of the language in use now that the labels exist.
+        GameDic.Lang?.ApplyTo(manager.GameObject);
+    }
+
+    private static MenuWidget BuildSection(GUIManager manager, Widget layer, SECTION section)
+    {
+        string name = section.ToString();
+        switch (section)
+        {
+            case SECTION.SplashScreen:
+                var splash = UiBuilder.Add<WidgetSplashScreen>(layer, name);
+                splash.Build();
+                // Above every other page, so the pages put away at start-up stay out of sight.
+                splash.Depth = 5;
+                manager.SplashScreen = splash;
+                return splash;
+            case SECTION.LoadScene:
+                var load = UiBuilder.Add<WidgetLoadScene>(layer, name);
+                load.Build();
+                load.Depth = 4;
+                manager.LoadMissionScreen = load;
+                return load;
+            case SECTION.Home:
+                var home = UiBuilder.Add<WidgetHome>(layer, name);
+                home.Build();
+                manager.wdgHome = home;
+                return home;
+            default:
+                var page = UiBuilder.Add<WidgetTitledPage>(layer, name);
+                page.Build(section, HangarBackdrop.IsHangarPage(section) && section != SECTION.FreeHangarCam,
+                    Array.IndexOf(BackToHome, section) >= 0);
+                return page;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Scenes;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Scenes;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Missions;
+using Strikewing.Game.UI;
+using Strikewing.Game.UI.Pages;
+
+namespace Strikewing.Game.Tests.Startup;
+
+/// <summary>The whole start-up in the headless host, from the boot scene to the first page, with no server.</summary>
+public sealed class StartupFlowTests : GameFixture
+{
+    private const double TimeoutSeconds = 30;
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void A_fresh_data_folder_with_no_server_starts_the_tutorial()
+    {
+        GameScenes.Boot();
+
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.LoadScene, TimeoutSeconds));
+        Assert.False(GameManager.IsOnSplashScreen);
+        var loadingPage = GUIManager.Section<WidgetLoadScene>()!;
+        Assert.True(_host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
+        Assert.Equal("0#0#0", string.Join('#', loadingPage.widgetData));
+
+        // The loading page takes the order: career mission 0 from its start, in its level.
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin, TimeoutSeconds));
+        Assert.Equal(LevelScene.NameOf(CommonDB.CareerMissions[0].SceneNo), SceneManager.ActiveScene.Name);
+        Assert.Equal((0, 0, 0), (MissionManager.OperationUID, MissionManager.MissionNo, MissionManager.CheckPoint));
+        Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
+        Assert.True(GameManager.Me!.StrikeTimeParent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_profile_of_1000_trophies_goes_straight_to_the_hangar_home_page()
+    {
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.Equal(HangarScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal(1000, (int)GameManager.Client!.score);
+        Assert.False(GameManager.IsOnSplashScreen);
+    }
+
+    [Fact]
+    public void Every_main_object_is_kept_across_scene_loads_and_all_but_the_sortie_parent_are_on_in_the_hangar()
+    {
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+
+        KIND[] kinds = GameManager.MainGameObjects.Select(main => main.MyKind).Where(kind => kind != KIND.Generic).Order().ToArray();
+        Assert.Equal([KIND.ServerManager, KIND.GameManager, KIND.UIManager, KIND.MissionManager, KIND.StrikeTimeParent], kinds);
+        foreach (MainGameObject main in GameManager.MainGameObjects)
+        {
+            Assert.False(main.GameObject.IsDestroyed);
+            Assert.Equal(main.MyKind != KIND.StrikeTimeParent, main.GameObject.ActiveSelf);
+        }
+        Assert.NotNull(GameManager.Me!.MM);
+        Assert.NotNull(GameManager.Me.StrikeTimeParent);
+    }
+}

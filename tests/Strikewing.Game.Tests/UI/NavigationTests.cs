@@ -1,0 +1,133 @@
+using Strikewing.Engine.Input;
+using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Missions;
+using Strikewing.Game.Services;
+using Strikewing.Game.UI;
+
+namespace Strikewing.Game.Tests.UI;
+
+public class NavigationTests : ScreenFixture
+{
+    [Fact]
+    public void Start_up_opens_the_splash_and_puts_every_other_page_and_dialog_away()
+    {
+        var manager = StartMenu();
+
+        Assert.Equal(SECTION.SplashScreen, GUIManager.CurrentSection?.Section);
+        Assert.True(manager.SplashScreen!.GameObject.ActiveSelf);
+        Assert.All(manager.SectionStructs.Where(row => row.Section != SECTION.SplashScreen),
+            row => Assert.False(row.SectionWidget.GameObject.ActiveSelf));
+        Assert.All(manager.PopupStructs, row => Assert.False(row.PopupWidget.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_new_page_opens_once_the_old_one_has_faded_and_going_to_the_current_page_changes_nothing()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Missiles, "0#0#4");
+        Host.RunFor(0.3);
+        Assert.Equal(0, SectionWidget(SECTION.Missiles).ShowPercent);
+        Settle();
+        Assert.False(SectionWidget(SECTION.SplashScreen).GameObject.ActiveSelf);
+
+        GUIManager.GoToSection(SECTION.Missiles, "1#5#9");
+        Settle();
+
+        Assert.Equal(["0", "0", "4"], SectionWidget(SECTION.Missiles).widgetData);
+    }
+
+    [Theory]
+    [InlineData(SECTION.Missiles, SECTION.Home)]
+    [InlineData(SECTION.Profile, SECTION.Home)]
+    [InlineData(SECTION.StrikeEnd, SECTION.StrikeEnd)]
+    public void The_back_key_leaves_a_page_for_its_back_page_and_stays_where_there_is_none(SECTION from, SECTION expected)
+    {
+        StartMenu();
+        GUIManager.GoToSection(from, "");
+        Settle();
+
+        GUIManager.GoBacK();
+        Settle();
+
+        Assert.Equal(expected, GUIManager.CurrentSection?.Section);
+        Assert.True(SectionWidget(expected).GameObject.ActiveSelf);
+        Assert.DoesNotContain(Manager.PopupStructs, row => row.PopupWidget.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SECTION.Home, 0, true, POPUP.Exit)]
+    [InlineData(SECTION.Strike, 1, true, POPUP.PauseMenu)]
+    [InlineData(SECTION.Strike, 2, false, POPUP.PauseMenu)]
+    public void The_back_key_on_home_asks_to_leave_and_in_flight_pauses_only_offline(SECTION section, int operation, bool opens, POPUP popup)
+    {
+        StartMenu();
+        MissionManager.OperationUID = operation;
+        GUIManager.GoToSection(section, "");
+        Settle();
+
+        GUIManager.GoBacK();
+        Settle();
+
+        Assert.Equal(opens, IsOpen(popup));
+        Assert.Equal(section, GUIManager.CurrentSection?.Section);
+    }
+
+    [Fact]
+    public void Escape_is_the_back_key()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+
+        InputFeed.SetKey(Key.Escape, true);
+        Host.Step();
+        InputFeed.SetKey(Key.Escape, false);
+        Settle();
+
+        Assert.True(IsOpen(POPUP.Exit));
+    }
+
+    [Fact]
+    public void Closing_a_dialog_opened_over_another_leaves_the_lower_one_open_current_and_unchanged()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        GUIManager.ShowPopupMessage(POPUP.Operations, "ops");
+        Settle();
+        GUIManager.ShowPopupMessage(POPUP.FighterNeeded, "3");
+        Settle();
+
+        GUIManager.GoBacK();
+        Settle();
+
+        Assert.False(IsOpen(POPUP.FighterNeeded));
+        Assert.True(IsOpen(POPUP.Operations));
+        Assert.Equal(POPUP.Operations, GUIManager.CurrentPopup?.Popup);
+        Assert.Equal(["ops"], PopupWidget(POPUP.Operations).widgetData);
+
+        GUIManager.GoBacK();
+        Settle();
+        Assert.False(IsOpen(POPUP.Operations));
+        GUIManager.GoBacK();
+        Settle();
+        Assert.True(IsOpen(POPUP.Exit));
+    }
+
+    [Theory]
+    [InlineData(MarketRegion.World, -1, POPUP.PrivacyPolicy, "spinWheel")]
+    [InlineData(MarketRegion.World, 1, POPUP.SpinWheel, "w")]
+    [InlineData(MarketRegion.Iran, -1, POPUP.SpinWheel, "w")]
+    public void A_wheel_request_waits_for_privacy_consent_in_the_world_region(MarketRegion region, int consent, POPUP expected, string data)
+    {
+        UseStore(region);
+        if (consent >= 0)
+            OrvaneAnalytics.SetTag(PrivacyConsent.Tag, consent);
+        StartMenu();
+
+        GUIManager.ShowPopupMessage(POPUP.SpinWheel, "w");
+        Settle();
+
+        Assert.Equal(expected, GUIManager.CurrentPopup?.Popup);
+        Assert.Equal([data], PopupWidget(expected).widgetData);
+    }
+}

@@ -1,0 +1,70 @@
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Platform;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.UI;
+
+namespace Strikewing.Game.Tests.UI;
+
+/// <summary>
+/// The whole menu on a headless engine at 1280×720, after start-up has put every page but the splash
+/// away; a live profile of its own. The statics the menu reads (language, store, operations) are reset.
+/// </summary>
+public abstract class ScreenFixture : GameFixture
+{
+    protected readonly HeadlessHost Host = new();
+
+    protected ScreenFixture()
+    {
+        Screen.SetResolution(1280, 720, false);
+        CommonDB.Operations =
+        [
+            new OperationData("0, op_career, d, 0, false"),
+            new OperationData("1, op_endless, d, 0, false"),
+            new OperationData("2, op_team, d, 0, true"),
+        ];
+        Client = new GameClient(isDefaultClient: false) { name = "Ace" };
+        GameClient.Live = Client;
+    }
+
+    protected GameClient Client { get; }
+
+    protected GUIManager Manager { get; private set; } = null!;
+
+    /// <summary>Builds the menu and runs start-up until the splash is settled and everything else asleep.</summary>
+    protected GUIManager StartMenu()
+    {
+        Manager = new GameObject("UIRoot").AddComponent<GUIManager>();
+        Settle();
+        return Manager;
+    }
+
+    /// <summary>Long enough for any page or dialog animation to finish.</summary>
+    protected void Settle() => Host.RunFor(1.5);
+
+    protected MenuWidget SectionWidget(SECTION section) => Manager.SectionStructs.Single(row => row.Section == section).SectionWidget;
+
+    protected MenuWidget PopupWidget(POPUP popup) => Manager.PopupStructs.Single(row => row.Popup == popup).PopupWidget;
+
+    protected bool IsOpen(POPUP popup) => PopupWidget(popup).GameObject.ActiveSelf;
+
+    protected static GameLang Language(EnumLangs language)
+    {
+        GameLang lang = BuiltInCatalogue.CreateLanguage(language);
+        GameDic.Lang = lang;
+        return lang;
+    }
+
+    protected static void UseStore(MarketRegion region) =>
+        GameDic.Store = BuiltInStores.Create().First(store => store.Region == region);
+
+    public override void Dispose()
+    {
+        GameDic.Lang = null;
+        GameDic.Store = null;
+        CommonDB.Operations = [];
+        base.Dispose();
+    }
+}
