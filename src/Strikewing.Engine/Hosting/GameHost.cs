@@ -40,12 +40,6 @@ public abstract class GameHost
     /// <summary>Asks the host to stop after this frame.</summary>
     public void Quit() => Application.Quit();
 
-    /// <summary>
-    /// Ends the run: raises the application's quitting event and saves the key-value store. Hosts call it
-    /// once when their loop ends; calling it again does nothing.
-    /// </summary>
-    public void Shutdown() => Application.NotifyQuitting();
-
     /// <summary>Runs one frame that follows <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void RunFrame(double realDeltaSeconds)
     {

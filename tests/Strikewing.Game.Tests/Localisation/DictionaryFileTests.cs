@@ -1,4 +1,6 @@
+using Strikewing.Engine;
 using Strikewing.Engine.Logging;
+using Strikewing.Game.Foundation;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Localisation;
 using LangText = Strikewing.Game.Foundation.Localisation.GameLang.LangText;
@@ -84,6 +86,31 @@ public class DictionaryFileTests : LocalisationFixture
 
         Assert.True(WasLogged(LogLevel.Error, "Dic file not founded. Local Dic will be used instead"));
         Assert.Equal("Local victory", GameDic.tr(Dic.victory));
+    }
+
+    [Fact]
+    public void A_build_that_insists_on_its_own_dictionary_leaves_the_downloaded_file_alone()
+    {
+        GameManager manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.UseLocalDic = true;
+        manager.Init();
+        try
+        {
+            GameLang english = Language(EnumLangs.en, ("%victory%", "Local victory"));
+            GameDic.Lang = english;
+            StoreDownloadedDictionary(EnumLangs.en, DictionaryFile.Write(Sample()));
+
+            english.Init();
+
+            Assert.Equal("Local victory", GameDic.tr(Dic.victory));
+            Assert.False(WasLogged(LogLevel.Info, "Loading Dictionary File..."));
+        }
+        finally
+        {
+            GameObject.Destroy(manager.GameObject);
+            Host.Step();
+        }
+        Assert.Null(GameManager.Me);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Online;
 
 namespace Strikewing.Game.Tests.Localisation;
 
@@ -59,6 +60,23 @@ public class LanguageChoiceTests : LocalisationFixture
 
         Assert.Equal(EnumLangs.ru, GameDic.Lang?.EnumLang);
         Assert.Equal(MarketRegion.Iran, GameDic.Store?.Region);
+    }
+
+    [Fact]
+    public void The_chosen_stores_endpoint_goes_to_the_server_transport()
+    {
+        GameDic dic = Dictionary(EnumStores.Myket, Language(EnumLangs.fa));
+        AppStore myket = dic.Stores.Single(s => s.EnumStore == EnumStores.Myket);
+        myket.ProjectName = "sw-myket";
+        myket.IpAddress = "10.0.0.7:8080";
+        myket.Website = "lookup.example";
+
+        dic.Init();
+
+        Assert.Equal("sw-myket", ServerManager.ProjectName);
+        Assert.Equal("3", ServerManager.PortNo);
+        Assert.Equal("10.0.0.7:8080", ServerManager.IPAddress);
+        Assert.Equal("lookup.example", ServerManager.Website);
     }
 
     [Fact]

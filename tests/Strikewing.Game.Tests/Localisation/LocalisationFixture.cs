@@ -4,6 +4,7 @@ using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Online;
 using Strikewing.Shared;
 using LangText = Strikewing.Game.Foundation.Localisation.GameLang.LangText;
 
@@ -17,6 +18,10 @@ public abstract class LocalisationFixture : GameFixture
 {
     protected readonly HeadlessHost Host = new();
 
+    // The store profile hands its endpoint to the server transport's statics.
+    private readonly (string, string, string, string) _endpoint =
+        (ServerManager.ProjectName, ServerManager.PortNo, ServerManager.IPAddress, ServerManager.Website);
+
     protected LocalisationFixture()
     {
         Cipher.Configure("localisation-tests");
@@ -28,6 +33,7 @@ public abstract class LocalisationFixture : GameFixture
     {
         GameDic.Lang = null;
         GameDic.Store = null;
+        (ServerManager.ProjectName, ServerManager.PortNo, ServerManager.IPAddress, ServerManager.Website) = _endpoint;
         CommonDB.Translate = key => key;
         base.Dispose();
     }

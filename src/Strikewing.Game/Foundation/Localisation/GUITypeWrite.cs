@@ -3,6 +3,7 @@ using System.Globalization;
 using Strikewing.Engine;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Foundation.Localisation;
 
@@ -50,7 +51,7 @@ public sealed class GUITypeWrite : Component
         _element = 0;
 
         // The shaper keeps the lines in reading order (top first), so no line needs reordering here.
-        string[] lines = GameDic.ForDisplay(text).Split('\n');
+        string[] lines = GUIManager.LangFix(text).Split('\n');
         _lineElements.Clear();
         _finishedLines.Clear();
         foreach (string line in lines)

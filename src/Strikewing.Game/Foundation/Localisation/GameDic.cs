@@ -1,6 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 using LangText = Strikewing.Game.Foundation.Localisation.GameLang.LangText;
 
@@ -54,6 +55,8 @@ public sealed class GameDic : Component
         Store = Stores.LastOrDefault(store => store.EnumStore == EnumStoreSet);
         if (Store is null)
             OrvaneDebug.LogError("No store profile for " + EnumStoreSet + "; the game server endpoint stays unset");
+        else
+            HandEndpointToServer(Store);
 
         foreach (AppStore store in Stores)
             SetActive(store.ShowOnlyObjects, false);
@@ -94,6 +97,14 @@ public sealed class GameDic : Component
         return chosen;
     }
 
+    private static void HandEndpointToServer(AppStore store)
+    {
+        ServerManager.ProjectName = store.ProjectName;
+        ServerManager.PortNo = store.PortNo;
+        ServerManager.IPAddress = store.IpAddress;
+        ServerManager.Website = store.Website;
+    }
+
     private static void SetActive(List<GameObject> objects, bool active)
     {
         foreach (GameObject item in objects)
@@ -126,10 +137,6 @@ public sealed class GameDic : Component
 
     /// <summary>A career line or name.</summary>
     public static string careerScript(string script) => Lang is null ? "" : Find(Lang.CareerScripts, script) ?? script;
-
-    /// <summary>Shaped, display-order text for a label (until the screen manager's LangFix lands).</summary>
-    internal static string ForDisplay(string text) =>
-        Lang?.EnumLang is EnumLangs.fa or EnumLangs.ar ? Strikewing.Engine.Text.TextShaper.ToDisplayOrder(text, Strikewing.Engine.Text.TextDirection.RightToLeft) : text;
 
     /// <summary>The two characters "\n" inside dictionary values stand for a line feed.</summary>
     public static string Unescape(string value) => value.Replace("\\n", "\n", StringComparison.Ordinal);

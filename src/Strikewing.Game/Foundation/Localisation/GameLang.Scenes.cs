@@ -1,5 +1,6 @@
 using Strikewing.Engine;
 using Strikewing.Engine.UI;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Foundation.Localisation;
 
@@ -53,7 +54,7 @@ public sealed partial class GameLang
             return;
         LangText? entry = StTexts.FirstOrDefault(text => text.Name == key);
         if (entry is not null)
-            label.Text = GameDic.ForDisplay(GameDic.Unescape(entry.Value));
+            label.Text = GUIManager.LangFix(GameDic.Unescape(entry.Value));
     }
 
     private void ApplyTo(Image image)

@@ -67,12 +67,13 @@ public sealed partial class GameLang : Component
     public string LocalDicPath => string.Format(System.Globalization.CultureInfo.InvariantCulture, CommonDB.LocalDicPath, EnumLang);
 
     /// <summary>
-    /// Takes the downloaded dictionary (unless the build insists on its own), shows this language's
+    /// Takes the downloaded dictionary (unless the game manager's UseLocalDic insists on the built-in one), shows this language's
     /// objects and rewrites every label, sprite and button of the loaded scenes.
     /// </summary>
     public void Init()
     {
-        LoadDownloadedDictionary();
+        if (GameManager.Me?.UseLocalDic != true)
+            LoadDownloadedDictionary();
         foreach (GameObject exclusive in ExclusiveObjects)
             exclusive.SetActive(true);
         ApplyToLoadedScenes();
