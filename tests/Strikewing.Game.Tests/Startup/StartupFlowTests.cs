@@ -22,7 +22,7 @@ public sealed class StartupFlowTests : GameFixture
     {
         GameScenes.Boot();
 
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.LoadScene, TimeoutSeconds));
+        Assert.True(_host.RunUntil(() => HeadlessRun.OnPage(SECTION.LoadScene, GuiScene.Name), TimeoutSeconds));
         Assert.False(GameManager.IsOnSplashScreen);
         var loadingPage = GUIManager.Section<WidgetLoadScene>()!;
         Assert.True(_host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
@@ -42,7 +42,7 @@ public sealed class StartupFlowTests : GameFixture
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
 
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.True(_host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
         Assert.Equal(HangarScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(1000, (int)GameManager.Client!.score);
         Assert.False(GameManager.IsOnSplashScreen);
@@ -53,7 +53,7 @@ public sealed class StartupFlowTests : GameFixture
     {
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.True(_host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
 
         KIND[] kinds = GameManager.MainGameObjects.Select(main => main.MyKind).Where(kind => kind != KIND.Generic).Order().ToArray();
         Assert.Equal([KIND.ServerManager, KIND.GameManager, KIND.UIManager, KIND.MissionManager, KIND.StrikeTimeParent], kinds);
