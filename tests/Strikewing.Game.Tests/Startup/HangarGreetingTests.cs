@@ -9,15 +9,13 @@ using Strikewing.Game.UI;
 namespace Strikewing.Game.Tests.Startup;
 
 /// <summary>What the game manager opens as the player reaches the hangar, in the real game with no server.</summary>
-public sealed class HangarGreetingTests : GameFixture
+public sealed class HangarGreetingTests : GameRunFixture
 {
-    private readonly HeadlessHost _host = new();
-
     private void ReachTheHangar()
     {
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
-        Assert.True(_host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), 30));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
     }
 
     // A return from a sortie, with whatever dialog was open closed first.
@@ -26,7 +24,7 @@ public sealed class HangarGreetingTests : GameFixture
         while (GUIManager.CurrentPopup is { } open && open.PopupWidget.GameObject.ActiveSelf)
         {
             GUIManager.GoBacK();
-            _host.Step(30);
+            Host.Step(30);
         }
         POPUP? before = GUIManager.CurrentPopup?.Popup;
         GameManager.Me!.HangarLoadingIsDone();
