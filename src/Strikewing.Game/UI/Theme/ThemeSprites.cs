@@ -50,7 +50,9 @@ public static class ThemeSprites
     public static void Register()
     {
         Add(Panel, 96, 28, p => RoundedPanel(p, 22));
-        Add(Button, 72, 24, p => RoundedButton(p, 18));
+        // Only a few texels between the borders: a stretched centre is always magnified, never minified,
+        // so its sides are sampled from the same mip level as the corners and show no seam.
+        Add(Button, 52, 24, p => RoundedButton(p, 18));
         Add(Pill, 40, 19, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
         Add(BarPill, 12, 5.5f, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
         AddSized(Gauge, 128, 20, p => p.Fill(q => Box(q, p.Half, p.Half.Y), q => Grey(0.85f + 0.15f * q.Y / 10f, 1)));
