@@ -6,6 +6,7 @@ using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Scenes;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Online;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Pages;
 
@@ -16,6 +17,16 @@ public sealed class StartupFlowTests : GameFixture
 {
     private const double TimeoutSeconds = 30;
     private readonly HeadlessHost _host = new();
+
+    // "No server" is the offline switch: a refused loopback connection still takes real time, which
+    // the virtual clock would outrun.
+    public StartupFlowTests() => ServerManager.Offline = true;
+
+    public override void Dispose()
+    {
+        ServerManager.Offline = false;
+        base.Dispose();
+    }
 
     [Fact]
     public void A_fresh_data_folder_with_no_server_starts_the_tutorial()
