@@ -28,6 +28,8 @@ public sealed class FreeFlightTests : GameFixture
     /// <summary>Boots the game with a free-flight order and runs until the sortie is flown.</summary>
     private Player Fly(int scene, WeatherCondition weather)
     {
+        // Another test may have left a sortie's mode behind; this run must reach its own.
+        GameManager.GameMode = GameMODE.Hangar;
         HeadlessRun.StoreProfile(1000);
         GameManager.StartOrder = LoadOrder.FreeFlight(scene, weather);
         GameScenes.Boot();
