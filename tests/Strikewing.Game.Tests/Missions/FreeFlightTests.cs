@@ -71,12 +71,12 @@ public sealed class FreeFlightTests : GameFixture
         player.Transform.Position = crash with { Y = level.TerrainY(crash) - 1 };
 
         Wait(0.2);
-        Assert.True(player.IsDead);
+        Assert.True(player.IsDead, $"at {player.Transform.Position}, ground {level.TerrainY(player.Transform.Position)}, mode {GameManager.GameMode}, active {player.GameObject.ActiveInHierarchy}, next check {MissionManager.Me!.LastOutsideCheckTime} now {Strikewing.Engine.Timing.Time.TimeSinceStart}, same {ReferenceEquals(player, Player.Me)}");
         Assert.Equal(0, MissionManager.AllyKilled + MissionManager.EnemyKilled);
 
         Wait(MissionManager.FreeFlightRespawnDelay + 0.2);
         Assert.False(player.IsDead);
-        Assert.True(player.Transform.Position.Y > level.TerrainY(player.Transform.Position) + 100);
+        Assert.Equal(level.MinAltitude, player.Transform.Position.Y, 10f);
     }
 
     [Fact]
