@@ -73,8 +73,8 @@ public sealed partial class ServerManager
     }
 
     /// <summary>
-    /// Fetches a text file when the server holds a newer copy than the one last fetched: the file's
-    /// time stamp is asked first and compared with the one stored under the file name. The callback gets
+    /// Fetches a text file when the server holds a newer copy than the one last fetched (or the kept copy
+    /// is gone): the file's time stamp is asked first and compared with the one stored under the file name. The callback gets
     /// the text and 200; no text and 400 when nothing newer is there; the error and 404 when the download
     /// failed; a message and 0 when writing the file or the callback failed.
     /// </summary>
@@ -87,7 +87,9 @@ public sealed partial class ServerManager
     {
         string? stamp = null;
         yield return SendGET(ServerUrls.TextFileStamp(fileName), (text, code) => stamp = code == 200 ? text : null);
-        if (stamp is null || stamp == KeyValueStore.GetString(fileName, "0"))
+        // A kept file that has gone missing is fetched again even when the server's copy has not changed.
+        bool keptCopyMissing = destPath is not null && !File.Exists(DataFolder.Combine(destPath));
+        if (stamp is null || (stamp == KeyValueStore.GetString(fileName, "0") && !keptCopyMissing))
         {
             OrvaneDebug.Log("No newer file for : " + fileName + " is on the server!");
             callback?.Invoke(null, 400);

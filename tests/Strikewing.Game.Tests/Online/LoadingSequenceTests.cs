@@ -94,9 +94,15 @@ public sealed class LoadingSequenceTests : OnlineFixture
         Assert.True(RunUntil(() => !fetch.IsRunning));
         Assert.Equal(("career text", 200L), result!.Value);
 
-        fetch = Server.DownloadTextFile("loading", "Career.txt", null, (text, code) => result = (text, code));
+        fetch = Server.DownloadTextFile("loading", "Career.txt", "/Career.txt", (text, code) => result = (text, code));
         Assert.True(RunUntil(() => !fetch.IsRunning));
         Assert.Equal((null, 400L), result!.Value);
+
+        // The same stamp, but the kept copy is gone: it is fetched again.
+        File.Delete(DataFolder.Combine("/Career.txt"));
+        fetch = Server.DownloadTextFile("loading", "Career.txt", "/Career.txt", (text, code) => result = (text, code));
+        Assert.True(RunUntil(() => !fetch.IsRunning));
+        Assert.Equal(("career text", 200L), result!.Value);
     }
 
     [Fact]

@@ -175,6 +175,25 @@ public sealed class RealServerTests : OnlineFixture
     }
 
     [Fact]
+    public void AnInvitationFromAnotherPlayerPaysOnce()
+    {
+        NewPlayer();
+        int inviter = GameClient.MainNo;
+        NewPlayer();
+        CommonDB.InviteRedeemGold = 300;
+        GameClient.Live!.gold = 100;
+        PacketManager.ShopInvRedeem(inviter);
+        Drain();
+
+        Assert.Equal((400, true), ((int)GameClient.Live.gold, GameClient.Live.inv_redeem));
+        var onServer = new GameClient(isDefaultClient: false);
+        PacketManager.ClientLoad(GameClient.MainId, onServer, _ => { });
+        Drain();
+        Assert.Equal((400, true), ((int)onServer.gold, onServer.inv_redeem));
+        Assert.All(_answers, a => Assert.Equal(200, a.Code));
+    }
+
+    [Fact]
     public void TheServerAcceptsEveryReportAndQuery()
     {
         NewPlayer();

@@ -13,34 +13,21 @@ using Strikewing.Game.UI.Pages;
 namespace Strikewing.Game.Tests.Startup;
 
 /// <summary>The whole start-up in the headless host, from the boot scene to the first page, with no server.</summary>
-public sealed class StartupFlowTests : GameFixture
+public sealed class StartupFlowTests : GameRunFixture
 {
-    private const double TimeoutSeconds = 30;
-    private readonly HeadlessHost _host = new();
-
-    // "No server" is the offline switch: a refused loopback connection still takes real time, which
-    // the virtual clock would outrun.
-    public StartupFlowTests() => ServerManager.Offline = true;
-
-    public override void Dispose()
-    {
-        ServerManager.Offline = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void A_fresh_data_folder_with_no_server_starts_the_tutorial()
     {
         GameScenes.Boot();
 
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.LoadScene, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.LoadScene, GuiScene.Name), TimeoutSeconds));
         Assert.False(GameManager.IsOnSplashScreen);
         var loadingPage = GUIManager.Section<WidgetLoadScene>()!;
-        Assert.True(_host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
         Assert.Equal("0#0#0", string.Join('#', loadingPage.widgetData));
 
         // The loading page takes the order: career mission 0 from its start, in its level.
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin, TimeoutSeconds));
         Assert.Equal(LevelScene.NameOf(CommonDB.CareerMissions[0].SceneNo), SceneManager.ActiveScene.Name);
         Assert.Equal((0, 0, 0), (MissionManager.OperationUID, MissionManager.MissionNo, MissionManager.CheckPoint));
         Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
@@ -53,7 +40,7 @@ public sealed class StartupFlowTests : GameFixture
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
 
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
         Assert.Equal(HangarScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(1000, (int)GameManager.Client!.score);
         Assert.False(GameManager.IsOnSplashScreen);
@@ -64,7 +51,7 @@ public sealed class StartupFlowTests : GameFixture
     {
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
 
         KIND[] kinds = GameManager.MainGameObjects.Select(main => main.MyKind).Where(kind => kind != KIND.Generic).Order().ToArray();
         Assert.Equal([KIND.ServerManager, KIND.GameManager, KIND.UIManager, KIND.MissionManager, KIND.StrikeTimeParent], kinds);
