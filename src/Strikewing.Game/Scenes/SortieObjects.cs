@@ -9,11 +9,5 @@ namespace Strikewing.Game.Scenes;
 /// </summary>
 internal static class SortieObjects
 {
-    public static void Build(Transform strikeTimeParent)
-    {
-        var player = new GameObject("Player");
-        player.Transform.SetParent(strikeTimeParent, worldPositionStays: false);
-        player.AddComponent<Player>();
-        SortieCamera.Create(strikeTimeParent);
-    }
+    public static void Build(Transform strikeTimeParent) => Player.Create(strikeTimeParent);
 }
