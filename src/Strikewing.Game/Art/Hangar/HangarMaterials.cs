@@ -1,0 +1,73 @@
+using System.Numerics;
+using Strikewing.Engine.Rendering;
+
+namespace Strikewing.Game.Art.Hangar;
+
+/// <summary>
+/// The hangar's surfaces. Most colour lives in vertex colours, so a handful of materials serves the
+/// whole hall: painted metal, polished concrete, lamp glow, glass, the glossy display pad, the reflection
+/// under it and the light shafts.
+/// </summary>
+internal sealed class HangarMaterials
+{
+    public const string EmissionProperty = "_EmissionColor";
+    public const string SpecularProperty = "_SpecColor";
+    public const string ShininessProperty = "_Shininess";
+
+    public HangarMaterials()
+    {
+        Metal = Lit("Hangar metal", new Vector4(0.25f, 0.25f, 0.26f, 1), 24);
+        Matte = Lit("Hangar matte", Vector4.Zero, 8);
+        Floor = Lit("Hangar floor", new Vector4(0.35f, 0.35f, 0.36f, 1), 60);
+        Floor.MainTexture = HangarTextures.Floor;
+        Wall = Lit("Hangar wall", new Vector4(0.12f, 0.12f, 0.13f, 1), 16);
+        Wall.MainTexture = HangarTextures.Corrugated;
+
+        Lamp = new Material(Shaders.Unlit, "Hangar lamps");
+        Glass = new Material(Shaders.Unlit, "Hangar windows");
+
+        Pad = new Material(Shaders.Lit, "Display pad")
+        {
+            Color = new Vector4(0.09f, 0.1f, 0.12f, 0.8f),
+            Transparency = TransparencyMode.Transparent,
+        };
+        Pad.SetColor(SpecularProperty, new Vector4(0.9f, 0.9f, 0.95f, 1));
+        Pad.SetFloat(ShininessProperty, 120);
+
+        // What shows through the glossy pad is a dimmed, cooled copy of the fighter: unlit, because its
+        // mirrored normals would face away from the lamps above.
+        Reflection = new Material(Shaders.Unlit, "Fighter reflection") { Color = new Vector4(0.55f, 0.6f, 0.7f, 1) };
+        Pit = new Material(Shaders.Unlit, "Reflection pit") { Color = new Vector4(0.03f, 0.035f, 0.045f, 1) };
+
+        LightShaft = new Material(Shaders.Unlit, "Light shaft")
+        {
+            Color = new Vector4(0.16f, 0.15f, 0.13f, 1),
+            Transparency = TransparencyMode.Additive,
+            DoubleSided = true,
+        };
+        LightShaft.MainTexture = HangarTextures.ShaftFade;
+
+        Outside = Lit("Apron", Vector4.Zero, 8);
+        Outside.MainTexture = HangarTextures.Apron;
+    }
+
+    public Material Metal { get; }
+    public Material Matte { get; }
+    public Material Floor { get; }
+    public Material Wall { get; }
+    public Material Lamp { get; }
+    public Material Glass { get; }
+    public Material Pad { get; }
+    public Material Reflection { get; }
+    public Material Pit { get; }
+    public Material LightShaft { get; }
+    public Material Outside { get; }
+
+    private static Material Lit(string name, Vector4 specular, float shininess)
+    {
+        var material = new Material(Shaders.Lit, name);
+        material.SetColor(SpecularProperty, specular with { W = 1 });
+        material.SetFloat(ShininessProperty, shininess);
+        return material;
+    }
+}
