@@ -9,7 +9,7 @@ namespace Strikewing.Game.Missions;
 /// (which operation, mission, checkpoint, scene and weather) and the end reasons of the run, and starts the
 /// mission's opening; teams, spawning and the mission logic come with the combat code.
 /// </summary>
-public sealed class MissionManager : Component
+public sealed partial class MissionManager : Component
 {
     public static MissionManager? Me { get; private set; }
 
@@ -47,6 +47,7 @@ public sealed class MissionManager : Component
     public void InitMission()
     {
         GameManager.GameMode = GameMODE.StrikeBegining;
+        BeginSortie();
         OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");
     }
 }

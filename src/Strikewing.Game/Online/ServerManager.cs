@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 
@@ -25,12 +26,22 @@ public sealed class ServerManager : Component
     /// <summary>The game manager to initialise and start.</summary>
     public GameManager? GM { get; set; }
 
+    /// <summary>The loading screen's interface, shown while loading.</summary>
+    public GameObject? UI { get; set; }
+
+    /// <summary>Shows the current loading step.</summary>
+    public Label? lblLoading { get; set; }
+
+    /// <summary>Shows the player's server id on the loading screen.</summary>
+    public Label? lblUserId { get; set; }
+
     protected override void Awake()
     {
         Me = this;
         GM?.Init();
         CommonDB.LoadDatabase(null);
         GM?.EnableMainGameObjects();
+        UI?.SetActive(false);
     }
 
     protected override void OnDestroy()

@@ -50,10 +50,19 @@ public static class GuiScene
         // Not a main object: the platform's dialogs must show even when the game never gets going.
         new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();
 
-        // Last, and the only one awake: its creation starts everything else.
+        // Last, and the only one awake: its creation starts everything else. Its title screen stays up
+        // while it loads, until the splash takes over.
         GameObject server = MainObject("ServerManager", KIND.ServerManager);
         server.SetActive(true);
-        server.AddComponent<ServerManager>().GM = gameManager;
+        var loadingScreen = new GameObject("LoadingScreen");
+        loadingScreen.Transform.SetParent(server.Transform, worldPositionStays: false);
+        TitleScreen title = TitleScreen.Build(loadingScreen);
+        title.MainPanel.Alpha = 1f;
+        var serverManager = server.AddComponent<ServerManager>();
+        serverManager.GM = gameManager;
+        serverManager.UI = loadingScreen;
+        serverManager.lblLoading = title.Status;
+        serverManager.lblUserId = title.UserId;
     }
 
     // Created switched off, so nothing wakes before the game manager has gathered the main objects.

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Strikewing.Engine.Scenes;
+using Strikewing.Game.Scenes.Levels;
 
 namespace Strikewing.Game.Scenes;
 
 /// <summary>
 /// The combat scenes "Level 1" to "Level 7" (7 is the sea map). Each replaces the hangar while a sortie is
-/// flown; its ground, weather and props come with the level controller.
+/// flown, built in code by the level builder.
 /// </summary>
 public static class LevelScene
 {
@@ -22,9 +23,7 @@ public static class LevelScene
         for (int sceneNo = First; sceneNo <= Last; sceneNo++)
         {
             int number = sceneNo;
-            SceneManager.Register(NameOf(number), _ => Build(number));
+            SceneManager.Register(NameOf(number), _ => LevelSceneBuilder.Build(number));
         }
     }
-
-    private static void Build(int sceneNo) => _ = new Strikewing.Engine.GameObject(NameOf(sceneNo));
 }

@@ -22,16 +22,16 @@ public sealed class Loading : Component
     public Widget? LoadingRing { get; set; }
 
     /// <summary>Alpha per second of the fade-in.</summary>
-    public float FadeSpeed { get; set; } = 2f;
+    public float FadeSpeed { get; set; } = 2.5f;
 
     /// <summary>Seconds before the fade-in starts.</summary>
-    public float FadeStart { get; set; } = 0.1f;
+    public float FadeStart { get; set; }
 
     /// <summary>Seconds before the intro sound.</summary>
-    public float AudioDelay { get; set; } = 0.3f;
+    public float AudioDelay { get; set; } = 0.2f;
 
     /// <summary>Seconds before the "GUI" scene starts loading.</summary>
-    public float LoadDelay { get; set; } = 0.6f;
+    public float LoadDelay { get; set; } = 0.8f;
 
     public AudioSource? aduioSrc { get; set; }
 

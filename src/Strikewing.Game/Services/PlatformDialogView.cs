@@ -1,29 +1,30 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.UI;
-using Strikewing.Game.Scenes;
+using Strikewing.Game.UI;
+using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.Services;
 
 /// <summary>
 /// Draws the platform's dialog (<see cref="AndroidPlugin.OpenDialog"/>) in the game's window, above every
-/// page: a dimmed screen, a title, the message and a row of buttons. It lives for the whole run, because
-/// the dialogs matter most when the game cannot get going.
+/// page: a dimmed screen, a card with the title and the message, and a row of buttons. It lives for the
+/// whole run, because the dialogs matter most when the game cannot get going (before the menus exist).
 /// </summary>
 public sealed class PlatformDialogView : Component
 {
     private const int DialogSortOrder = 1000;
-    private static readonly Vector4 Dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Vector4 PanelColour = new(0.1f, 0.13f, 0.18f, 0.97f);
-    private static readonly Vector4 ButtonColour = new(0.2f, 0.45f, 0.8f, 1f);
-    private static readonly Vector4 TextColour = new(0.93f, 0.95f, 1f, 1f);
+    private static readonly Vector2 CardSize = new(760, 380);
+    private static readonly Vector2 ButtonSize = new(240, 66);
 
+    private UiRoot? _root;
     private GameObject? _shown;
 
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
-        GameObject.AddComponent<UiRoot>().SortOrder = DialogSortOrder;
+        _root = GameObject.AddComponent<UiRoot>();
+        _root.SortOrder = DialogSortOrder;
         AndroidPlugin.DialogChanged += Refresh;
         Refresh();
     }
@@ -41,42 +42,35 @@ public sealed class PlatformDialogView : Component
 
     private GameObject Build(PlatformDialog dialog)
     {
-        var cover = WidgetTree.Add<Image>(GameObject, "Dialog");
-        cover.Stretch();
-        cover.Color = Dim;
-        cover.RaycastTarget = true; // the page beneath takes no clicks while the dialog is up
+        // The menus draw the theme's pictures as they start; a dialog can come before them.
+        if (SpriteLibrary.Find(ThemeSprites.Panel) is null)
+            ThemeSprites.Register();
 
-        var panel = WidgetTree.Add<Image>(cover.GameObject, "Panel");
-        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 360));
-        panel.Color = PanelColour;
+        var scrim = UiBuilder.Image(_root!, "Dialog", null, UiTheme.Scrim);
+        scrim.Stretch();
+        scrim.RaycastTarget = true; // the page beneath takes no clicks while the dialog is up
 
-        Text(panel.GameObject, "Title", dialog.Title, 40, new Vector2(0, 120), new Vector2(660, 60));
-        Label content = Text(panel.GameObject, "Content", dialog.Content, 28, new Vector2(0, 10), new Vector2(660, 150));
+        var frame = UiBuilder.Place(UiBuilder.Add<Widget>(scrim, "Frame"), new Vector2(0.5f), Vector2.Zero, CardSize);
+        var card = UiBuilder.Card(frame, "Card", UiTheme.PanelRaised);
+
+        var title = UiBuilder.Place(UiBuilder.Label(card, "Title", "", UiTheme.TitleSize, UiTheme.Text, HorizontalAlignment.Center),
+            new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(CardSize.X - 60, 60));
+        UiText.Set(title, dialog.Title);
+        var content = UiBuilder.Place(UiBuilder.Label(card, "Content", "", UiTheme.BodySize, UiTheme.TextMuted, HorizontalAlignment.Center),
+            new Vector2(0.5f), new Vector2(0, 10), new Vector2(CardSize.X - 80, 150));
         content.Wrap = true;
+        UiText.Set(content, dialog.Content);
 
         int count = dialog.Buttons.Count;
         for (int i = 0; i < count; i++)
         {
             DialogButton choice = dialog.Buttons[i];
-            var button = WidgetTree.Add<Button>(panel.GameObject, "Button");
-            float x = (i - (count - 1) / 2f) * 260f;
-            button.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -125), new Vector2(230, 64));
-            button.Color = ButtonColour;
-            button.Clicked += _ => choice.Pressed();
-            Text(button.GameObject, "Caption", choice.Caption, 28, Vector2.Zero, new Vector2(220, 60));
+            // The first button is the way on; in a right-to-left language it sits on the right.
+            float slot = i - (count - 1) / 2f;
+            float x = (UiText.IsRightToLeft ? -slot : slot) * (ButtonSize.X + 24);
+            var button = UiBuilder.Button(card, "Button", GUIManager.LangFix(choice.Caption), primary: i == 0, choice.Pressed);
+            UiBuilder.Place(button, new Vector2(0.5f, 0f), new Vector2(x, 40), ButtonSize, new Vector2(0.5f, 0f));
         }
-        return cover.GameObject;
-    }
-
-    private static Label Text(GameObject parent, string name, string text, float size, Vector2 position, Vector2 box)
-    {
-        var label = WidgetTree.Add<Label>(parent, name);
-        label.Place(new Vector2(0.5f, 0.5f), position, box);
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = HorizontalAlignment.Center;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        label.Color = TextColour;
-        return label;
+        return scrim.GameObject;
     }
 }

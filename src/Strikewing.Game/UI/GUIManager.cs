@@ -75,6 +75,8 @@ public sealed partial class GUIManager : Component
 
         _UIRoot = GetComponent<UiRoot>() ?? GameObject.AddComponent<UiRoot>();
         ThemeSprites.Register();
+        if (GetComponent<GameColors>() == null)
+            GameObject.AddComponent<GameColors>();
         SectionLayer = UiBuilder.Fill<Widget>(_UIRoot, "Sections");
         SectionLayer.Depth = 0;
         PopupLayer = UiBuilder.Fill<Widget>(_UIRoot, "Popups");

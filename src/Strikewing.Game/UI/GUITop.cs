@@ -25,6 +25,7 @@ public sealed class GUITop : Panel
 
     private int _shownXp = -1;
     private int _shownGold = -1;
+    private int _shownTimeLeft = int.MinValue;
     private float _enabledAt;
 
     public Image? icnAvatar { get; set; }
@@ -129,7 +130,11 @@ public sealed class GUITop : Panel
         {
             int recharge = CommonDB.EnergyRechargeDur;
             int left = recharge - ((now - client.energy_time) - energy * recharge);
-            lblEnergyRemainingTime.Text = GUIManager.TimeToStringEn(left, "");
+            if (left != _shownTimeLeft)
+            {
+                _shownTimeLeft = left;
+                lblEnergyRemainingTime.Text = GUIManager.TimeToStringEn(left, "");
+            }
         }
     }
 

@@ -1,4 +1,9 @@
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Platform;
+using Strikewing.Engine.UI;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Tests.Services;
@@ -7,6 +12,9 @@ public sealed class StartMessageTests : IDisposable
 {
     public void Dispose()
     {
+        GameDic.Lang = null;
+        GameDic.Store = null;
+        CommonDB.Translate = key => key;
         AndroidPlugin.Close();
         Application.ResetState();
     }
@@ -34,6 +42,25 @@ public sealed class StartMessageTests : IDisposable
 
         only.Pressed();
         Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void The_dialog_is_drawn_over_everything_and_goes_when_it_closes()
+    {
+        var host = new HeadlessHost();
+        BuiltInCatalogue.AddTo(new GameObject("GameDic")).Init();
+        var view = new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();
+        StartMessage.Show(START_MSG.OptionalUpgrade);
+        host.Step(2);
+
+        string[] texts = view.GameObject.GetComponentsInChildren<Label>().Select(label => label.Text).ToArray();
+        Assert.NotEmpty(GameDic.tr(Dic.app_upgrade_title));
+        Assert.Contains(GameDic.tr(Dic.app_upgrade_title), texts);
+        Assert.Contains(GameDic.tr(Dic.sys_continue), texts);
+
+        AndroidPlugin.OpenDialog!.Buttons[1].Pressed();
+        host.Step();
+        Assert.Empty(view.GameObject.GetComponentsInChildren<Label>());
     }
 
     [Fact]

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Strikewing.Engine.Rendering;
+
+namespace Strikewing.Game.Art.Aircraft;
+
+/// <summary>
+/// Meshes of the missiles that hang on the rails, by row of the missile table: rows 5–9 are guided
+/// missiles (each longer and with its own fins and band colour), rows 10–14 salvo packs of four small
+/// missiles, row 15 the flare dispenser. Guns (0–4) and the wingman call (16) hang nothing. Meshes
+/// point along +z with the hanging lug at the top, and are made once per row.
+/// </summary>
+public static class MissileModelFactory
+{
+    public const int FirstGuided = 5, FirstSalvo = 10, Flares = 15;
+
+    private static readonly Dictionary<int, Mesh?> Cache = [];
+
+    private static readonly Vector4 White = new(0.9f, 0.9f, 0.88f, 1), Grey = new(0.55f, 0.57f, 0.58f, 1), Dark = new(0.2f, 0.21f, 0.22f, 1);
+
+    private static readonly Vector4[] Bands =
+    [
+        new(0.85f, 0.7f, 0.1f, 1), new(0.2f, 0.55f, 0.25f, 1), new(0.15f, 0.35f, 0.75f, 1), new(0.8f, 0.25f, 0.1f, 1), new(0.5f, 0.2f, 0.6f, 1),
+    ];
+
+    /// <summary>The mesh hung for missile row <paramref name="uid"/>, or none for rows that hang nothing.</summary>
+    public static Mesh? MeshFor(int uid)
+    {
+        if (!Cache.TryGetValue(uid, out var mesh))
+        {
+            mesh = uid switch
+            {
+                >= FirstGuided and < FirstSalvo => Guided(uid - FirstGuided),
+                >= FirstSalvo and < Flares => SalvoPack(uid - FirstSalvo),
+                Flares => FlareDispenser(),
+                _ => null,
+            };
+            Cache[uid] = mesh;
+        }
+        return mesh;
+    }
+
+    /// <summary>A missile material: the paint is in the vertex colours.</summary>
+    public static Material BuildMaterial()
+    {
+        var material = new Material(Shaders.Lit, "Missile");
+        material.SetColor(FighterMaterials.SpecularProperty, new Vector4(0.4f, 0.4f, 0.4f, 1));
+        material.SetFloat(FighterMaterials.ShininessProperty, 40);
+        return material;
+    }
+
+    /// <summary>Guided missile <paramref name="grade"/> 0..4: longer, thicker and with bigger fins as the grade rises.</summary>
+    private static Mesh Guided(int grade)
+    {
+        float length = 2.5f + 0.18f * grade, radius = 0.085f + 0.008f * grade;
+        var parts = new List<MeshPart>();
+        AddBody(parts, length, radius, -length * 0.5f, Bands[grade], 0);
+        float finSpan = 0.2f + 0.03f * grade;
+        AddCross(parts, -length * 0.5f + 0.05f, 0.38f, finSpan, radius, 45);
+        // Higher grades carry long mid-body strakes; lower ones small canards behind the seeker.
+        if (grade >= 2)
+            AddCross(parts, -0.2f, 0.9f, finSpan * 0.45f, radius, 45);
+        else
+            AddCross(parts, length * 0.5f - 0.7f, 0.18f, finSpan * 0.6f, radius, 45);
+        return MeshBuilder.Combine(parts, $"Missile {FirstGuided + grade}");
+    }
+
+    /// <summary>Four short missiles, two by two, on a launcher beam.</summary>
+    private static Mesh SalvoPack(int grade)
+    {
+        float length = 1.5f + 0.1f * grade, radius = 0.07f;
+        var parts = new List<MeshPart>
+        {
+            new(MeshBuilder.Box(new Vector3(0.2f, 0.08f, length * 0.8f)), Matrix4x4.CreateTranslation(0, -0.04f, 0), 0, Grey),
+        };
+        foreach (float x in (float[])[-0.09f, 0.09f])
+        {
+            foreach (float y in (float[])[-0.08f, -0.25f])
+            {
+                var missile = new List<MeshPart>();
+                AddBody(missile, length, radius, -length * 0.5f, Bands[grade], 0);
+                AddCross(missile, -length * 0.5f + 0.03f, 0.25f, 0.12f, radius, 0);
+                parts.Add(new MeshPart(MeshBuilder.Combine(missile), Matrix4x4.CreateTranslation(x, y, 0)));
+            }
+        }
+        return MeshBuilder.Combine(parts, $"Salvo {FirstSalvo + grade}");
+    }
+
+    private static Mesh FlareDispenser()
+    {
+        var pod = MeshBuilder.Lathe([new(0, -0.8f), new(0.14f, -0.7f), new(0.16f, 0.5f), new(0.1f, 0.8f), new(0, 0.85f)], 12);
+        return MeshBuilder.Combine([new MeshPart(pod, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -0.16f, 0), 0, Grey)], "Flares");
+    }
+
+    /// <summary>A lathed body from <paramref name="tail"/> forward with a dark seeker nose and a coloured band.</summary>
+    private static void AddBody(List<MeshPart> parts, float length, float radius, float tail, Vector4 band, int slot)
+    {
+        var body = MeshBuilder.Lathe([new(0, 0), new(radius * 0.9f, 0.02f), new(radius, 0.2f), new(radius, length * 0.82f), new(radius * 0.7f, length * 0.93f), new(0, length)], 12);
+        var alongZ = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -radius - 0.02f, tail);
+        var colors = new Vector4[body.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float y = body.Vertices[i].Y / length;
+            colors[i] = y > 0.9f ? Dark : y > 0.62f && y < 0.7f ? band : White;
+        }
+        body.SetColors(colors);
+        parts.Add(new MeshPart(body, alongZ, slot));
+    }
+
+    /// <summary>Four fins in a cross at <paramref name="z"/>, turned by <paramref name="roll"/> degrees about the body.</summary>
+    private static void AddCross(List<MeshPart> parts, float z, float chord, float span, float radius, float roll)
+    {
+        var fin = MeshBuilder.Extrude([new(0, 0), new(span, chord * 0.35f), new(span, chord * 0.7f), new(0, chord)], 0.015f);
+        for (int i = 0; i < 4; i++)
+        {
+            float angle = (roll + 90 * i) * MathF.PI / 180;
+            // The outline lies in xy (span along x, chord along y): chord turned onto z, then rolled round the body.
+            var place = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(radius * 0.8f, 0, z) *
+                        Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(0, -radius - 0.02f, 0);
+            parts.Add(new MeshPart(fin, place, 0, Grey));
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Strikewing.Game.Combat.Cameras;
+
+/// <summary>
+/// Render layers the player's cameras sort the world by. The player's own fighter model sits on
+/// <see cref="Fighter"/> so that in third person a second, narrower camera draws it on top (less
+/// wide-angle stretch on the aircraft the player looks at all the time), and in the cockpit it is not drawn.
+/// </summary>
+public static class CameraLayers
+{
+    public const int Fighter = 8;
+    public const int Cockpit = 9;
+
+    public static int Mask(int layer) => 1 << layer;
+
+    /// <summary>Everything except the player's fighter and the cockpit picture.</summary>
+    public static int ThirdPersonMask => ~(Mask(Fighter) | Mask(Cockpit));
+
+    /// <summary>Everything except the player's fighter; the cockpit picture included.</summary>
+    public static int CockpitMask => ~Mask(Fighter);
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Strikewing.Engine;
+using Strikewing.Engine.Timing;
+using Strikewing.Game.Combat;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Services;
+
+namespace Strikewing.Game.Missions;
+
+// Death reports: every unit's death arrives here exactly once, as a routine of the mission manager so
+// that it outlives the unit's own object (the player's is switched off as it dies).
+public sealed partial class MissionManager
+{
+    /// <summary>Seconds a practice sortie waits before the player flies again after a crash.</summary>
+    public const float FreeFlightRespawnDelay = 3;
+
+    public static int EnemySpawned, EnemyKilled, EnemyFighterSpawned, EnemyFighterKilled;
+    public static int AllySpawned, AllyKilled, AllyFighterSpawned, AllyFighterKilled;
+
+    public static int RemainingEnemies => EnemySpawned - EnemyKilled;
+    public static int RemainingEnemyFighters => EnemyFighterSpawned - EnemyFighterKilled;
+    public static int RemainingSupports => AllyFighterSpawned - AllyFighterKilled;
+    public static int KilledEnemies => EnemyKilled;
+
+    /// <summary>The pilot of the player's aircraft, or none before the player was first spawned.</summary>
+    public static Pilot? PlayerPilot => Player.Me is { } player && player.MyPilot.PilotMode == PILOT.Player ? player.MyPilot : null;
+
+    /// <summary>The player is recognised by pilot id alone, so a shot fired before a respawn still counts.</summary>
+    public static bool IsPlayerPilot(Pilot pilot) => PlayerPilot is { } player && pilot.Is(player.id);
+
+    /// <summary>The team the player flies for (0 offline); -1 before the player was spawned.</summary>
+    public static int PlayerTeam => PlayerPilot?.Team ?? -1;
+
+    /// <summary>Starts the death handling of <paramref name="killed"/> on the mission manager.</summary>
+    public static void ReportDeath(Pilot killed, Pilot? killer, Instrument killedIns, Instrument? killerIns, int missileIndex)
+    {
+        if (Me is not { } manager)
+        {
+            OrvaneDebug.LogError($"Death of {killed} reported with no mission manager.");
+            return;
+        }
+        manager.StartRoutine(manager.SomeOneIsDead(killed, killer, killedIns, killerIns, missileIndex));
+    }
+
+    public static void ResetCounters()
+    {
+        EnemySpawned = EnemyKilled = EnemyFighterSpawned = EnemyFighterKilled = 0;
+        AllySpawned = AllyKilled = AllyFighterSpawned = AllyFighterKilled = 0;
+    }
+
+    /// <summary>Counts the loss, scores a kill by the player, and in a practice sortie puts a crashed player back in the air.</summary>
+    public IEnumerator SomeOneIsDead(Pilot killed, Pilot? killer, Instrument killedIns, Instrument? killerIns, int missileIndex)
+    {
+        bool isPlayer = IsPlayerPilot(killed);
+        if (!isPlayer)
+            CountLoss(killed, killedIns);
+        if (killer is not null)
+        {
+            OrvaneDebug.Log($"{killer.Name} ({killer.Team}) shot down {killed.Name} ({killed.Team}) with weapon {missileIndex}");
+            if (IsPlayerPilot(killer))
+                PlayerKilledSth(killedIns);
+            if (killerIns?.MyOnlinePlayer is { } killerRecord)
+                killerRecord.Kills++;
+            if (killedIns.MyOnlinePlayer is { } killedRecord)
+                killedRecord.Deaths++;
+        }
+        else
+        {
+            OrvaneDebug.Log($"{killed.Name} ({killed.Team}) was lost");
+        }
+        if (isPlayer && OperationUID == FreeFlightOperation)
+        {
+            yield return new WaitForSeconds(FreeFlightRespawnDelay);
+            if (GameManager.GameMode == GameMODE.Strike && killedIns.MyOnlinePlayer is { } record)
+                SpawnPlayer(record, insideMission: true);
+        }
+    }
+
+    private static void CountLoss(Pilot killed, Instrument killedIns)
+    {
+        bool air = killedIns.Kind == FORCE_KIND.Air;
+        if (killed.Team == PlayerTeam)
+        {
+            AllyKilled++;
+            if (air)
+                AllyFighterKilled++;
+        }
+        else
+        {
+            EnemyKilled++;
+            if (air)
+                EnemyFighterKilled++;
+        }
+    }
+}
