@@ -18,9 +18,9 @@ internal static class HangarLayout
     public const float DoorWallZ = -HalfDepth;
 
     /// <summary>The floor is open over the glossy pad out to this radius; the rim hides the jagged edge.</summary>
-    public const float PadHoleRadius = 10.6f;
-    public const float PadRimInner = 9.7f;
-    public const float PadRimOuter = 11.6f;
+    public const float PadHoleRadius = 8.1f;
+    public const float PadRimInner = 7.2f;
+    public const float PadRimOuter = 9.1f;
     public const float PadHeight = 0.06f;
     public const float PitDepth = 9;
 

@@ -28,7 +28,7 @@ internal sealed class HangarMaterials
 
         Pad = new Material(Shaders.Lit, "Display pad")
         {
-            Color = new Vector4(0.09f, 0.1f, 0.12f, 0.8f),
+            Color = new Vector4(0.13f, 0.145f, 0.17f, 0.74f),
             Transparency = TransparencyMode.Transparent,
         };
         Pad.SetColor(SpecularProperty, new Vector4(0.9f, 0.9f, 0.95f, 1));
@@ -36,19 +36,20 @@ internal sealed class HangarMaterials
 
         // What shows through the glossy pad is a dimmed, cooled copy of the fighter: unlit, because its
         // mirrored normals would face away from the lamps above.
-        Reflection = new Material(Shaders.Unlit, "Fighter reflection") { Color = new Vector4(0.55f, 0.6f, 0.7f, 1) };
-        Pit = new Material(Shaders.Unlit, "Reflection pit") { Color = new Vector4(0.03f, 0.035f, 0.045f, 1) };
+        Reflection = new Material(Shaders.Unlit, "Fighter reflection") { Color = new Vector4(0.72f, 0.78f, 0.88f, 1) };
+        ReflectionGlass = new Material(Shaders.Unlit, "Canopy reflection") { Color = new Vector4(0.06f, 0.08f, 0.11f, 1) };
+        // Seen from inside, so both faces draw.
+        Pit = new Material(Shaders.Unlit, "Reflection pit") { Color = new Vector4(0.07f, 0.08f, 0.1f, 1), DoubleSided = true };
 
         LightShaft = new Material(Shaders.Unlit, "Light shaft")
         {
-            Color = new Vector4(0.16f, 0.15f, 0.13f, 1),
+            Color = new Vector4(0.075f, 0.07f, 0.06f, 1),
             Transparency = TransparencyMode.Additive,
             DoubleSided = true,
         };
         LightShaft.MainTexture = HangarTextures.ShaftFade;
 
-        Outside = Lit("Apron", Vector4.Zero, 8);
-        Outside.MainTexture = HangarTextures.Apron;
+        Outside = new Material(Shaders.Unlit, "Airfield") { MainTexture = HangarTextures.Apron };
     }
 
     public Material Metal { get; }
@@ -59,6 +60,7 @@ internal sealed class HangarMaterials
     public Material Glass { get; }
     public Material Pad { get; }
     public Material Reflection { get; }
+    public Material ReflectionGlass { get; }
     public Material Pit { get; }
     public Material LightShaft { get; }
     public Material Outside { get; }

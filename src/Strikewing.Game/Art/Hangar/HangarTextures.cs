@@ -11,7 +11,7 @@ internal static class HangarTextures
 {
     private const int FloorSize = 1024;
 
-    private static readonly Vector4 Concrete = new(0.44f, 0.45f, 0.46f, 1);
+    private static readonly Vector4 Concrete = new(0.33f, 0.34f, 0.35f, 1);
     private static readonly Vector4 Yellow = new(0.86f, 0.66f, 0.1f, 1);
     private static readonly Vector4 White = new(0.82f, 0.83f, 0.84f, 1);
     private static readonly Vector4 Daylight = new(0.3f, 0.24f, 0.15f, 0);
@@ -62,9 +62,9 @@ internal static class HangarTextures
     private static Vector4 Markings(Vector2 p, Vector4 color)
     {
         float r = p.Length();
-        if (MathF.Abs(r - 13.2f) < 0.2f || MathF.Abs(r - 14) < 0.08f)
+        if (MathF.Abs(r - 10.6f) < 0.2f || MathF.Abs(r - 11.4f) < 0.08f)
             return Vector4.Lerp(color, Yellow, 0.85f);
-        if (MathF.Abs(p.X) < 0.18f && p.Y < -14 && p.Y > HangarLayout.DoorWallZ + 3.5f)
+        if (MathF.Abs(p.X) < 0.18f && p.Y < -11.5f && p.Y > HangarLayout.DoorWallZ + 3.5f)
             return Vector4.Lerp(color, Yellow, 0.8f);
         // Dashed bay lines along the hall.
         if (MathF.Abs(MathF.Abs(p.X) - 21) < 0.14f && (int)MathF.Floor((p.Y + 100) / 2) % 2 == 0)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Animation;
-using Strikewing.Engine.Mathematics;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.UI;

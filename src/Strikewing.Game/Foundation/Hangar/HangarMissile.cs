@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Engine.Timing;
 
 namespace Strikewing.Game.Foundation.Hangar;
 
