@@ -133,8 +133,11 @@ public sealed class HangarManager : Component
 
     private IEnumerator StartPilot(int index, float delay)
     {
+        // The pilots' animators wake with the scene, after this manager: the first trigger waits one frame.
         if (delay > 0)
             yield return new WaitForSeconds(delay);
+        else
+            yield return null;
         if (index < PilotAnims.Length)
             PilotAnims[index].SetTrigger("Start");
     }
