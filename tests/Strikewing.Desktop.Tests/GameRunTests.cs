@@ -23,12 +23,13 @@ public sealed class GameRunTests : IDisposable
     public void Language_codes_become_the_game_s_own_language_names(string code, string? expected) =>
         Assert.Equal(expected, GameLanguage.FromCode(code));
 
-    [Fact]
-    public void A_first_start_with_no_server_flies_the_tutorial_and_reports_where_it_ended()
+    [Theory]
+    [InlineData("--offline", "--frames", "900")]
+    [InlineData("--exit-after", "15")] // the embedded server answers in real time; room for a loaded machine
+    public void A_first_start_flies_the_tutorial_and_reports_where_it_ended(params string[] how)
     {
         string status = Path.Combine(_dir, "status.json");
-        (int exitCode, string output) = Run("--headless", "--offline", "--data-dir", Path.Combine(_dir, "data"),
-            "--frames", "900", "--status", status, "--lang", "fa");
+        (int exitCode, string output) = Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--status", status, "--lang", "fa", .. how]);
 
         Assert.True(exitCode == 0, output);
         using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
@@ -39,7 +40,8 @@ public sealed class GameRunTests : IDisposable
         Assert.False(root.GetProperty("onSplashScreen").GetBoolean());
         JsonElement profile = root.GetProperty("profile");
         Assert.Equal(0, profile.GetProperty("trophies").GetInt32());
-        Assert.False(profile.GetProperty("hasServerId").GetBoolean());
+        // Only a server hands out the player's id.
+        Assert.Equal(how[0] != "--offline", profile.GetProperty("hasServerId").GetBoolean());
     }
 
     // The built executable, as a player would start it.

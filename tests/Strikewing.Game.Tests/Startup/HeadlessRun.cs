@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Scenes;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Tests.Startup;
 
@@ -23,6 +25,13 @@ internal static class HeadlessRun
         }
         return true;
     }
+
+    /// <summary>
+    /// Whether this run shows <paramref name="section"/> in <paramref name="scene"/>. The page alone is not
+    /// enough: the screen manager's statics still name the page an earlier run ended on until its new one wakes.
+    /// </summary>
+    public static bool OnPage(SECTION section, string scene) =>
+        SceneManager.ActiveScene.Name == scene && GUIManager.Me is not null && GUIManager.CurrentSection?.Section == section;
 
     /// <summary>Stores a profile with <paramref name="trophies"/> as a returning player's device would hold it.</summary>
     public static void StoreProfile(int trophies) => new GameClient(isDefaultClient: false) { score = trophies }.SaveToPrefs();

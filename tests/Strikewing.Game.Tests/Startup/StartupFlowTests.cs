@@ -1,35 +1,32 @@
 using Strikewing.Engine;
-using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Scenes;
+using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
-using Strikewing.Game.Foundation.Profile;
-using Strikewing.Game.Scenes;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Scenes;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Pages;
 
 namespace Strikewing.Game.Tests.Startup;
 
 /// <summary>The whole start-up in the headless host, from the boot scene to the first page, with no server.</summary>
-public sealed class StartupFlowTests : GameFixture
+public sealed class StartupFlowTests : GameRunFixture
 {
-    private const double TimeoutSeconds = 30;
-    private readonly HeadlessHost _host = new();
-
     [Fact]
     public void A_fresh_data_folder_with_no_server_starts_the_tutorial()
     {
         GameScenes.Boot();
 
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.LoadScene, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.LoadScene, GuiScene.Name), TimeoutSeconds));
         Assert.False(GameManager.IsOnSplashScreen);
         var loadingPage = GUIManager.Section<WidgetLoadScene>()!;
-        Assert.True(_host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => loadingPage.DataWasSet, TimeoutSeconds));
         Assert.Equal("0#0#0", string.Join('#', loadingPage.widgetData));
 
         // The loading page takes the order: career mission 0 from its start, in its level.
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin, TimeoutSeconds));
         Assert.Equal(LevelScene.NameOf(CommonDB.CareerMissions[0].SceneNo), SceneManager.ActiveScene.Name);
         Assert.Equal((0, 0, 0), (MissionManager.OperationUID, MissionManager.MissionNo, MissionManager.CheckPoint));
         Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
@@ -42,7 +39,7 @@ public sealed class StartupFlowTests : GameFixture
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
 
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
         Assert.Equal(HangarScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(1000, (int)GameManager.Client!.score);
         Assert.False(GameManager.IsOnSplashScreen);
@@ -53,7 +50,7 @@ public sealed class StartupFlowTests : GameFixture
     {
         HeadlessRun.StoreProfile(1000);
         GameScenes.Boot();
-        Assert.True(_host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds));
+        Assert.True(Host.RunUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name), TimeoutSeconds));
 
         KIND[] kinds = GameManager.MainGameObjects.Select(main => main.MyKind).Where(kind => kind != KIND.Generic).Order().ToArray();
         Assert.Equal([KIND.ServerManager, KIND.GameManager, KIND.UIManager, KIND.MissionManager, KIND.StrikeTimeParent], kinds);
@@ -64,5 +61,24 @@ public sealed class StartupFlowTests : GameFixture
         }
         Assert.NotNull(GameManager.Me!.MM);
         Assert.NotNull(GameManager.Me.StrikeTimeParent);
+    }
+
+    [Theory]
+    [InlineData(null, 720)] // a first start stores the middle setting
+    [InlineData(0, 480)]
+    [InlineData(3, 0)]
+    public void The_boot_scene_caps_the_rendering_height_plays_its_intro_and_hands_over_to_the_GUI_scene(int? graphics, int cap)
+    {
+        if (graphics is { } stored)
+            KeyValueStore.SetInt(Loading.GraphicsKey, stored);
+        GameScenes.Boot();
+        Host.Step();
+        var boot = GameObject.FindObjectOfType<Loading>()!;
+        Assert.Equal(BootScene.Name, SceneManager.ActiveScene.Name);
+
+        BootUntil(() => SceneManager.ActiveScene.Name == GuiScene.Name);
+        Assert.True(boot.AudioPlayed);
+        Assert.Equal(graphics ?? 2, KeyValueStore.GetInt(Loading.GraphicsKey, -1));
+        Assert.Equal(cap, Screen.MaxRenderHeight);
     }
 }

@@ -14,7 +14,7 @@ namespace Strikewing.Game.Foundation.Localisation;
 /// Where right-to-left text is shaped: the dictionary and everything these look-ups return stay in
 /// logical order (the order a translator types), so texts can be formatted, joined and cut like any
 /// other. A text becomes shaped, display-order text exactly once, when it is handed to a label,
-/// through <c>GUIManager.LangFix</c> (the static labels in <see cref="GameLang.ApplyTo(Strikewing.Engine.UI.Label)"/>,
+/// through <see cref="UI.GUIManager.LangFix"/> (the static labels in <see cref="GameLang.ApplyTo(Strikewing.Engine.UI.Label)"/>,
 /// the typewriter in <see cref="GUITypeWrite.SetText"/>, every page for what it builds). Formatting
 /// a shaped text would put arguments in the wrong place and mirror the braces of "{0}".
 /// </remarks>

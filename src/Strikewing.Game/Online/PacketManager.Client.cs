@@ -1,0 +1,259 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Services;
+using Strikewing.Shared;
+
+namespace Strikewing.Game.Online;
+
+// The player's own record: new player, uploads, loads.
+public sealed partial class PacketManager
+{
+    /// <summary>Asks the server for a new player with the whole profile; the server's secret is kept before the handler sees the reply.</summary>
+    /// <param name="callBack">The game manager's handler of "client_id", "client_un" and "client_no"; null on failure.</param>
+    public static void ClientNew(Action<string?>? callBack)
+    {
+        if (LiveClient("ClientNew") is not { } client)
+            return;
+        client.UpdateMongoClient();
+        AddPacket(new Packet
+        {
+            Kind = "PUT",
+            PType = PacketType.Offline,
+            Url = "client",
+            JsonDic = Snapshot(client.MongoClient),
+            Callback = reply =>
+            {
+                KeepIssuedSecret(reply);
+                callBack?.Invoke(reply);
+            },
+        });
+    }
+
+    /// <summary>Uploads the whole profile; the reply is not waited on.</summary>
+    public static void ClientUpdate() => ClientUpdate(null, static _ => { }, null);
+
+    public static void ClientUpdate(params string[] keys) => ClientUpdate(null, null, keys);
+
+    public static void ClientUpdate(Action<string?> callBack) => ClientUpdate(null, callBack, null);
+
+    public static void ClientUpdate(Action<string?> callBack, params string[] keys) => ClientUpdate(null, callBack, keys);
+
+    public static void ClientUpdate(string extraInfo, Action<string?>? callBack) => ClientUpdate(extraInfo, callBack, null);
+
+    /// <summary>
+    /// Stores the profile locally, then queues an upload of the listed keys with their current values
+    /// (every key when there is no list or it is empty). "none" means the server does not know the id:
+    /// the id is forgotten, so the next start asks for a new player; then the handler gets the reply.
+    /// </summary>
+    public static void ClientUpdate(string? extraInfo, Action<string?>? callBack, string[]? keys)
+    {
+        if (LiveClient("ClientUpdate") is not { } client)
+            return;
+        client.SaveToPrefs();
+        var body = new Dictionary<string, object?>();
+        if (keys is null || keys.Length == 0)
+        {
+            foreach ((string key, object value) in client.MongoClient)
+                body[key] = value;
+        }
+        else
+        {
+            foreach (string key in keys)
+            {
+                if (client.MongoClient.TryGetValue(key, out object? value))
+                    body[key] = value;
+                else
+                    OrvaneDebug.LogError("Client Dont Have Key : " + key);
+            }
+        }
+        AddPacket(new Packet
+        {
+            Kind = "PUT",
+            PType = PacketType.Offline,
+            Url = "client_id/" + Packet.MainIdToken,
+            ExtraInfo = extraInfo,
+            JsonDic = body,
+            Credentials = PacketCredentials.Secret,
+            Callback = reply =>
+            {
+                if (reply == "none")
+                {
+                    GameClient.ForgetMainId();
+                    PlayerSecret.Forget();
+                }
+                callBack?.Invoke(reply);
+            },
+        });
+    }
+
+    /// <summary>
+    /// Loads a stored profile into <paramref name="loadedClient"/> (known keys only). A reply starting
+    /// with "locked" is handed on untouched; so is any reply that cannot be read, and null on failure.
+    /// </summary>
+    public static void ClientLoad(string clientId, GameClient loadedClient, Action<string?> func)
+    {
+        ArgumentNullException.ThrowIfNull(loadedClient);
+        AddPacket(new Packet
+        {
+            Kind = "GET",
+            PType = PacketType.Online,
+            Url = "client_id/" + ServerUrls.Segment(clientId),
+            // Only the player's own record is loaded whole; the secret proves it is theirs.
+            Credentials = clientId == GameClient.MainId ? PacketCredentials.Secret : PacketCredentials.None,
+            Callback = reply =>
+            {
+                if (reply is not null && !reply.StartsWith("locked", StringComparison.Ordinal))
+                {
+                    try
+                    {
+                        loadedClient.CopyFromJson(reply);
+                        loadedClient.UpdateLocalClient();
+                    }
+                    catch (JsonException e)
+                    {
+                        OrvaneDebug.LogError("Unable To Load Client! " + e.Message);
+                    }
+                }
+                func(reply);
+            },
+        });
+    }
+
+    /// <summary>
+    /// Several players' public profile keys, sorted by one of them (the game always asks for descending
+    /// order). <paramref name="func"/> gets the array, or null when the request failed or the reply is no array.
+    /// </summary>
+    public static void ClientMultiLoad(IReadOnlyList<string> userIds, string detail, string sortBy, int ascending, Action<JsonArray?> func)
+    {
+        AddPacket(new Packet
+        {
+            Kind = "PUT",
+            PType = PacketType.Online,
+            Url = "clients",
+            JsonDic = new Dictionary<string, object?>
+            {
+                ["userIds"] = userIds.ToArray(),
+                ["detail"] = detail,
+                ["sortBy"] = sortBy,
+                ["ascending"] = ascending,
+            },
+            Callback = reply => func(ReadArray(reply, "Unable To Load Multi Clients! ")),
+        });
+    }
+
+    /// <summary>
+    /// Moves an account to this device with its client number and password. One's own code never reaches
+    /// the server; an unknown one gets a toast; a known one replaces the live profile with the server's.
+    /// </summary>
+    public static void ClientRestore(int client_no, string password)
+    {
+        string userName = GameClient.ClientNoToInvID(client_no) + "-" + password;
+        if (string.Equals(userName, GameClient.MainUsername, StringComparison.OrdinalIgnoreCase))
+        {
+            OnlineScreens.GoBack();
+            OnlineScreens.Toast(Dic.inv_my_code);
+            return;
+        }
+        string number = client_no.ToString(CultureInfo.InvariantCulture);
+        AddPacket(new Packet
+        {
+            Kind = "PUT",
+            PType = PacketType.Online,
+            Url = "client_restore/" + number + "/" + ServerUrls.Segment(userName),
+            // The user name holds the password.
+            LogUrl = "client_restore/" + number + "/" + ReplyRedaction.Hidden,
+            JsonDic = new Dictionary<string, object?>(),
+            Callback = AdoptRestoredAccount,
+        });
+    }
+
+    internal static void AdoptRestoredAccount(string? reply)
+    {
+        if (reply is null)
+            return;
+        if (reply == "none")
+        {
+            OnlineScreens.Toast(Dic.restore_incorrect_id);
+            return;
+        }
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(reply);
+            JsonElement root = document.RootElement;
+            // Everything is read before anything changes, so a reply that is not an account changes nothing.
+            string id = root.GetProperty("_id").GetString() ?? throw new FormatException("\"_id\" is empty");
+            string userName = root.GetProperty("client_un").GetString() ?? throw new FormatException("\"client_un\" is empty");
+            int clientNo = int.Parse(root.GetProperty("client_no").GetString() ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture);
+            string? secret = root.TryGetProperty(GameServerWire.SecretKey, out JsonElement s) ? s.GetString() : null;
+
+            GameClient client = GameClient.Live ??= new GameClient(isDefaultClient: false);
+            client.AdoptServerProfile(root);
+            GameClient.MainId = id;
+            GameClient.MainUsername = userName;
+            GameClient.MainNo = clientNo;
+            if (string.IsNullOrEmpty(secret))
+                PlayerSecret.Forget();
+            else
+                PlayerSecret.Set(secret);
+            Foundation.GameManager.Me?.MainClientLoadFinished();
+            OnlineScreens.GoBack();
+            OnlineScreens.Toast(Dic.restart_to_take_effect);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or OverflowException)
+        {
+            OrvaneDebug.LogError("Unable To Restore Client! " + e.Message);
+        }
+    }
+
+    /// <summary>The secret a new-player or restore reply carries; a reply that is not such an object carries none.</summary>
+    private static void KeepIssuedSecret(string? reply)
+    {
+        if (reply is null)
+            return;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(reply);
+            if (document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty(GameServerWire.SecretKey, out JsonElement secret)
+                && secret.ValueKind == JsonValueKind.String
+                && secret.GetString() is { Length: > 0 } text)
+                PlayerSecret.Set(text);
+        }
+        catch (JsonException)
+        {
+            // The game manager's handler reports the unreadable reply.
+        }
+    }
+
+    private static GameClient? LiveClient(string operation)
+    {
+        if (GameClient.Live is { } client)
+            return client;
+        OrvaneDebug.LogError(operation + ": there is no live profile yet; nothing was sent");
+        return null;
+    }
+
+    /// <summary>The values as they are now: a later change of the profile must not change a body already queued.</summary>
+    private static Dictionary<string, object?> Snapshot(IEnumerable<KeyValuePair<string, object>> values) =>
+        values.ToDictionary(pair => pair.Key, pair => (object?)pair.Value);
+
+    private static JsonArray? ReadArray(string? reply, string failure)
+    {
+        if (reply is null)
+            return null;
+        try
+        {
+            if (JsonNode.Parse(reply) is JsonArray array)
+                return array;
+            OrvaneDebug.LogError(failure + "the reply is not an array");
+        }
+        catch (JsonException e)
+        {
+            OrvaneDebug.LogError(failure + e.Message);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Strikewing.Engine;
+using Strikewing.Engine.Hosting;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Online;
+using Strikewing.Game.UI;
+
+namespace Strikewing.Game.Tests.Online;
+
+/// <summary>
+/// A headless engine with the server manager (its loading sequence off unless a test starts it), the
+/// packet manager with a no-connection indicator, a live profile, and an empty request queue. The
+/// server settings are put back afterwards.
+/// </summary>
+public abstract class OnlineFixture : GameFixture
+{
+    protected readonly HeadlessHost Host = new();
+    protected readonly ServerManager Server;
+    protected readonly PacketManager Packets;
+    protected readonly GUINoConnection Indicator;
+
+    protected OnlineFixture()
+    {
+        PacketManager.ResetQueue();
+        ServerManager.IPAddress = "";
+        ServerManager.Website = "";
+        ServerManager.PortNo = "7";
+        ServerManager.ProjectName = "strikewing";
+        ServerManager.CountryLookupUrl = "";
+        ServerManager.Offline = false;
+
+        var serverObject = new GameObject("Server");
+        serverObject.SetActive(false);
+        Server = serverObject.AddComponent<ServerManager>();
+        Server.LoadOnAwake = false;
+        Packets = serverObject.AddComponent<PacketManager>();
+        var indicatorObject = new GameObject("NoConnection");
+        Indicator = indicatorObject.AddComponent<GUINoConnection>();
+        indicatorObject.SetActive(false);
+        Packets.NoConnection = Indicator;
+        serverObject.SetActive(true);
+
+        GameClient.Live = new GameClient(isDefaultClient: false);
+    }
+
+    public override void Dispose()
+    {
+        PacketManager.ResetQueue();
+        ServerManager.Offline = false;
+        ServerManager.IPAddress = "";
+        ServerManager.Website = "";
+        ServerManager.CountryLookupUrl = "";
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, letting real time pass between them so that answers from a
+    /// real socket can arrive; false after <paramref name="realSeconds"/> of wall-clock time.
+    /// </summary>
+    protected bool RunUntil(Func<bool> condition, double realSeconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+                return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Runs frames until the queue is empty.</summary>
+    protected void Drain() => Assert.True(RunUntil(() => PacketManager.PacketQueue.Count == 0), "the request queue did not empty");
+}
