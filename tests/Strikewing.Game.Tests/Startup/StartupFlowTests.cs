@@ -4,8 +4,10 @@ using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes;
+using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Pages;
 
@@ -80,5 +82,28 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.True(boot.AudioPlayed);
         Assert.Equal(graphics ?? 2, KeyValueStore.GetInt(Loading.GraphicsKey, -1));
         Assert.Equal(cap, Screen.MaxRenderHeight);
+    }
+
+    [Fact]
+    public void A_build_older_than_the_database_allows_stays_on_the_splash_behind_the_upgrade_message()
+    {
+        int version = GameManagerSettings.Version;
+        try
+        {
+            GameManagerSettings.Version = 0;
+            GameScenes.Boot();
+            BootUntil(() => AndroidPlugin.OpenDialog is not null);
+            Host.Step(120);
+
+            Assert.Equal(GameDic.tr(Dic.app_upgrade_title), AndroidPlugin.OpenDialog!.Title);
+            Assert.Null(GameManager.Client);
+            Assert.True(GameManager.IsOnSplashScreen);
+            Assert.Equal(GuiScene.Name, SceneManager.ActiveScene.Name);
+        }
+        finally
+        {
+            GameManagerSettings.Version = version;
+            AndroidPlugin.Close();
+        }
     }
 }
