@@ -100,6 +100,9 @@ internal static partial class CommandLine
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
                     break;
+                case "--demo-hangar":
+                    problem = Integer(Value(), v => options = options with { DemoHangarFighter = v, Sortie = options.Sortie ?? "Hangar" });
+                    break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });
                     break;
