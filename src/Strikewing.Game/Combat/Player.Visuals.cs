@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikewing.Engine;
-using Strikewing.Engine.Animation;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Combat.Controls;
@@ -11,9 +10,6 @@ namespace Strikewing.Game.Combat;
 // flames, speed lines and the engine's sound.
 public sealed partial class Player
 {
-    private readonly GradientColorKey[] _trailColors = [new(Vector3.One, 0), new(Vector3.One, 1)];
-    private readonly GradientAlphaKey[] _trailAlphas = [new(0.5f, 0), new(0.5f, 1)];
-
     /// <summary>
     /// Deflects the surfaces by this step's turn of the bank pivot: the pitch change (new forward
     /// against old up) moves the elevators, the roll change (new up against old right) the ailerons
@@ -100,17 +96,18 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>The trails fade with the cameras' field-of-view factors; the gradient is rebuilt only when that changes.</summary>
+    /// <summary>
+    /// The trails fade with the cameras' field-of-view factors, which change every step: the alpha goes
+    /// into each trail's own material tint rather than its gradient, whose keys are copied on every change.
+    /// </summary>
     private void UpdateTrails(PlayerFighter fighter)
     {
         float alpha = CameraRig.DFCFOV * CameraRig.OtherFOV * fighter.SmokeAlpha;
-        if (alpha == _trailAlpha)
-            return;
-        _trailAlpha = alpha;
-        _trailAlphas[0] = new GradientAlphaKey(alpha, 0);
-        _trailAlphas[1] = new GradientAlphaKey(alpha, 1);
         foreach (var trail in fighter.Trails)
-            trail.ColorGradient?.SetKeys(_trailColors, _trailAlphas);
+        {
+            if (trail.Material is { } material)
+                material.Color = new Vector4(1, 1, 1, alpha);
+        }
     }
 
     private static void EaseYaw(Transform wing, float target, float fraction)

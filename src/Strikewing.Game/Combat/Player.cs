@@ -73,8 +73,6 @@ public sealed partial class Player : Instrument
     /// <summary>The camera rig that follows this aircraft.</summary>
     public PlayerCamera CameraRig = null!;
 
-    private float _trailAlpha = float.NaN;
-
     /// <summary>
     /// Builds the player object under <paramref name="parent"/>: the bank pivot with every fighter model,
     /// speed lines, jet sound, trigger volume and the camera rig.

@@ -26,7 +26,8 @@ public static class FighterEffects
         trail.WidthCurve = Curve.Linear(0, 1, 1, 0.2f);
         trail.ColorGradient = new Gradient(
             [new GradientColorKey(Vector3.One, 0), new GradientColorKey(Vector3.One, 1)],
-            [new GradientAlphaKey(0.5f, 0), new GradientAlphaKey(0.5f, 1)]);
+            [new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1)]);
+        // Its own material: the flight model fades each trail through the material's tint.
         trail.Material = new Material(Shaders.Particle, "Wing trail") { MainTexture = Puff, Transparency = TransparencyMode.Transparent };
         return trail;
     }
