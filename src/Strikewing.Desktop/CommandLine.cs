@@ -26,7 +26,9 @@ internal static partial class CommandLine
           --screenshot FILE          write a PNG of the last frame (with --frames N)
           --frames N                 draw N frames, then exit
           --sortie ORDER             start directly with a loading order: 0#MISSION#CHECKPOINT (career),
-                                     1#MISSION (endless), OPERATION#SCENE (online) or Hangar
+                                     1#MISSION (endless), OPERATION#SCENE (online), Hangar,
+                                     or free#SCENE#WEATHER (practice flight; weather 0 sunny,
+                                     1 rain, 2 night)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -97,6 +99,9 @@ internal static partial class CommandLine
                     break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
+                    break;
+                case "--demo-hangar":
+                    problem = Integer(Value(), v => options = options with { DemoHangarFighter = v, Sortie = options.Sortie ?? "Hangar" });
                     break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });

@@ -118,6 +118,8 @@ internal static class DesktopApp
             DemoScene.Load(DemoScene.DefaultAircraft);
         else
             GameScenes.Boot();
+        if (options.DemoHangarFighter is { } fighter)
+            HangarShowcase.Start(fighter);
     }
 
     private static int RunWindow(DesktopOptions options)

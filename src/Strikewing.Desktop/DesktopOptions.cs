@@ -25,4 +25,10 @@ internal sealed record DesktopOptions
 
     /// <summary>The flight demo in place of the game (hidden: for the window test and drawing work).</summary>
     public bool Demo { get; init; }
+
+    /// <summary>
+    /// Goes to the hangar, browses to this fighter and clears the pages for a free look at it (hidden:
+    /// for screenshots of the hangar).
+    /// </summary>
+    public int? DemoHangarFighter { get; init; }
 }

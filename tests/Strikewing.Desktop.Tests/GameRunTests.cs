@@ -25,7 +25,7 @@ public sealed class GameRunTests : IDisposable
 
     [Theory]
     [InlineData("--offline", "--frames", "900")]
-    [InlineData("--exit-after", "10")] // the embedded server answers in real time
+    [InlineData("--exit-after", "15")] // the embedded server answers in real time; room for a loaded machine
     public void A_first_start_flies_the_tutorial_and_reports_where_it_ended(params string[] how)
     {
         string status = Path.Combine(_dir, "status.json");

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Logging;
+using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
@@ -57,7 +58,8 @@ public class StartupBenchmark
     {
         var host = new HeadlessHost();
         GameScenes.Boot();
-        if (!host.RunUntil(() => GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds))
+        // The page alone is not enough: the screen manager's statics name the page the last run ended on.
+        if (!host.RunUntil(() => SceneManager.ActiveScene.Name == HangarScene.Name && GUIManager.CurrentSection?.Section == SECTION.Home, TimeoutSeconds))
             throw new InvalidOperationException("The hangar home page was not reached.");
         return Strikewing.Engine.Timing.Time.FrameCount;
     }

@@ -1,37 +1,241 @@
 using System.Numerics;
+using Strikewing.Engine;
+using Strikewing.Engine.Audio;
+using Strikewing.Engine.Platform;
+using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Missions;
+using Strikewing.Game.Scenes.Levels;
+using Strikewing.Game.Services;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Combat;
 
 /// <summary>
-/// The player's aircraft as a combatant: its pilot, its fighter's health and its place. The smallest
-/// real form the level and mission code need; the helper "aircraft" replaces this file with the full
-/// aircraft (flight model, visuals, sound).
+/// The player's fighter: one long-lived unit, reset for every life, flying the arcade flight model
+/// (see the Flight part) and animating its model (see the Visuals part). It shows damage as smoke
+/// and fire and, in the career, slowly recovers.
 /// </summary>
+/// <remarks>Field names are the game's shared vocabulary (HUD, cameras, AI and weapons read them), hence their spelling.</remarks>
 public sealed partial class Player : Instrument
 {
     public static Player? Me { get; private set; }
 
-    protected override void Awake() => Me = this;
+    /// <summary>The fighter row in use and the equipped rows of the missile table (gun, guided missile, salvo); −1 before the first reset.</summary>
+    public static int FighterUID = -1, Slot1UID = -1, Slot2UID = -1, Slot3UID = -1;
 
-    protected override void OnDestroy()
+    /// <summary>The afterburner glow the in-flight page shows, 0 when idle.</summary>
+    public static float AfterBurnerGlow;
+
+    public PlayerFighters Fighters = null!;
+    public PlayerFighter? MyFighter;
+
+    public float UserSpeedMltplyr = 1;
+    public float DFCSpeedMltplyr = 1;
+    public float GroundTargetSpeedMltplyr = 1;
+    /// <summary>Limit on the sine of the climb or dive angle.</summary>
+    public float MaxSlope = 0.99f;
+    /// <summary>Where pivot and model are snapped while the anti-dogfight manoeuvre runs.</summary>
+    public Quaternion QuaternionZero = Quaternion.Identity;
+    /// <summary>Game time of the last health recovery.</summary>
+    public float recoverTimer;
+    /// <summary>Formation slots beside the player for allied wingmen.</summary>
+    public Transform[] SupportPositions = [];
+    public ParticleEmitter SpeedEffect = null!;
+    public AudioSource AudJet = null!;
+    public AudioSource AudSingleBeep = null!;
+    public float EngineMatMulplyr = 2;
+    public float AfterBurnerNoise = 0.1f;
+    public Vector4 AfterBurnerMinCol = new(0.55f, 0.25f, 0.1f, 1);
+    public Vector4 AfterBurnerMaxCol = new(1.2f, 0.75f, 0.45f, 1);
+    /// <summary>Set on the scene object: a standing vapour effect over the wings when above 0.02.</summary>
+    public float ElevatorsDotProduct;
+
+    // Written by the dogfight assist and anti-dogfight manoeuvre; neutral while they are not engaged.
+    public float DFCPercent;
+    public float DfcRoll;
+    public float DfcPitch;
+    public Vector3 DFCMisalignLocalDir = Vector3.UnitZ;
+    public float DFCCheatMisalaignDir;
+    public bool AntiDFC;
+
+    /// <summary>The enemy the weapons have locked, if any.</summary>
+    public Instrument? LockedEnemy;
+
+    /// <summary>The heading the aircraft started this life with, for the cameras.</summary>
+    public float InitialHeading;
+
+    /// <summary>The camera rig that follows this aircraft.</summary>
+    public PlayerCamera CameraRig = null!;
+
+    private float _trailAlpha = float.NaN;
+
+    /// <summary>Builds the player object: the bank pivot with every fighter model, speed lines, jet sound and trigger volume.</summary>
+    public static Player Create(Transform? parent = null)
     {
-        if (Me == this)
-            Me = null;
+        var root = new GameObject("Player");
+        if (parent is not null)
+            root.Transform.SetParent(parent, false);
+        var player = root.AddComponent<Player>();
+        player.Fighters = PlayerFighters.Create(root.Transform);
+        player.SpeedEffect = FighterEffects.AddSpeedLines(root.Transform);
+        player.AudJet = root.AddComponent<AudioSource>();
+        player.AudJet.Clip = JetEngineSound.Clip;
+        player.AudJet.Loop = true;
+        player.AudJet.Volume = 0.5f;
+        player.AudSingleBeep = root.AddComponent<AudioSource>();
+        PlayerCollider.AttachTo(player);
+        player.CameraRig = PlayerCamera.Create(root.Transform);
+        return player;
     }
 
-    /// <summary>A new life from a participant record at <paramref name="pos"/>, facing the map centre.</summary>
+    /// <summary>
+    /// Prepares the aircraft for a new life from a participant record at <paramref name="pos"/>,
+    /// facing the map centre at its own height. Units are reused, so nothing of the last life stays.
+    /// </summary>
     public void ResetFromDataBase(SharedPlayerData sharedData, Vector3 pos)
     {
         ArgumentNullException.ThrowIfNull(sharedData);
-        var fighters = CommonDB.Fighters;
-        float health = fighters.Length == 0 ? 1 : fighters[Math.Clamp(sharedData.fighter, 0, fighters.Length - 1)].Health;
+        FighterUID = sharedData.fighter;
+        Slot1UID = sharedData.slot1;
+        Slot2UID = sharedData.slot2;
+        Slot3UID = sharedData.slot3;
+
+        var row = FighterRow(FighterUID);
         var pilot = new Pilot(GameClient.MainUsername, GameClient.MainId, sharedData.team, PILOT.Player, AI_MODE.None);
-        ResetFromDataBase(FORCE_KIND.Air, pilot, InstrumentProps.ForPlayer(sharedData.fighter, health, sharedData.slot1, sharedData.slot2, sharedData.slot3));
+        ResetFromDataBase(FORCE_KIND.Air, pilot, InstrumentProps.ForPlayer(FighterUID, row.Health, Slot1UID, Slot2UID, Slot3UID));
+
+        Fighters.SetFighterIndex(RowIndex(FighterUID));
+        MyFighter = Fighters.MyFighter;
+        Fighters.Transform.LocalRotation = MyFighter.InitQuaternion;
+
+        Transform.Rotation = Quaternion.Identity;
         Transform.Position = pos;
         Transform.LookAt(new Vector3(0, pos.Y, 0), Vector3.UnitY);
+        InitialHeading = Transform.EulerAngles.Y;
+
+        MyFighter.NormalSpeed = row.Speed;
+        recoverTimer = 0;
+        RecoverHealth(MaxHitpoint);
+
+        foreach (var shock in MyFighter.Shocks)
+            shock.RateOverTime = 0;
+        MyFighter.UseQuality(Application.QualityLevel != 0);
+        CameraRig.Reset(Transform, MyFighter.FighterModel,
+            CameraAnchors.FromModel(Transform, MyFighter.CamDefaultpos, MyFighter.CamSecPos, MyFighter.CamDFCPoses, MyFighter.texCockpit));
+
         GameObject.SetActive(true);
+        LockedEnemy = null;
+        AntiDFC = false;
+        UserSpeedMltplyr = 1;
+        DFCPercent = DfcRoll = DfcPitch = DFCCheatMisalaignDir = 0;
+        DFCSpeedMltplyr = GroundTargetSpeedMltplyr = 1;
+        DFCMisalignLocalDir = Vector3.UnitZ;
+        MyPilot.IsReady = false;
+
+        SetSmokeRate(0);
+        SetFireRate(0);
+        foreach (var smoke in MyFighter.AllSmokes)
+            smoke.Clear();
+        SpeedEffect.RateOverTime = 100;
+        MyFighter.Lights?.SetActive(LevelManager.Me is { BuildingLights: > 0.7f });
+        InputControls.UserAccBrake = 0;
+        if (AudJet.Clip is not null && !AudJet.IsPlaying)
+            AudJet.Play();
+    }
+
+    /// <summary>Heals by <paramref name="addedHP"/> up to full health and clears smoke and fire as health comes back.</summary>
+    public void RecoverHealth(float addedHP)
+    {
+        Hitpoint = MathF.Min(Hitpoint + addedHP, MaxHitpoint);
+        float f = HealthFraction;
+        if (f > 0.25f)
+        {
+            SetFireRate(1 - 2 * f);
+            // Between a quarter and half health the smoke stays where the damage put it.
+            if (f > 0.5f)
+                SetSmokeRate(1 - f);
+        }
+    }
+
+    public void SetSmokeRate(float rate)
+    {
+        if (MyFighter is null)
+            return;
+        foreach (var smoke in MyFighter.Smokes)
+            smoke.SetRate(rate);
+    }
+
+    public void SetFireRate(float rate)
+    {
+        if (MyFighter is null)
+            return;
+        foreach (var fire in MyFighter.Fires)
+            fire.SetRate(rate);
+    }
+
+    public override void ApplyDamage(Pilot? hitter, Instrument? hitterIns, float damage, int missileIndex)
+    {
+        base.ApplyDamage(hitter, hitterIns, damage, missileIndex);
+        float f = HealthFraction;
+        if (f < 0.5f)
+        {
+            SetSmokeRate(Math.Clamp(1 - f, 0f, 1f));
+            if (f < 0.25f)
+                SetFireRate(Math.Clamp(1 - 2 * f, 0f, 1f));
+        }
+    }
+
+    /// <summary>The camera is handed to the player's parent first, so that it survives the aircraft.</summary>
+    public override void OnDead(Pilot? killer, Instrument? killerIns, int missileIndex)
+    {
+        CameraRig.DetachFromAircraft();
+        base.OnDead(killer, killerIns, missileIndex);
+        LockedEnemy = null;
+        GameObject.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        Me = this;
+        InputControls.Evading = () => Fighters?.Evading ?? 0;
+        InputControls.SpecialManouver = lr => Fighters?.SpecialManouver(lr);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Me != this)
+            return;
+        Me = null;
+        InputControls.Evading = static () => 0;
+        InputControls.SpecialManouver = null;
+    }
+
+    private float HealthFraction => MaxHitpoint > 0 ? Hitpoint / MaxHitpoint : 0;
+
+    /// <summary>The fighter-table row with this UID; a UID the table lacks gets the first row, with a log line.</summary>
+    private static FighterData FighterRow(int uid)
+    {
+        if (CommonDB.Fighters.Length == 0)
+            throw new InvalidOperationException("The player cannot fly before the game database has loaded its fighters.");
+        int index = RowIndex(uid);
+        if (CommonDB.Fighters[index].UID != uid)
+            OrvaneDebug.LogError($"Fighter {uid} is not in the fighter table; flying {CommonDB.Fighters[index].UID} instead");
+        return CommonDB.Fighters[index];
+    }
+
+    private static int RowIndex(int uid)
+    {
+        for (int i = 0; i < CommonDB.Fighters.Length; i++)
+        {
+            if (CommonDB.Fighters[i].UID == uid)
+                return i;
+        }
+        return 0;
     }
 }

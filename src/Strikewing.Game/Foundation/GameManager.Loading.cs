@@ -45,6 +45,9 @@ public sealed partial class GameManager
             case LoadDestination.Endless:
                 LoadEndlessMission(order.Mission);
                 break;
+            case LoadDestination.FreeFlight:
+                LoadGenericMission(MissionManager.FreeFlightOperation, -1, 0, order.Scene, order.Weather);
+                break;
             default:
                 LoadOnlineMission(order.Operation, order.Scene);
                 break;
@@ -57,6 +60,7 @@ public sealed partial class GameManager
         LoadDestination.Hangar => true,
         LoadDestination.Story => HasLevel(CommonDB.CareerMissions, order.Mission),
         LoadDestination.Endless => HasLevel(CommonDB.EndlessMissions, order.Mission),
+        LoadDestination.FreeFlight => LevelScene.IsLevel(order.Scene),
         _ => order.Operation < CommonDB.Operations.Length && LevelScene.IsLevel(order.Scene),
     };
 

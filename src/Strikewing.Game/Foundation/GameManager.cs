@@ -165,6 +165,8 @@ public sealed partial class GameManager : Component
         StartRun();
         Dic?.Init();
         AdManager?.Init();
+        // Once per run, however many runs one process starts.
+        CommonDB.UpgradeRequired -= ShowForcedUpgrade;
         CommonDB.UpgradeRequired += ShowForcedUpgrade;
 
         MainGameObjects.AddRange(GameObject.FindObjectsOfType<MainGameObject>(includeInactive: true));

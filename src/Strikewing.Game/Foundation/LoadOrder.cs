@@ -10,14 +10,22 @@ public enum LoadDestination
     Story = 1,
     Endless = 2,
     Online = 3,
+
+    /// <summary>A practice flight: any level and weather, alone.</summary>
+    FreeFlight = 4,
 }
 
 /// <summary>
 /// The order a loading page receives, as '#'-separated fields: "Hangar" or "Hangar#Career"; "0#" mission
-/// "#" checkpoint (career); "1#" mission (endless); any other operation number "#" scene number (online).
+/// "#" checkpoint (career); "1#" mission (endless); any other operation number "#" scene number (online);
+/// "free#" scene "#" weather number (a practice flight).
 /// </summary>
-public readonly record struct LoadOrder(LoadDestination Destination, int Operation, int Mission, int CheckPoint, int Scene, bool ReturnFromCareer)
+public readonly record struct LoadOrder(LoadDestination Destination, int Operation, int Mission, int CheckPoint, int Scene, bool ReturnFromCareer,
+    WeatherCondition Weather = WeatherCondition.Sunny)
 {
+    /// <summary>The first field of a practice-flight order.</summary>
+    public const string FreeFlightWord = "free";
+
     public static LoadOrder Hangar(bool returnFromCareer) => new(LoadDestination.Hangar, -1, -1, 0, -1, returnFromCareer);
 
     public static LoadOrder Story(int mission, int checkPoint) => new(LoadDestination.Story, 0, mission, checkPoint, -1, false);
@@ -25,6 +33,9 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
     public static LoadOrder Endless(int mission) => new(LoadDestination.Endless, 1, mission, 0, -1, false);
 
     public static LoadOrder Online(int operation, int scene) => new(LoadDestination.Online, operation, -1, 0, scene, false);
+
+    public static LoadOrder FreeFlight(int scene, WeatherCondition weather) =>
+        new(LoadDestination.FreeFlight, Missions.MissionManager.FreeFlightOperation, -1, 0, scene, false, weather);
 
     /// <summary>Reads an order; false with a reason when a field is missing or not a number 0 or above.</summary>
     public static bool TryParse(string? text, out LoadOrder order, [NotNullWhen(false)] out string? error)
@@ -40,6 +51,18 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
         {
             order = Hangar(fields.Length > 1 && fields[1] == "Career");
             error = null;
+            return true;
+        }
+        if (fields[0] == FreeFlightWord)
+        {
+            if (!Number(fields, 1, "scene", out int freeScene, out error) || !Number(fields, 2, "weather", out int weather, out error))
+                return false;
+            if (!Enum.IsDefined((WeatherCondition)weather))
+            {
+                error = $"The weather '{fields[2]}' of the loading order '{text}' is not 0 (sunny), 1 (rain) or 2 (night).";
+                return false;
+            }
+            order = FreeFlight(freeScene, (WeatherCondition)weather);
             return true;
         }
         if (!Number(fields, 0, "operation", out int operation, out error))
@@ -70,6 +93,7 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
         LoadDestination.Hangar => ReturnFromCareer ? "Hangar#Career" : "Hangar#Home",
         LoadDestination.Story => string.Create(CultureInfo.InvariantCulture, $"0#{Mission}#{CheckPoint}"),
         LoadDestination.Endless => string.Create(CultureInfo.InvariantCulture, $"1#{Mission}"),
+        LoadDestination.FreeFlight => string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}"),
         _ => string.Create(CultureInfo.InvariantCulture, $"{Operation}#{Scene}"),
     };
 

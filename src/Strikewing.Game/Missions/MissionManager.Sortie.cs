@@ -5,6 +5,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes.Levels;
+using Strikewing.Game.UI;
 using GameTime = Strikewing.Engine.Timing.Time;
 
 namespace Strikewing.Game.Missions;
@@ -138,6 +139,7 @@ public sealed partial class MissionManager
         GameManager.GameMode = GameMODE.Strike;
         LevelManager.Me?.LevelStrikeBegins();
         StrikeStartTime = GameTime.RealtimeSinceStartup;
+        GUIManager.GoToSection(SECTION.Strike, "");
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Foundation.Hangar;
+using Strikewing.Game.Scenes.Hangar;
 
 namespace Strikewing.Game.Scenes;
 
@@ -15,6 +16,6 @@ public static class HangarScene
     {
         var manager = new GameObject("HangarManager");
         manager.SetActive(false);
-        manager.AddComponent<HangarManager>();
+        HangarStage.Build(manager.AddComponent<HangarManager>());
     }
 }

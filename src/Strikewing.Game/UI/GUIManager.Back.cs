@@ -59,10 +59,12 @@ public sealed partial class GUIManager
     /// </summary>
     private void UncoverPopupsBeneath(PopupStruct closing)
     {
-        foreach (var row in _popupStructs)
-        {
-            if (!ReferenceEquals(row, closing) && row.PopupWidget.GameObject.ActiveSelf)
-                ShowPopupMessage(row.Popup, "");
-        }
+        // Lowest first, so the one drawn on top of the rest ends up current.
+        var beneath = _popupStructs
+            .Where(row => !ReferenceEquals(row, closing) && row.PopupWidget.GameObject.ActiveSelf)
+            .OrderBy(row => row.PopupWidget.Depth)
+            .ToList();
+        foreach (var row in beneath)
+            ShowPopupMessage(row.Popup, "");
     }
 }

@@ -10,6 +10,11 @@ public sealed class GUIWaiting : Image
     private float _timer;
     private float _angle;
 
+    public GUIWaiting()
+    {
+        SpriteName = Theme.ThemeSprites.Spinner;
+    }
+
     public float IntervalTime { get; set; } = 0.5f;
     public float RotAmount { get; set; } = 45;
     public bool Rotating { get; set; } = true;

@@ -3,6 +3,7 @@ using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Terrain;
+using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Scenes.Levels;
 
@@ -81,7 +82,8 @@ public sealed class WeatherTests : IDisposable
         float strikeIntensity = 2 * rain.LightMltplyr;
         Assert.Equal(strikeIntensity, _level.StrikePlayerLightIntensity);
         Assert.Equal(0.25f, _sun.Intensity);
-        Assert.True(QuaternionEx.Angle(QuaternionEx.Euler(0, 90, 0), _sun.Transform.Rotation) < 0.01f);
+        var aircraft = Player.Me?.Transform.Rotation ?? Quaternion.Identity;
+        Assert.True(QuaternionEx.Angle(aircraft * QuaternionEx.Euler(0, 90, 0), _sun.Transform.Rotation) < 0.01f);
         Assert.Equal((0.6f, 1.5f), (LensDirt.SunIntensity, LensDirt.Radius));
         Assert.Same(rain.LensDirtTex, LensDirt.Texture);
 

@@ -1,4 +1,5 @@
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Platform;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
@@ -25,6 +26,7 @@ public abstract class GameRunFixture : GameFixture
         ServerManager.Offline = false;
         GuiScene.ServerHost = null;
         GameManager.StartOrder = null;
+        Screen.MaxRenderHeight = 0;
         base.Dispose();
     }
 

@@ -1,4 +1,3 @@
-using Strikewing.Engine.Hosting;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;

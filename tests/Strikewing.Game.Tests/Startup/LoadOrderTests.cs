@@ -14,6 +14,7 @@ public sealed class LoadOrderTests
         { "1#4", LoadOrder.Endless(4) },
         { "2#3", LoadOrder.Online(2, 3) },
         { "4#7", LoadOrder.Online(4, 7) },
+        { "free#3#2", LoadOrder.FreeFlight(3, WeatherCondition.Night) },
     };
 
     [Theory]
@@ -36,6 +37,9 @@ public sealed class LoadOrderTests
     [InlineData("-1#2", "operation")]
     [InlineData("0#x#0", "mission")]
     [InlineData("2# 3", "scene")]
+    [InlineData("free#2", "weather")]
+    [InlineData("free#2#3", "weather")]
+    [InlineData("free#x#0", "scene")]
     public void A_malformed_order_is_refused_with_the_field_at_fault(string text, string namedField)
     {
         Assert.False(LoadOrder.TryParse(text, out _, out string? error));

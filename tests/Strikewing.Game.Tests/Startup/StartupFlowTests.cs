@@ -1,12 +1,13 @@
 using Strikewing.Engine;
-using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Scenes;
+using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
-using Strikewing.Game.Foundation.Profile;
-using Strikewing.Game.Scenes;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Missions;
-using Strikewing.Game.Online;
+using Strikewing.Game.Scenes;
+using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Pages;
 
@@ -62,5 +63,47 @@ public sealed class StartupFlowTests : GameRunFixture
         }
         Assert.NotNull(GameManager.Me!.MM);
         Assert.NotNull(GameManager.Me.StrikeTimeParent);
+    }
+
+    [Theory]
+    [InlineData(null, 720)] // a first start stores the middle setting
+    [InlineData(0, 480)]
+    [InlineData(3, 0)]
+    public void The_boot_scene_caps_the_rendering_height_plays_its_intro_and_hands_over_to_the_GUI_scene(int? graphics, int cap)
+    {
+        if (graphics is { } stored)
+            KeyValueStore.SetInt(Loading.GraphicsKey, stored);
+        GameScenes.Boot();
+        Host.Step();
+        var boot = GameObject.FindObjectOfType<Loading>()!;
+        Assert.Equal(BootScene.Name, SceneManager.ActiveScene.Name);
+
+        BootUntil(() => SceneManager.ActiveScene.Name == GuiScene.Name);
+        Assert.True(boot.AudioPlayed);
+        Assert.Equal(graphics ?? 2, KeyValueStore.GetInt(Loading.GraphicsKey, -1));
+        Assert.Equal(cap, Screen.MaxRenderHeight);
+    }
+
+    [Fact]
+    public void A_build_older_than_the_database_allows_stays_on_the_splash_behind_the_upgrade_message()
+    {
+        int version = GameManagerSettings.Version;
+        try
+        {
+            GameManagerSettings.Version = 0;
+            GameScenes.Boot();
+            BootUntil(() => AndroidPlugin.OpenDialog is not null);
+            Host.Step(120);
+
+            Assert.Equal(GameDic.tr(Dic.app_upgrade_title), AndroidPlugin.OpenDialog!.Title);
+            Assert.Null(GameManager.Client);
+            Assert.True(GameManager.IsOnSplashScreen);
+            Assert.Equal(GuiScene.Name, SceneManager.ActiveScene.Name);
+        }
+        finally
+        {
+            GameManagerSettings.Version = version;
+            AndroidPlugin.Close();
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Logging;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;

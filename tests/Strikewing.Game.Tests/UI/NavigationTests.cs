@@ -113,6 +113,24 @@ public class NavigationTests : ScreenFixture
         Assert.True(IsOpen(POPUP.Exit));
     }
 
+    [Fact]
+    public void With_three_dialogs_open_closing_the_top_one_makes_the_one_opened_before_it_current()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        // Opened in an order other than the table's, which lists Ranking before Operations.
+        GUIManager.ShowPopupMessage(POPUP.Operations, "");
+        GUIManager.ShowPopupMessage(POPUP.Ranking, "");
+        GUIManager.ShowPopupMessage(POPUP.FighterNeeded, "");
+        Settle();
+
+        GUIManager.GoBacK();
+        Settle();
+
+        Assert.Equal(POPUP.Ranking, GUIManager.CurrentPopup?.Popup);
+        Assert.True(IsOpen(POPUP.Operations));
+    }
+
     [Theory]
     [InlineData(MarketRegion.World, -1, POPUP.PrivacyPolicy, "spinWheel")]
     [InlineData(MarketRegion.World, 1, POPUP.SpinWheel, "w")]

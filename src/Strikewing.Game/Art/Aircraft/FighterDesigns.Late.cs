@@ -165,7 +165,7 @@ internal static partial class FighterDesigns
             Engines = [new EngineNozzle(new Vector3(0.65f, 0.05f, -6.05f), 0.44f, 1.3f)],
             PrimaryRails = [UnderWing(wing, 3.9f, 0.4f)],
             SecondaryRails = [UnderWing(wing, 2.3f, 0.35f)],
-            Paint = new PaintScheme(C(0.4f, 0.42f, 0.45f), C(0.46f, 0.48f, 0.5f), C(0.3f, 0.31f, 0.33f)),
+            Paint = new PaintScheme(C(0.4f, 0.42f, 0.45f), C(0.46f, 0.48f, 0.5f), C(0.3f, 0.31f, 0.33f), Insignia: C(0.5f, 0.52f, 0.55f)),
             PitchRate = 65,
             TurnRate = 58,
         };
@@ -199,7 +199,7 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 4.2f, 0.4f)],
             SecondaryRails = [UnderWing(wing, 2.6f, 0.35f)],
             Paint = new PaintScheme(C(0.3f, 0.32f, 0.34f), C(0.36f, 0.37f, 0.39f), C(0.22f, 0.23f, 0.25f), PaintPattern.Mottle,
-                [C(0.28f, 0.3f, 0.32f), C(0.36f, 0.38f, 0.4f)], 3.4f),
+                [C(0.28f, 0.3f, 0.32f), C(0.36f, 0.38f, 0.4f)], 3.4f, C(0.45f, 0.47f, 0.5f)),
             PitchRate = 65,
             TurnRate = 58,
         };

@@ -13,6 +13,9 @@ namespace Strikewing.Game.Art.Aircraft;
 public static class FighterModelFactory
 {
     private const int BodySlot = 0, GlassSlot = 1, GlowSlot = 2;
+
+    /// <summary>Where the pilot's eye sits along the model: the cockpit camera's place, 3.3 behind the origin.</summary>
+    public const float CockpitEyeZ = -3.3f;
     private static readonly Vector4 Red = new(1f, 0.08f, 0.05f, 1), Green = new(0.1f, 1f, 0.2f, 1), White = new(1, 1, 1, 1);
 
     /// <summary>Number of distinct models.</summary>
@@ -113,6 +116,13 @@ public static class FighterModelFactory
 
         float length = design.NoseZ - design.TailZ;
         var canopy = design.Canopy;
+        // The cockpit view puts the eye 3.3 behind the model's origin at the chase anchor's height, so
+        // the airframe is moved to bring its pilot's eye there; the chase camera then rides level with
+        // the canopy top, a length behind the tail.
+        var eye = new Vector3(0, canopy.Y + canopy.Height * 0.6f, canopy.Z + canopy.HalfLength * 0.2f);
+        var shift = new Vector3(0, 0, CockpitEyeZ - eye.Z);
+        foreach (var part in model)
+            part.LocalPosition += shift;
         var rig = new FighterRig
         {
             Root = root,
@@ -138,15 +148,17 @@ public static class FighterModelFactory
             EngineExits = exits,
             WingTips = wingTips,
             ShockPoints = shocks,
-            TurretPos = Child("TurretPos", model, new Vector3(0.55f, canopy.Y - 0.3f, design.NoseZ - length * 0.22f)),
-            PrimMissilePos = MirroredAnchors("PrimMissilePos", model, design.PrimaryRails),
-            SecMissilePos = MirroredAnchors("SecMissilePos", model, design.SecondaryRails),
-            CamDefaultpos = Child("CamDefaultpos", model, new Vector3(0, length * 0.3f, design.TailZ - length * 1.15f)),
-            CamSecPos = Child("CamSecPos", model, new Vector3(0, canopy.Y + canopy.Height * 0.55f, canopy.Z + canopy.HalfLength * 0.15f)),
+            Centre = new Vector3(0, 0, (design.NoseZ + design.TailZ) * 0.5f) + shift,
+            TurretPos = Child("TurretPos", model, shift + new Vector3(0.55f, canopy.Y - 0.3f, design.NoseZ - length * 0.22f)),
+            PrimMissilePos = MirroredAnchors("PrimMissilePos", model, design.PrimaryRails, shift),
+            SecMissilePos = MirroredAnchors("SecMissilePos", model, design.SecondaryRails, shift),
+            CamDefaultpos = Child("CamDefaultpos", model, new Vector3(0, eye.Y, CockpitEyeZ - (eye.Z - design.TailZ) - length)),
+            // The salvo viewpoint: low beside the tail, looking past the rails.
+            CamSecPos = Child("CamSecPos", model, shift + new Vector3(length * 0.2f, eye.Y * 0.6f, design.TailZ - length * 0.6f)),
             CamDFCPoses =
             [
-                Child("CamDFCPos 0", model, new Vector3(length * 0.35f, length * 0.18f, design.TailZ - length * 0.9f)),
-                Child("CamDFCPos 1", model, new Vector3(-length * 0.35f, length * 0.18f, design.TailZ - length * 0.9f)),
+                Child("CamDFCPos 0", model, shift + new Vector3(length * 0.35f, length * 0.18f, design.TailZ - length * 0.9f)),
+                Child("CamDFCPos 1", model, shift + new Vector3(-length * 0.35f, length * 0.18f, design.TailZ - length * 0.9f)),
             ],
         };
         return rig;
@@ -235,6 +247,8 @@ public static class FighterModelFactory
             }
         }
 
+        AddInsignia(parts, design);
+
         foreach (var rail in design.PrimaryRails.Concat(design.SecondaryRails))
         {
             foreach (var point in Sides(rail))
@@ -246,6 +260,25 @@ public static class FighterModelFactory
         {
             Add(surface.ToMesh(), region);
             Add(surface.MirroredX().ToMesh(), region);
+        }
+    }
+
+    /// <summary>A roundel on top of each wing, in the livery's accent with a light centre, lying just proud of the skin.</summary>
+    private static void AddInsignia(List<MeshPart> parts, FighterDesign design)
+    {
+        var right = design.SwingWing is null ? design.Wings[^1] : design.Wings[0];
+        const float span = 0.62f, chord = 0.42f;
+        float size = MathF.Min(right.ChordAt(span) * 0.22f, 0.55f);
+        var outer = MeshBuilder.Cylinder(size, size, 0.01f, 18);
+        var inner = MeshBuilder.Cylinder(size * 0.55f, size * 0.55f, 0.01f, 18);
+        foreach (var wing in (Surface[])[right, right.MirroredX()])
+        {
+            var normal = wing.Normal;
+            // The airfoil is 0.96 of its half-thickness there; a hair more keeps the disc out of the skin.
+            var centre = wing.PointAt(span, chord) + normal * (0.97f * wing.Thickness * wing.ChordAt(span) * 0.5f + 0.015f);
+            var lie = Matrix4x4.CreateFromQuaternion(QuaternionEx.FromToRotation(Vector3.UnitY, normal));
+            parts.Add(new MeshPart(outer, lie * Matrix4x4.CreateTranslation(centre), BodySlot, design.Paint.InsigniaOuter));
+            parts.Add(new MeshPart(inner, lie * Matrix4x4.CreateTranslation(centre + normal * 0.006f), BodySlot, design.Paint.InsigniaInner));
         }
     }
 
@@ -428,13 +461,13 @@ public static class FighterModelFactory
         return mesh;
     }
 
-    private static Transform[] MirroredAnchors(string name, Transform model, Vector3[] rightSide)
+    private static Transform[] MirroredAnchors(string name, Transform model, Vector3[] rightSide, Vector3 offset)
     {
         var anchors = new List<Transform>();
         foreach (var point in rightSide)
         {
             foreach (var side in Sides(point))
-                anchors.Add(Child($"{name} {anchors.Count}", model, side));
+                anchors.Add(Child($"{name} {anchors.Count}", model, side + offset));
         }
         return [.. anchors];
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
 
@@ -17,6 +18,8 @@ public sealed class FighterRig
     /// <summary>The catalogue model this rig was built from (rows beyond the catalogue fall back to the nearest).</summary>
     public required int ModelNo { get; init; }
     public required float Length { get; init; }
+    /// <summary>The airframe's middle in the root's frame (the root sits where the cockpit camera needs it, not at the middle).</summary>
+    public required Vector3 Centre { get; init; }
     public required float WingSpan { get; init; }
     public required float PitchSpeed { get; init; }
     public required float RotSpeed { get; init; }

@@ -32,8 +32,14 @@ internal enum PaintPattern
 /// radome, intake lips and bare-metal nozzles, and one accent colour.
 /// </summary>
 internal sealed record PaintScheme(Vector4 Top, Vector4 Belly, Vector4 Accent, PaintPattern Pattern = PaintPattern.Plain,
-    Vector4[]? Camouflage = null, float CamouflageScale = 2.2f)
+    Vector4[]? Camouflage = null, float CamouflageScale = 2.2f, Vector4? Insignia = null)
 {
+    /// <summary>The roundel's ring: the accent unless the livery names its own (low-visibility greys).</summary>
+    public Vector4 InsigniaOuter => Insignia ?? Accent;
+
+    /// <summary>The roundel's centre: light on bright liveries, a pale grey on low-visibility ones.</summary>
+    public Vector4 InsigniaInner => Insignia is { } low ? Vector4.Lerp(low, Vector4.One, 0.25f) with { W = 1 } : new Vector4(0.95f, 0.95f, 0.93f, 1);
+
     private static readonly Vector4 RadomeGrey = new(0.28f, 0.29f, 0.3f, 1);
     private static readonly Vector4 IntakeDark = new(0.05f, 0.05f, 0.06f, 1);
     private static readonly Vector4 NozzleMetal = new(0.36f, 0.33f, 0.3f, 1);

@@ -125,9 +125,15 @@ public sealed class PlayerCamera : Component
     /// camera that draws the player's own fighter, the third-person anchor, the cockpit picture, the far
     /// cinematic rig and the spectator camera.
     /// </summary>
+    /// <remarks>
+    /// The rig's free-standing parts live beside the aircraft (under its parent), so they last exactly as
+    /// long as it does, across level loads too.
+    /// </remarks>
     public static PlayerCamera Create(Transform player)
     {
+        Transform? home = player.Parent;
         var cameraObject = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(home, false);
         var main = cameraObject.AddComponent<Camera>();
         main.FarClipPlane = 20000f;
         main.NearClipPlane = 0.3f;
@@ -160,8 +166,10 @@ public sealed class PlayerCamera : Component
         renderer.ReceiveShadows = false;
 
         var far = new GameObject("FarCamera").AddComponent<FarCameraRig>();
+        far.Transform.SetParent(home, false);
         far.Target = player;
         var free = new GameObject("FreeInspectorCamera").AddComponent<FreeInspectorCamera>();
+        free.Transform.SetParent(home, false);
 
         var rig = cameraObject.AddComponent<PlayerCamera>();
         rig.MainCamera = main;

@@ -6,7 +6,7 @@ namespace Strikewing.Game.Combat.Controls;
 /// <summary>
 /// The touch surfaces follow a finger by the fraction 1 / smoothing of the way per frame. Below 1 that
 /// fraction overshoots and, below 0.5, grows without bound; 0 divides by zero. Such a value from the
-/// database is logged once per load and read as 1, no smoothing at all.
+/// database is logged each time the controls are set up and read as 1, no smoothing at all.
 /// </summary>
 public static class SmoothingGuard
 {

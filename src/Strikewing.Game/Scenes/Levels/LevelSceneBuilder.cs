@@ -3,6 +3,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Terrain;
+using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Services;
@@ -70,6 +71,8 @@ public static class LevelSceneBuilder
         level.WeatherPacks[0].SunFlare = level.SunFlare;
         // The sky and fog are right from the first frame; the sortie's opening applies them again.
         level.Weather = MissionManager.Weather;
+        // The player's aircraft and its cameras; it waits at rest until the mission spawns it.
+        Player.Create();
         OrvaneDebug.Log($"Level {design.LevelNo} ({design.Name}) built: {ground.PieceCount} ground pieces, {props.Count} props");
     }
 

@@ -1,5 +1,6 @@
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
+using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.UI.Pages;
@@ -26,7 +27,9 @@ public sealed class HangarBackdrop : Image
 
     protected override void Update()
     {
-        float target = IsHangarPage(GUIManager.CurrentSection?.Section) ? 1 : 0;
+        // Once the 3D hangar is up it is the backdrop itself.
+        bool hangarShowing = HangarManager.Me is { IsActiveAndEnabled: true };
+        float target = IsHangarPage(GUIManager.CurrentSection?.Section) && !hangarShowing ? 1 : 0;
         float step = FadeRate * Time.UnscaledDeltaTime;
         Alpha = Alpha < target ? Math.Min(target, Alpha + step) : Math.Max(target, Alpha - step);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.UI.Theme;
 
@@ -13,6 +14,14 @@ namespace Strikewing.Game.UI.Pages;
 public sealed class WidgetHome : MenuWidget
 {
     private readonly EdgeSlide _slide = new();
+    private Widget[] _standIn = [];
+
+    /// <summary>
+    /// The fighter the page shows; 0 until the player browses (the hangar then shows the profile's own).
+    /// The smallest version, added by "hangar" for the hangar scene; the home page's owner ("screens")
+    /// completes the browsing.
+    /// </summary>
+    public int CurrentFighterID { get; set; }
 
     public Label? lblFighterName { get; private set; }
     public Label? lblStartMission { get; private set; }
@@ -27,6 +36,7 @@ public sealed class WidgetHome : MenuWidget
         UiBuilder.Place(pad, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(460, 90), new Vector2(0.5f, 0));
         var jet = UiBuilder.Image(center, "Fighter", ThemeSprites.Jet, UiTheme.Rgb(0xD9E4F2));
         UiBuilder.Place(jet, new Vector2(0.5f), new Vector2(0, 20), new Vector2(300, 300));
+        _standIn = [glow, pad, jet];
         _slide.Center = center;
 
         var left = UiBuilder.Place(UiBuilder.Add<Widget>(this, "Left Container"), new Vector2(0, 0.5f), new Vector2(UiTheme.Margin, 40), new Vector2(360, 150), new Vector2(0, 0.5f));
@@ -72,6 +82,13 @@ public sealed class WidgetHome : MenuWidget
     protected override void Update()
     {
         base.Update();
+        // The drawn jet stands in for the 3D hangar only while that scene is not up (added by "hangar").
+        bool hangarShowing = HangarManager.Me is { IsActiveAndEnabled: true };
+        foreach (var picture in _standIn)
+        {
+            if (picture.GameObject.ActiveSelf == hangarShowing)
+                picture.GameObject.SetActive(!hangarShowing);
+        }
         if (UpdateOnSecond)
             UpdateGUIInfo();
     }

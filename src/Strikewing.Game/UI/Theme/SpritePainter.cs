@@ -62,6 +62,7 @@ internal sealed class SpritePainter
 
     public Texture2D ToTexture(string name)
     {
+        BleedColour();
         var texture = new Texture2D(Width, Height, name) { WrapMode = TextureWrapMode.Clamp };
         for (int y = 0; y < Height; y++)
         {
@@ -70,6 +71,62 @@ internal sealed class SpritePainter
         }
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of the shape next to them. Filtering and the smaller mip
+    /// levels mix neighbouring pixels without regard to alpha, so a transparent black border would show as
+    /// a dark fringe around every edge of a scaled sprite.
+    /// </summary>
+    private void BleedColour()
+    {
+        const int Passes = 4;
+        var next = (Vector4[])_pixels.Clone();
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            bool changed = false;
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    int i = y * Width + x;
+                    if (_pixels[i].W > 0 || _pixels[i] != Vector4.Zero)
+                        continue;
+                    var sum = Vector3.Zero;
+                    int count = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height)
+                                continue;
+                            var n = _pixels[ny * Width + nx];
+                            if (n == Vector4.Zero)
+                                continue;
+                            sum += new Vector3(n.X, n.Y, n.Z);
+                            count++;
+                        }
+                    }
+                    if (count == 0)
+                        continue;
+                    // Alpha stays 0; a tiny marker keeps this pixel from counting as untouched in later passes.
+                    next[i] = new Vector4(sum / count, 0);
+                    if (next[i] == Vector4.Zero)
+                        next[i] = new Vector4(1e-6f, 1e-6f, 1e-6f, 0);
+                    changed = true;
+                }
+            }
+            Array.Copy(next, _pixels, _pixels.Length);
+            if (!changed)
+                break;
+        }
+        // What no shape reached takes white, the tint-neutral colour.
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            if (_pixels[i] == Vector4.Zero)
+                _pixels[i] = new Vector4(1, 1, 1, 0);
+        }
     }
 
     private static void Over(ref Vector4 under, Vector4 over)

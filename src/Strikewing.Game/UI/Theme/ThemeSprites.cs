@@ -22,11 +22,9 @@ public static class ThemeSprites
     public const string Shadow = "ui shadow";
     public const string Glow = "ui glow";
     public const string Disc = "ui disc";
-    public const string Ring = "ui ring";
     public const string Spinner = "ui spinner";
     public const string Vignette = "ui vignette";
     public const string Backdrop = "ui backdrop";
-    public const string Sheen = "ui sheen";
 
     public const string Gold = "icon Gold";
     public const string Trophy = "icon Trophy";
@@ -34,7 +32,6 @@ public static class ThemeSprites
     public const string Settings = "icon Settings";
     public const string BackArrow = "icon Back";
     public const string Close = "icon Close";
-    public const string Plus = "icon Plus";
     public const string Jet = "icon Jet";
     public const string AntennaBar = "icon Antenna Bar";
 
@@ -53,18 +50,18 @@ public static class ThemeSprites
     public static void Register()
     {
         Add(Panel, 96, 28, p => RoundedPanel(p, 22));
-        Add(Button, 72, 24, p => RoundedButton(p, 18));
+        // Only a few texels between the borders: a stretched centre is always magnified, never minified,
+        // so its sides are sampled from the same mip level as the corners and show no seam.
+        Add(Button, 52, 24, p => RoundedButton(p, 18));
         Add(Pill, 40, 19, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
         Add(BarPill, 12, 5.5f, p => p.Fill(q => Box(q, p.Half, p.Half.Y), White));
         AddSized(Gauge, 128, 20, p => p.Fill(q => Box(q, p.Half, p.Half.Y), q => Grey(0.85f + 0.15f * q.Y / 10f, 1)));
         Add(Shadow, 128, 52, p => p.Glow(q => Box(q, p.Half - new Vector2(34), 20), White, 26));
         Add(Glow, 128, 0, p => p.Glow(q => q.Length() - 6, White, 52));
         Add(Disc, 64, 0, p => p.Fill(q => q.Length() - 31, White));
-        Add(Ring, 64, 0, p => p.Fill(q => SpritePainter.Ring(q, 27, 3.5f), White));
         Add(Spinner, 64, 0, p => p.Fill(q => SpritePainter.Ring(q, 26, 4.5f, 2.2f), White));
         Add(Vignette, 256, 0, DrawVignette);
         AddSized(Backdrop, 8, 256, DrawBackdrop);
-        AddSized(Sheen, 64, 8, p => p.Glow(q => Math.Abs(q.X) - 2, new Vector4(1, 1, 1, 0.9f), 14));
 
         Add(Gold, 64, 0, DrawCoin);
         Add(Trophy, 64, 0, DrawTrophy);
@@ -72,7 +69,6 @@ public static class ThemeSprites
         Add(Settings, 64, 0, DrawGear);
         Add(BackArrow, 64, 0, p => p.Fill(q => Math.Min(Segment(q, new(8, 18), new(-10, 0), 5), Segment(q, new(-10, 0), new(8, -18), 5)), White));
         Add(Close, 64, 0, p => p.Fill(q => Math.Min(Segment(q, new(-15, 15), new(15, -15), 4.5f), Segment(q, new(-15, -15), new(15, 15), 4.5f)), White));
-        Add(Plus, 64, 0, p => p.Fill(q => Math.Min(Segment(q, new(0, 16), new(0, -16), 5), Segment(q, new(-16, 0), new(16, 0), 5)), White));
         Add(Jet, 128, 0, DrawJet);
         AddSized(AntennaBar, 16, 32, p => p.Fill(q => Box(q, p.Half - new Vector2(1), 3), White));
 

@@ -78,8 +78,7 @@ public static class UiBuilder
     }
 
     /// <summary>A button with a caption; <paramref name="primary"/> buttons take the accent colour.</summary>
-    public static ThemedButton Button(Component parent, string name, string caption, bool primary, Action onClick,
-        string? icon = null)
+    public static ThemedButton Button(Component parent, string name, string caption, bool primary, Action onClick)
     {
         var button = Add<ThemedButton>(parent, name);
         button.SpriteName = ThemeSprites.Button;
@@ -98,11 +97,6 @@ public static class UiBuilder
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.Overflow = TextOverflow.Shrink;
         button.Caption = label;
-        if (icon != null)
-        {
-            button.Icon = Place(Image(button, "Icon", icon, textColor), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(30, 30));
-            label.OffsetMin += new Vector2(36, 0);
-        }
         return button;
     }
 

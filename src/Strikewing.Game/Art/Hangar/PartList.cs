@@ -1,0 +1,66 @@
+using System.Numerics;
+using Strikewing.Engine.Rendering;
+
+namespace Strikewing.Game.Art.Hangar;
+
+/// <summary>
+/// Collects coloured primitives for one combined mesh, so a whole group of props costs one draw call per
+/// material. Colours go into the vertex colours; the slot picks the material.
+/// </summary>
+internal sealed class PartList
+{
+    private static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One);
+
+    private readonly List<MeshPart> _parts = [];
+
+    public int Count => _parts.Count;
+
+    /// <summary>A box of <paramref name="size"/> centred at <paramref name="center"/>, turned <paramref name="yaw"/> degrees about y.</summary>
+    public PartList Box(Vector3 center, Vector3 size, Vector4 color, int slot = 0, float yaw = 0) =>
+        Add(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(center), color, slot);
+
+    /// <summary>A box between two points with a square section of <paramref name="thickness"/>: beams, struts, rails.</summary>
+    public PartList Beam(Vector3 from, Vector3 to, float thickness, Vector4 color, int slot = 0)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-5f)
+            return this;
+        var direction = along / length;
+        // The unit box's z axis is turned onto the beam.
+        var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, direction));
+        var realUp = Vector3.Cross(direction, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            realUp.X, realUp.Y, realUp.Z, 0,
+            direction.X, direction.Y, direction.Z, 0,
+            0, 0, 0, 1);
+        var place = Matrix4x4.CreateScale(thickness, thickness, length) * basis * Matrix4x4.CreateTranslation((from + to) * 0.5f);
+        return Add(UnitBox, place, color, slot);
+    }
+
+    /// <summary>An upright cylinder (or cone) standing on <paramref name="baseCenter"/>.</summary>
+    public PartList Cylinder(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Vector4 color, int slot = 0, int segments = 12) =>
+        Add(MeshBuilder.Cylinder(bottomRadius, topRadius, height, segments), Matrix4x4.CreateTranslation(baseCenter + Vector3.UnitY * height * 0.5f), color, slot);
+
+    /// <summary>A cylinder lying along x through <paramref name="center"/>: wheels, drums on their side.</summary>
+    public PartList Wheel(Vector3 center, float radius, float width, Vector4 color, int slot = 0) =>
+        Add(MeshBuilder.Cylinder(radius, radius, width, 10), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(center), color, slot);
+
+    public PartList Add(Mesh mesh, Matrix4x4 place, Vector4 color, int slot = 0)
+    {
+        _parts.Add(new MeshPart(mesh, place, slot, color));
+        return this;
+    }
+
+    /// <summary>Another list's parts, moved by <paramref name="place"/>.</summary>
+    public PartList Add(PartList other, Matrix4x4 place)
+    {
+        foreach (var part in other._parts)
+            _parts.Add(part with { Transform = part.Transform * place });
+        return this;
+    }
+
+    public Mesh ToMesh(string name) => MeshBuilder.Combine(_parts, name);
+}

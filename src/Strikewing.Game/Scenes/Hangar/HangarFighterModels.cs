@@ -1,0 +1,106 @@
+using System.Numerics;
+using Strikewing.Engine;
+using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Art.Hangar;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Hangar;
+
+namespace Strikewing.Game.Scenes.Hangar;
+
+/// <summary>
+/// The fighters on the stand: one aircraft model per row of the fighter table, sat on the pedestal's
+/// cradle with its reflection in the pad beneath, engines cold, and the rack template that shows a
+/// missile by id on every rail.
+/// </summary>
+internal static class HangarFighterModels
+{
+    /// <summary>The size (largest of length and span) that the default camera distance frames.</summary>
+    private const float ReferenceSize = 11.5f;
+
+    /// <summary>Small jets come no closer than this, so the whole pad stays in view.</summary>
+    private const float NearestDist = 16;
+
+    /// <summary>The template rack: one child model per missile id, none for the ids that hang nothing.</summary>
+    public static HangarMissile BuildMissileTemplate(Transform parent)
+    {
+        var template = new GameObject("Sample Missile");
+        template.Transform.SetParent(parent, false);
+        var rack = template.AddComponent<HangarMissile>();
+        var material = MissileModelFactory.BuildMaterial();
+        var models = new GameObject?[MissileData.RequiredRows];
+        for (int id = 0; id < models.Length; id++)
+        {
+            if (MissileModelFactory.MeshFor(id) is not { } mesh)
+                continue;
+            var model = new GameObject($"Missile {id}");
+            model.Transform.SetParent(template.Transform, false);
+            model.AddComponent<MeshFilter>().Mesh = mesh;
+            model.AddComponent<MeshRenderer>().Material = material;
+            model.SetActive(false);
+            models[id] = model;
+        }
+        rack.Missiles = models;
+        return rack;
+    }
+
+    public static HangarFighter[] BuildAll(Transform parent, HangarMaterials materials, IReadOnlyList<FighterData> table)
+    {
+        var fighters = new HangarFighter[table.Count];
+        for (int i = 0; i < fighters.Length; i++)
+            fighters[i] = Build(parent, materials, table[i].UID);
+        return fighters;
+    }
+
+    private static HangarFighter Build(Transform parent, HangarMaterials materials, int fighterUID)
+    {
+        var rig = FighterModelFactory.BuildForFighter(fighterUID, parent);
+        var root = rig.Root;
+        root.Name = $"Hangar Fighter {fighterUID}";
+        ColdEngines(rig);
+
+        var airframe = rig.BodyRenderers[0].Mesh!;
+        float belly = BellyHeight(airframe);
+        var bounds = airframe.Bounds;
+        root.Transform.LocalPosition = new Vector3(0, HangarLayout.CradleHeight - belly, -bounds.Center.Z);
+        AddReflection(root.Transform, rig.ModelNo, materials);
+
+        var fighter = root.AddComponent<HangarFighter>();
+        // Bigger jets stand the camera further off, so every model fills the frame alike.
+        fighter.Dist = MathF.Max(NearestDist, HangarFighter.DefaultDist * MathF.Max(rig.Length, rig.WingSpan) / ReferenceSize);
+        fighter.PrimMissilesPos = rig.PrimMissilePos;
+        fighter.SecondMissilesPos = rig.SecMissilePos;
+        root.SetActive(false);
+        return fighter;
+    }
+
+    /// <summary>In the hangar the engines are off: no flame, no glow.</summary>
+    private static void ColdEngines(FighterRig rig)
+    {
+        foreach (var flame in rig.AfterBurners)
+            flame.GameObject.SetActive(false);
+        FighterMaterials.WriteGlow(rig.Materials.Engine, 0);
+    }
+
+    /// <summary>The lowest point of the fuselage over the cradle (wing pylons and tanks left out).</summary>
+    private static float BellyHeight(Mesh airframe)
+    {
+        float lowest = float.MaxValue;
+        var centre = airframe.Bounds.Center;
+        foreach (var v in airframe.Vertices)
+        {
+            if (MathF.Abs(v.X) < 0.45f && MathF.Abs(v.Z - centre.Z) < 1.5f)
+                lowest = MathF.Min(lowest, v.Y);
+        }
+        return lowest == float.MaxValue ? airframe.Bounds.Min.Y : lowest;
+    }
+
+    /// <summary>The fighter mirrored in the floor plane, hanging in the pit under the glossy pad.</summary>
+    private static void AddReflection(Transform fighterRoot, int modelNo, HangarMaterials materials)
+    {
+        float height = fighterRoot.LocalPosition.Y;
+        var mirror = DisplayStand.Mirror * Matrix4x4.CreateTranslation(0, -2 * height, 0);
+        var mesh = MeshBuilder.Transformed(FighterModelFactory.BuildMergedMesh(modelNo), mirror);
+        HangarHall.Place(fighterRoot, "Reflection", mesh, materials.Reflection, materials.ReflectionGlass, materials.ReflectionGlass);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Strikewing.Engine;
+using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Missions;
+
+namespace Strikewing.Game.Tests.Combat;
+
+public sealed class PlayerFlightTests : PlayerFixture
+{
+    [Fact]
+    public void ResetFacesTheMapCentreAtFullHealthWithThePlayersPilot()
+    {
+        Assert.Equal(Vector3.UnitZ.Z, Player.Transform.Forward.Z, 4);
+        Assert.Equal(500f, Player.Hitpoint.Val);
+        Assert.Equal(60f, Player.MyFighter!.NormalSpeed);
+        Assert.Equal(1, Player.MyPilot.Team);
+        Assert.False(Player.MyPilot.IsReady);
+        Assert.True(Player.MyFighter.GameObject.ActiveSelf);
+        Assert.Single(Player.Fighters.Fighters, f => f.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    // Climbing at the limit: a full nose-up input changes nothing.
+    [InlineData(0.99f, -1f, 0f)]
+    // Past the limit the factor turns negative: nose-up input pushes the nose back down.
+    [InlineData(0.995f, -1f, 0.005050505f)]
+    [InlineData(0.5f, -1f, -0.49494949f)]
+    // Diving at the limit, nose-down input has no authority; nose-up keeps all of it.
+    [InlineData(-0.99f, 1f, 0f)]
+    [InlineData(-0.99f, -1f, -1f)]
+    public void PitchAuthorityFadesTowardTheVertical(float forwardY, float input, float expected) =>
+        Assert.Equal(expected, Player.PitchWithAuthority(input, forwardY, 0.99f), 5);
+
+    [Fact]
+    public void PullingUpAtTheClimbLimitLeavesTheClimbAngleAlone()
+    {
+        SetClimb(0.99f);
+        InputControls.Axis = new Vector2(0, -1);
+        RunSteps(1);
+        Assert.Equal(0.99f, Player.Transform.Forward.Y, 3);
+
+        SetClimb(0.995f);
+        RunSteps(1);
+        Assert.True(Player.Transform.Forward.Y < 0.995f, "past the limit the nose is pushed back");
+    }
+
+    [Theory]
+    [InlineData(0.5f, 120f, 0.5f * 10 * 20 * Step)]
+    [InlineData(0.5f, 500f, 0.5f * 10 * 50 * Step)]
+    [InlineData(0.5f, 90f, 0f)]
+    [InlineData(0f, 500f, 0f)]
+    [InlineData(-0.7f, 500f, 0f)]
+    public void OnlyAClimbAboveTheCeilingIsPushedDown(float forwardY, float altitude, float expected) =>
+        Assert.Equal(expected, Player.CeilingPush(forwardY, altitude, 100, Step), 5);
+
+    [Theory]
+    [InlineData(1f, 1.5f)]
+    [InlineData(-1f, 0.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 1.25f)]
+    public void BoostAndBrakeFollowTheParabola(float throttle, float expected)
+    {
+        InputControls.UserAccBrake = throttle;
+        RunSteps(1);
+        Assert.Equal(expected, Player.UserSpeedMltplyr, 6);
+    }
+
+    [Fact]
+    public void ABankOfAHundredDegreesIsClampedToNinetyInTheSameStep()
+    {
+        Player.Fighters.Transform.LocalRotation = QuaternionEx.Euler(0, 0, 100);
+        float heading = Player.Transform.EulerAngles.Y;
+        RunSteps(1);
+
+        // Clamped to 90, then eased toward level by 2·dt of the way.
+        Assert.Equal(90f * (1 - 2 * Step), Bank, 1);
+        // The turn used the clamped bank: a left bank of 90 turns left by dt·90·RotSpeed·50.
+        float turned = MathEx.DeltaAngle(heading, Player.Transform.EulerAngles.Y);
+        Assert.Equal(-Step * 90 * Player.MyFighter!.RotSpeed * 50, turned, 2);
+    }
+
+    [Fact]
+    public void RollInputBanksAndTheBankTurnsTheAircraft()
+    {
+        float heading = Player.Transform.EulerAngles.Y;
+        InputControls.Axis = new Vector2(-1, 0);
+        RunSteps(50);
+        Assert.True(Bank < -45, $"right stick banks right (bank {Bank})");
+        Assert.True(MathEx.DeltaAngle(heading, Player.Transform.EulerAngles.Y) > 10, "a right bank turns right");
+    }
+
+    [Fact]
+    public void SpeedClimbsTowardTheBoostedTarget()
+    {
+        InputControls.UserAccBrake = 1;
+        RunSteps(400);
+        Assert.Equal(60f * 1.5f, Player.Speed, 0);
+        Assert.True(Player.Transform.Position.Z > -500 + 60, "the aircraft flew forward");
+    }
+
+    [Fact]
+    public void TheEvasiveRollIsRefusedBelowFullEnergyAndKeepsIt()
+    {
+        MissionManager.EvadeEnergy = 0.98f;
+        Assert.False(Player.Fighters.SpecialManouver(1));
+        Assert.Equal(0.98f, MissionManager.EvadeEnergy.Val, 5);
+        Assert.Equal(0, Player.Fighters.Evading);
+
+        MissionManager.EvadeEnergy = 1f;
+        Assert.True(Player.Fighters.SpecialManouver(-1));
+        Assert.Equal(0f, MissionManager.EvadeEnergy.Val);
+        RunSteps(5);
+        Assert.Equal(-1, Player.Fighters.Evading);
+        Assert.NotEqual(0f, Player.MyFighter!.FighterModel.LocalEulerAngles.Z);
+
+        RunSteps((int)(Player.Fighters.EvadeTime / Step) + 3);
+        Assert.Equal(0, Player.Fighters.Evading);
+        Assert.Equal(0f, MathEx.DeltaAngle(0, Player.MyFighter.FighterModel.LocalEulerAngles.Z), 3);
+    }
+
+    [Fact]
+    public void NothingFliesOutsideTheStrikeAndTheBriefingOnlyDrifts()
+    {
+        Game.Foundation.GameManager.GameMode = Game.Foundation.GameMODE.StrikeBegining;
+        InputControls.Axis = new Vector2(1, 1);
+        var start = Player.Transform.Position;
+        long before = Engine.Timing.Time.FixedStepCount;
+        RunSteps(10);
+        long steps = Engine.Timing.Time.FixedStepCount - before;
+        Assert.Equal(start.Z + 60 * 0.1f * Step * steps, Player.Transform.Position.Z, 3);
+        Assert.Equal(0f, Bank, 3);
+    }
+
+    private void SetClimb(float forwardY)
+    {
+        float pitch = -MathF.Asin(forwardY) * MathEx.Rad2Deg;
+        Player.Transform.Rotation = QuaternionEx.Euler(pitch, 0, 0);
+        Player.Fighters.Transform.LocalRotation = Quaternion.Identity;
+    }
+}
