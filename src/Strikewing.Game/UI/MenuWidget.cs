@@ -38,8 +38,11 @@ public abstract class MenuWidget : Panel
     /// <summary>A show animation is in progress.</summary>
     public bool IsShowing { get; private set; }
 
-    /// <summary>The widget already took the data of the current show, so showing it again does not reload it.</summary>
-    public bool PrevStat { get; private set; } = true;
+    /// <summary>
+    /// The widget already took the data of the current show, so showing it again does not reload it. It
+    /// starts false, so a page opened before start-up has put everything away still takes its data.
+    /// </summary>
+    public bool PrevStat { get; private set; }
 
     public float SecondTimer { get; private set; }
 

@@ -1,3 +1,4 @@
+using Strikewing.Engine;
 using Strikewing.Engine.Input;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Missions;
@@ -18,6 +19,19 @@ public class NavigationTests : ScreenFixture
         Assert.All(manager.SectionStructs.Where(row => row.Section != SECTION.SplashScreen),
             row => Assert.False(row.SectionWidget.GameObject.ActiveSelf));
         Assert.All(manager.PopupStructs, row => Assert.False(row.PopupWidget.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_page_opened_before_start_up_has_put_the_others_away_still_takes_its_data()
+    {
+        Manager = new GameObject("UIRoot").AddComponent<GUIManager>();
+        Host.Step();
+
+        GUIManager.GoToSection(SECTION.LoadScene, "Hangar#Home");
+        Settle();
+
+        Assert.Equal(["Hangar", "Home"], SectionWidget(SECTION.LoadScene).widgetData);
+        Assert.True(SectionWidget(SECTION.LoadScene).GameObject.ActiveSelf);
     }
 
     [Fact]

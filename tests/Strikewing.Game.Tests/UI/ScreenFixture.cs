@@ -31,7 +31,7 @@ public abstract class ScreenFixture : GameFixture
 
     protected GameClient Client { get; }
 
-    protected GUIManager Manager { get; private set; } = null!;
+    protected GUIManager Manager { get; set; } = null!;
 
     /// <summary>Builds the menu and runs start-up until the splash is settled and everything else asleep.</summary>
     protected GUIManager StartMenu()
