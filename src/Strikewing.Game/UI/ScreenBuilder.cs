@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.UI;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.UI.Pages;
 using Strikewing.Game.UI.Theme;
@@ -30,7 +31,9 @@ internal static class ScreenBuilder
         var freeTouch = UiBuilder.Fill<Widget>(sections, "Free Touch");
         freeTouch.RaycastTarget = true;
         freeTouch.Depth = -20;
-        freeTouch.Clicked += pointer => manager.FreeTouch_Tap(pointer.ScreenPosition);
+        // Taps and drags behind the pages (turning the hangar camera) go through the free-touch surface
+        // (wired by "hangar"; the screen manager's owner "screens" may refine it).
+        freeTouch.GameObject.AddComponent<GUIFreeTouch>();
         var backdrop = UiBuilder.Add<HangarBackdrop>(sections, "Hangar Backdrop");
         backdrop.Build();
         backdrop.Depth = -10;
