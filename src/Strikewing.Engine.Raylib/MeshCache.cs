@@ -12,10 +12,13 @@ namespace Strikewing.Engine.Raylib;
 internal sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly UsageSweep<Mesh> _usage = new();
+    private readonly List<Mesh> _unused = [];
 
     /// <summary>The chunks of each sub-mesh of <paramref name="mesh"/>, uploading first when needed.</summary>
     public IReadOnlyList<RlMesh[]> Get(Mesh mesh)
     {
+        _usage.MarkUsed(mesh);
         if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
             return entry.SubMeshes;
         entry?.Unload();
@@ -24,30 +27,19 @@ internal sealed class MeshCache : IDisposable
         return entry.SubMeshes;
     }
 
-    /// <summary>Frees GPU copies of meshes no renderer has drawn since the last call.</summary>
+    /// <summary>Starts a new round of use: only meshes drawn from now on count as in use at the next release.</summary>
+    public void BeginRound() => _usage.BeginRound();
+
+    /// <summary>Frees the GPU copies of meshes not drawn since the last release (or round).</summary>
     public void ReleaseUnused()
     {
-        List<Mesh>? stale = null;
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (entry.UsedSinceSweep)
-                entry.UsedSinceSweep = false;
-            else
-                (stale ??= []).Add(mesh);
-        }
-        if (stale == null)
-            return;
-        foreach (var mesh in stale)
+        _usage.Sweep(_unused);
+        foreach (var mesh in _unused)
         {
             _entries[mesh].Unload();
             _entries.Remove(mesh);
         }
-    }
-
-    public void MarkUsed(Mesh mesh)
-    {
-        if (_entries.TryGetValue(mesh, out var entry))
-            entry.UsedSinceSweep = true;
+        _unused.Clear();
     }
 
     private static Entry Upload(Mesh mesh)
@@ -129,7 +121,6 @@ internal sealed class MeshCache : IDisposable
     {
         public int Version { get; } = version;
         public RlMesh[][] SubMeshes { get; } = subMeshes;
-        public bool UsedSinceSweep { get; set; } = true;
 
         public void Unload()
         {

@@ -14,6 +14,10 @@ namespace Strikewing.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : GameHost, IDisposable
 {
+    // GPU copies nothing has drawn for this many frames are freed even unasked, so a long session
+    // does not pile up memory.
+    private const int FramesPerAssetRelease = 600;
+
     private readonly WindowSettings _settings;
     private readonly RaylibInput _input = new();
     private readonly List<double> _frameTimes = [];
@@ -23,6 +27,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private UiRenderer? _ui;
     private SoundPlayer? _sound;
     private int _framesDrawn;
+    private int _framesToAssetRelease = FramesPerAssetRelease;
     private int _targetFrameRate;
     private bool _open;
 
@@ -62,6 +67,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         Application.IsHeadless = false;
         Screen.ResolutionHandler = SetResolution;
         Application.QuitHandler = Quit;
+        Application.UnloadUnusedAssetsHandler = RequestAssetRelease;
         ReportSize();
 
         _textures = new TextureCache();
@@ -132,6 +138,24 @@ public sealed class RaylibHost : GameHost, IDisposable
             TakeScreenshot(path);
         Rl.EndDrawing();
         _sound!.Update();
+        ReleaseAssetsWhenDue();
+    }
+
+    // Asked between scenes: whatever the next frame draws stays on the GPU; the rest is freed after it.
+    private void RequestAssetRelease()
+    {
+        _scene!.Meshes.BeginRound();
+        _textures!.BeginRound();
+        _framesToAssetRelease = 1;
+    }
+
+    private void ReleaseAssetsWhenDue()
+    {
+        if (--_framesToAssetRelease > 0)
+            return;
+        _framesToAssetRelease = FramesPerAssetRelease;
+        _scene!.Meshes.ReleaseUnused();
+        _textures!.ReleaseUnused();
     }
 
     private void TakeScreenshot(string path)
@@ -194,6 +218,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         _textures?.Dispose();
         Screen.ResolutionHandler = null;
         Application.QuitHandler = null;
+        Application.UnloadUnusedAssetsHandler = null;
         Application.IsHeadless = true;
         // The fonts behind the measurer are gone; layout falls back to the headless measurer.
         Label.Measurer = new FixedAdvanceTextMeasurer();

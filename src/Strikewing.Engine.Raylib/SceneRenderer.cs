@@ -28,7 +28,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
-    private int _frame;
     private RenderTexture2D _target;
 
     public SceneRenderer(TextureCache textures)
@@ -77,11 +76,10 @@ internal sealed class SceneRenderer : IDisposable
             Rl.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height),
                 new Rectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight()), Vector2.Zero, 0, Color.White);
         }
-
-        // Meshes nobody drew for a while are released, so scene changes do not pile up GPU memory.
-        if (++_frame % 600 == 0)
-            _meshes.ReleaseUnused();
     }
+
+    /// <summary>The GPU copies of the world's meshes (released by the host between rounds of use).</summary>
+    public MeshCache Meshes => _meshes;
 
     private RenderTexture2D Target(int width, int height)
     {
@@ -192,7 +190,6 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawItemNow(in DrawItem item)
     {
         var chunks = _meshes.Get(item.Mesh)[item.SubMesh];
-        _meshes.MarkUsed(item.Mesh);
         var material = _binder.Bind(item.Material);
         var model = GlFrame.ToRaylib(GlFrame.Model(item.Renderer.Transform.LocalToWorldMatrix));
         foreach (var chunk in chunks)

@@ -6,10 +6,15 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Strikewing.Engine.Raylib;
 
-/// <summary>GPU copies of the engine's textures, re-sent when <see cref="EngineTexture.Version"/> changes.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, re-sent when <see cref="EngineTexture.Version"/> changes and
+/// freed when nothing has drawn them for a round (<see cref="ReleaseUnused"/>).
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (int Version, RlTexture Texture)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly UsageSweep<EngineTexture> _usage = new();
+    private readonly List<EngineTexture> _unused = [];
     private RlTexture _white;
 
     /// <summary>A 1×1 white texture, for surfaces with no texture of their own.</summary>
@@ -31,6 +36,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (texture == null)
             return White;
+        _usage.MarkUsed(texture);
         if (_entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version)
@@ -73,6 +79,21 @@ internal sealed class TextureCache : IDisposable
             TextureFilterMode.Bilinear => TextureFilter.Bilinear,
             _ => TextureFilter.Trilinear,
         });
+    }
+
+    /// <summary>Starts a new round of use: only textures drawn from now on count as in use at the next release.</summary>
+    public void BeginRound() => _usage.BeginRound();
+
+    /// <summary>Frees the GPU copies of textures not drawn since the last release (or round).</summary>
+    public void ReleaseUnused()
+    {
+        _usage.Sweep(_unused);
+        foreach (var texture in _unused)
+        {
+            if (_entries.Remove(texture, out var entry))
+                Rl.UnloadTexture(entry.Texture);
+        }
+        _unused.Clear();
     }
 
     public void Dispose()

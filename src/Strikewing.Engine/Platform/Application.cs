@@ -47,7 +47,7 @@ public static class Application
     /// <summary>Backend: asked to close the window when the game quits.</summary>
     public static Action? QuitHandler { get; set; }
 
-    /// <summary>Backend: frees textures, meshes and sounds nothing refers to any more.</summary>
+    /// <summary>Backend: frees the GPU copies of textures and meshes that nothing draws any more.</summary>
     public static Action? UnloadUnusedAssetsHandler { get; set; }
 
     /// <summary>0 low, 1 medium, 2 high; out-of-range values are clamped.</summary>

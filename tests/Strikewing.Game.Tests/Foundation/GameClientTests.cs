@@ -23,8 +23,15 @@ public sealed class GameClientTests : GameFixture
         Assert.Equal(ProfileLoadResult.Created, client.LoadFromPrefs());
 
         JsonElement stored = StoredProfile();
-        Assert.Equal(GameClient.Keys, stored.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(23, GameClient.Keys.Count);
+        // Written out here, not taken from the code: the server and older builds depend on this order.
+        string[] keys =
+        [
+            "client_old_id", "notif_id", "name", "avatar_no", "xp", "score", "wave", "gold", "mm_score", "inv_cnt",
+            "pack_flags", "inv_redeem", "gift_code", "fighter_id", "missile_slot_1", "missile_slot_2", "missile_slot_3",
+            "reward_day", "reward_finish", "energy_time", "missions_data", "fighters_data", "missiles_data",
+        ];
+        Assert.Equal(keys, stored.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(keys, client.MongoClient.Keys);
         Assert.Equal(-1, stored.GetProperty("client_old_id").GetInt32());
         Assert.Equal(500, stored.GetProperty("gold").GetInt32());
         Assert.Equal(JsonValueKind.False, stored.GetProperty("inv_redeem").ValueKind);

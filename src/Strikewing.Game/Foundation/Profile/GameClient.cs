@@ -74,12 +74,12 @@ public sealed partial class GameClient
     public SafeInt energy_time;
 
     /// <summary>Index 0..14 endless missions, 15 + n career mission n.</summary>
-    public readonly ClientMission[] missions_data;
+    public readonly ClientMission[] missions_data = new ClientMission[MissionCount];
 
-    public readonly ClientFighter[] fighters_data;
+    public readonly ClientFighter[] fighters_data = new ClientFighter[FighterCount];
 
     /// <summary>By weapon number; 15 is the flare stock, 16 the support call.</summary>
-    public readonly ClientMissile[] missiles_data;
+    public readonly ClientMissile[] missiles_data = new ClientMissile[MissileCount];
 
     /// <summary>The key/value form: exactly the <see cref="Keys"/>, in order, with plain (unguarded) values.</summary>
     public OrderedDictionary<string, object> MongoClient { get; } = new();
@@ -99,9 +99,7 @@ public sealed partial class GameClient
         notif_id = "";
         name = "";
         gift_code = "";
-        missions_data = NewRecords<ClientMission>(MissionCount);
-        fighters_data = NewRecords<ClientFighter>(FighterCount);
-        missiles_data = NewRecords<ClientMissile>(MissileCount);
+        OnStart();
         if (isDefaultClient)
             return;
 
@@ -113,11 +111,17 @@ public sealed partial class GameClient
 
     public static bool IsProfileKey(string key) => KeySet.Contains(key);
 
-    private static T[] NewRecords<T>(int count) where T : new()
+    /// <summary>Fills the three item arrays with fresh records, every value 0 (nothing owned).</summary>
+    private void OnStart()
     {
-        var records = new T[count];
-        for (int i = 0; i < count; i++)
+        FillWithNew(missions_data);
+        FillWithNew(fighters_data);
+        FillWithNew(missiles_data);
+    }
+
+    private static void FillWithNew<T>(T[] records) where T : new()
+    {
+        for (int i = 0; i < records.Length; i++)
             records[i] = new T();
-        return records;
     }
 }
