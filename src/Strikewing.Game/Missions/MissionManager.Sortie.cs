@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Online;
@@ -139,6 +140,7 @@ public sealed partial class MissionManager
         GameManager.GameMode = GameMODE.Strike;
         LevelManager.Me?.LevelStrikeBegins();
         StrikeStartTime = GameTime.RealtimeSinceStartup;
+        PlayerCamera.CamView = CameraView.PlayerPref;
         GUIManager.GoToSection(SECTION.Strike, "");
     }
 

@@ -1,4 +1,6 @@
 using Strikewing.Engine;
+using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Services;
 
@@ -47,7 +49,10 @@ public sealed partial class MissionManager : Component
     public void InitMission()
     {
         GameManager.GameMode = GameMODE.StrikeBegining;
+        // Flight input for this sortie; the opening is seen from the far camera.
+        InputControls.Initialize();
         BeginSortie();
+        PlayerCamera.CamView = CameraView.FarCamera;
         OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");
     }
 }

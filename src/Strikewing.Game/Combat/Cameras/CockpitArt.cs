@@ -9,8 +9,8 @@ namespace Strikewing.Game.Combat.Cameras;
 /// </summary>
 public static class CockpitArt
 {
-    private const int Width = 640;
-    private const int Height = 360;
+    private const int Width = 1280;
+    private const int Height = 720;
 
     private static readonly Vector4 Frame = new(0.09f, 0.1f, 0.11f, 1f);
     private static readonly Vector4 FrameEdge = new(0.22f, 0.24f, 0.26f, 1f);
@@ -30,7 +30,8 @@ public static class CockpitArt
 
     private static Texture2D Paint()
     {
-        var texture = new Texture2D(Width, Height, "Cockpit");
+        // Drawn at screen size: it fills the view, and edges drawn pixel by pixel would show as steps.
+        var texture = new Texture2D(Width, Height, "Cockpit") { WrapMode = TextureWrapMode.Clamp };
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
