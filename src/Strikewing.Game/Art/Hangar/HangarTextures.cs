@@ -40,7 +40,8 @@ internal static class HangarTextures
         var blotches = ProceduralTextures.Noise(64, 64, Vector4.Zero, Vector4.One, 4, 3, 7, "Blotches");
         var texture = new Texture2D(FloorSize, FloorSize, "Hangar floor") { WrapMode = TextureWrapMode.Clamp };
         var lamps = HangarLayout.AllLamps().Select(l => new Vector2(l.X, l.Z)).ToArray();
-        for (int py = 0; py < FloorSize; py++)
+        // Rows are independent and the picture is large: paint them side by side.
+        Parallel.For(0, FloorSize, py =>
         {
             for (int px = 0; px < FloorSize; px++)
             {
@@ -53,7 +54,7 @@ internal static class HangarTextures
                 color += Reflections(p, lamps);
                 texture.SetPixel(px, py, color with { W = 1 });
             }
-        }
+        });
         texture.Apply();
         return texture;
     }
@@ -96,6 +97,9 @@ internal static class HangarTextures
         foreach (var lamp in lamps)
         {
             float d2 = Vector2.DistanceSquared(p, lamp);
+            // Past four sigmas of the wide pool a lamp adds nothing visible.
+            if (d2 > 640)
+                continue;
             add += LampGlow * (MathF.Exp(-d2 / 40) + 1.6f * MathF.Exp(-d2 / 0.9f));
         }
         float fromDoor = p.Y - HangarLayout.DoorWallZ;
