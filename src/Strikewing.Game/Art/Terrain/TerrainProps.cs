@@ -176,7 +176,7 @@ public sealed class TerrainProps
         for (int b = 0; b < bands; b++)
         {
             float bandY = 1 + (b + 0.5f) * size.Y / bands;
-            var scale = new Vector3(size.X + 0.3f, MathF.Min(1.4f, size.Y / bands * 0.45f), size.Z + 0.3f);
+            var scale = new Vector3(size.X + 0.3f, MathF.Min(2.2f, size.Y / bands * 0.55f), size.Z + 0.3f);
             Add(at, new MeshPart(PropKit.Band, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at + new Vector3(0, bandY, 0)), 1));
         }
         Count++;

@@ -26,7 +26,7 @@ public sealed class RainCurtain : Component
         emitter.RateOverTime = 1600;
         emitter.StartLifetime = new FloatRange(0.45f, 0.6f);
         emitter.StartSpeed = new FloatRange(70, 85);
-        emitter.StartSize = new FloatRange(0.08f, 0.12f);
+        emitter.StartSize = new FloatRange(0.05f, 0.08f);
         emitter.StartColor = new Vector4(0.75f, 0.78f, 0.82f, 0.45f);
         emitter.Space = SimulationSpace.World;
         emitter.RenderMode = ParticleRenderMode.StretchedBillboard;
