@@ -32,6 +32,8 @@ public abstract class EndToEndFixture : GameRunFixture
 
     protected HeadlessHost Run => _run;
 
+    protected List<string> Failures { get; } = [];
+
     /// <summary>Starts the game from the boot scene against the server at <paramref name="serverHost"/> and waits until its profile is in step with the server.</summary>
     protected void StartGame(string serverHost)
     {
@@ -41,6 +43,8 @@ public abstract class EndToEndFixture : GameRunFixture
             ServerManager.SendRequest(kind, url, extra, body, (code, text) =>
             {
                 Requests.Add((url, code));
+                if (code != 200)
+                    Failures.Add(text);
                 callback(code, text);
             }, credentials, shown);
         // The last run's game manager stays in the static until this run's wakes.

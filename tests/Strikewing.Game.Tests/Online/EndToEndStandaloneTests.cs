@@ -39,7 +39,8 @@ public sealed class EndToEndStandaloneTests : EndToEndFixture
         string? loaded = null;
         var onServer = new GameClient(isDefaultClient: false);
         PacketManager.ClientLoad(id, onServer, reply => loaded = reply);
-        Assert.True(Run.RunUntilRealtime(() => packets.Retry >= 2, 30), "the unanswered request was not sent again");
+        Assert.True(Run.RunUntilRealtime(() => packets.Retry >= 2, 30),
+            $"the unanswered request was not sent again: retry {packets.Retry}, queue {PacketManager.PacketQueue.Count}, reply {loaded}, me {packets == PacketManager.Me}, active {packets.GameObject.ActiveInHierarchy}, head {PacketManager.PacketQueue.FirstOrDefault()?.Url}; answers {string.Join(", ", Requests)} {string.Join(" | ", Failures)}");
         _server.Thaw();
         Drain();
         Assert.NotNull(loaded);
