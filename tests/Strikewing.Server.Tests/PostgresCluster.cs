@@ -27,7 +27,10 @@ public sealed class PostgresCluster : IDisposable
         }
         try
         {
-            _folder = Path.Combine(Path.GetTempPath(), "strikewing-pg-" + Guid.NewGuid().ToString("N"));
+            // As root the cluster runs as the postgres user, who must reach its folder: root's own TMPDIR
+            // may be closed to it, the system's temporary folder never is.
+            string temp = AsRoot ? "/tmp" : Path.GetTempPath();
+            _folder = Path.Combine(temp, "strikewing-pg-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(_folder);
             Port = FreePort();
             var data = Path.Combine(_folder, "data");
@@ -88,8 +91,13 @@ public sealed class PostgresCluster : IDisposable
             return null;
         return Directory.GetDirectories(Root).Select(d => Path.Combine(d, "bin"))
             .Where(bin => File.Exists(Path.Combine(bin, "initdb")) && File.Exists(Path.Combine(bin, "pg_ctl")))
-            .OrderByDescending(bin => bin, StringComparer.Ordinal).FirstOrDefault();
+            .OrderByDescending(MajorVersion).FirstOrDefault();
     }
+
+    // "/usr/lib/postgresql/15/bin" → 15, so that 15 comes before 9.6.
+    private static double MajorVersion(string bin) =>
+        double.TryParse(Path.GetFileName(Path.GetDirectoryName(bin)), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out double version) ? version : 0;
 
     private void RunPostgres(string tool, params string[] arguments)
     {

@@ -5,7 +5,7 @@ using Strikewing.Game.Foundation.Localisation;
 const string Usage = """
     usage:
       export DIR                          write Dic{lang}.txt of every built-in language into DIR
-                                          (the server's content folder: src/Strikewing.Server/Content)
+                                          (the server's build does this for its content folder)
       to-dic TRANSLATOR_FILE DIC_FILE     one translators' file to a dictionary file
       from-dic DIC_FILE LANG OUT_FILE     a dictionary file (for example one edited on the server)
                                           back to the translators' form of language LANG (fa, en, …)

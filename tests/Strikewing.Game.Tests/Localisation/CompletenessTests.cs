@@ -75,12 +75,13 @@ public partial class CompletenessTests : GameFixture
     [Fact]
     public void The_servers_dictionary_files_are_those_of_the_build()
     {
-        string content = Path.Combine(RepositoryRoot(), "src", "Strikewing.Server", "Content");
+        // The build writes them into the server's content folder, which travels with the server to this output.
+        string content = Path.Combine(AppContext.BaseDirectory, "Content");
         foreach (EnumLangs language in Enum.GetValues<EnumLangs>())
         {
             string path = Path.Combine(content, DictionaryFile.FileName(language));
             Assert.True(File.Exists(path) && File.ReadAllText(path) == DictionaryConverter.BuiltInDictionaryFile(language),
-                $"{path} is missing or out of date: run dotnet run --project tools/Strikewing.DicTool -- export src/Strikewing.Server/Content");
+                $"{path} is missing or out of date: the server's build writes it (src/Strikewing.Server/Strikewing.Server.csproj)");
         }
     }
 
@@ -88,12 +89,4 @@ public partial class CompletenessTests : GameFixture
 
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}|#[A-Z]+#")]
     private static partial Regex Argument();
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Strikewing.slnx")))
-            folder = folder.Parent;
-        return folder?.FullName ?? throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
 }
