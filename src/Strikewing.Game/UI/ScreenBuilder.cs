@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.UI;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.UI.Pages;
 using Strikewing.Game.UI.Theme;
@@ -27,10 +28,10 @@ internal static class ScreenBuilder
     public static void Build(GUIManager manager)
     {
         var sections = manager.SectionLayer!;
+        // Behind every page: taps and drags on the hangar itself (the pages take the pointer where they have buttons).
         var freeTouch = UiBuilder.Fill<Widget>(sections, "Free Touch");
-        freeTouch.RaycastTarget = true;
         freeTouch.Depth = -20;
-        freeTouch.Clicked += pointer => manager.FreeTouch_Tap(pointer.ScreenPosition);
+        freeTouch.GameObject.AddComponent<GUIFreeTouch>();
         var backdrop = UiBuilder.Add<HangarBackdrop>(sections, "Hangar Backdrop");
         backdrop.Build();
         backdrop.Depth = -10;
