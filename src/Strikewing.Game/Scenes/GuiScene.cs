@@ -44,7 +44,7 @@ public static class GuiScene
 
         MainObject("UIRoot", KIND.UIManager).AddComponent<GUIManager>();
         MainObject("MissionManager", KIND.MissionManager).AddComponent<MissionManager>();
-        SortieObjects.Build(MainObject("StrikeTimeParent", KIND.StrikeTimeParent).Transform);
+        MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
         // Not a main object: the platform's dialogs must show even when the game never gets going.

@@ -1,6 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
 
 namespace Strikewing.Game.Tests.Combat;
@@ -113,6 +114,25 @@ public sealed class InstrumentTests : GameFixture
         Assert.False(me.IsEnemyInstrument(me));
         Assert.False(me.IsEnemyInstrument(deadFoe));
         Assert.False(me.IsEnemyInstrument(null));
+    }
+
+    [Fact]
+    public void OnlyHitsByThePlayersPilotIdScore()
+    {
+        CommonDB.ScorePerDamage = 0.05f;
+        var player = Player.Create();
+        player.ResetFromDataBase(FORCE_KIND.Air, new Pilot("me", "player-id", 0, PILOT.Player, AI_MODE.None), InstrumentProps.ForPlayer(0, 800, 0, 5, 10));
+        var ally = Spawn(team: 0);
+        var enemy = Spawn(team: 1, health: 1000);
+        MissionManager.MissionScore = 0;
+
+        enemy.ApplyDamage(ally.MyPilot, ally, 100, 0);
+        Assert.Equal(0, (int)MissionManager.MissionScore);
+
+        // The id alone counts: a shot still in the air when the player's aircraft was replaced scores too.
+        var samePlayer = new Pilot("me", player.MyPilot.id, 0, PILOT.Player, AI_MODE.None);
+        enemy.ApplyDamage(samePlayer, null, 101, 0);
+        Assert.Equal(6, (int)MissionManager.MissionScore);
     }
 
     [Fact]

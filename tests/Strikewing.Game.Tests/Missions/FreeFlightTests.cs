@@ -33,7 +33,8 @@ public sealed class FreeFlightTests : GameFixture
         HeadlessRun.StoreProfile(1000);
         GameManager.StartOrder = LoadOrder.FreeFlight(scene, weather);
         GameScenes.Boot();
-        Assert.True(_host.RunUntil(() => GameManager.GameMode == GameMODE.Strike, TimeoutSeconds));
+        // The start-up asks its (absent) server first, whose answers come in real time.
+        Assert.True(_host.RunUntilRealtime(() => GameManager.GameMode == GameMODE.Strike, TimeoutSeconds));
         return Player.Me!;
     }
 
