@@ -52,7 +52,8 @@ internal sealed class TitleScreen
         var userId = UiBuilder.Place(UiBuilder.Label(panel, "UserId", "", UiTheme.SmallSize, UiTheme.TextMuted, HorizontalAlignment.Right),
             new Vector2(1f, 0f), new Vector2(-UiTheme.Margin, 16), new Vector2(600, 30));
 
-        var ring = UiBuilder.Place(UiBuilder.Add<Panel>(root, "LoadingRing"), new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(64, 64));
+        // Pivoted on its centre, so it turns in place.
+        var ring = UiBuilder.Place(UiBuilder.Add<Panel>(root, "LoadingRing"), new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(64, 64), new Vector2(0.5f));
         for (int i = 0; i < RingDots; i++)
         {
             float angle = MathF.Tau * i / RingDots;

@@ -157,6 +157,9 @@ public sealed class InputControls : Component
         FindDevices();
     }
 
+    /// <summary>Ready to steer from the first frame; the mission start re-reads the settings anyway.</summary>
+    protected override void Start() => Initialize();
+
     protected override void OnDestroy()
     {
         if (Me == this)
