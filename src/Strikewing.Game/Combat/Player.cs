@@ -75,7 +75,10 @@ public sealed partial class Player : Instrument
 
     private float _trailAlpha = float.NaN;
 
-    /// <summary>Builds the player object: the bank pivot with every fighter model, speed lines, jet sound and trigger volume.</summary>
+    /// <summary>
+    /// Builds the player object under <paramref name="parent"/>: the bank pivot with every fighter model,
+    /// speed lines, jet sound, trigger volume and the camera rig.
+    /// </summary>
     public static Player Create(Transform? parent = null)
     {
         var root = new GameObject("Player");
@@ -91,6 +94,13 @@ public sealed partial class Player : Instrument
         player.AudSingleBeep = root.AddComponent<AudioSource>();
         PlayerCollider.AttachTo(player);
         player.CameraRig = PlayerCamera.Create(root.Transform);
+        if (parent is not null)
+        {
+            // The cameras live beside the aircraft, so that they survive level loads with it.
+            player.CameraRig.Transform.SetParent(parent, true);
+            player.CameraRig.FarAnimTrans.Transform.SetParent(parent, true);
+            player.CameraRig.FreeCamera.Transform.SetParent(parent, true);
+        }
         return player;
     }
 

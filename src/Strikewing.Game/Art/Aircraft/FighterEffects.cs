@@ -106,7 +106,8 @@ public static class FighterEffects
         lines.Space = SimulationSpace.Local;
         lines.Shape = ParticleShape.Box;
         lines.BoxSize = new Vector3(40, 26, 6);
-        lines.RateOverTime = 100;
+        // Silent until the flight model sets it from the speed.
+        lines.RateOverTime = 0;
         lines.StartLifetime = new FloatRange(0.5f, 0.7f);
         lines.StartSpeed = new FloatRange(110, 150);
         lines.StartSize = new FloatRange(0.05f, 0.09f);

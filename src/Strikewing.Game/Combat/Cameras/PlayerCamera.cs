@@ -184,9 +184,6 @@ public sealed class PlayerCamera : Component
         // off screen; this scene keeps the sway to a small lean with the stick.
         rig.CockpitMovement = 0.06f;
         rig._aircraft = player;
-        // The rig leans the cockpit with the steering and switches views on its key, so an aircraft with
-        // a camera always has flight input beside it.
-        InputControls.Ensure();
         return rig;
     }
 
