@@ -1,6 +1,8 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Hangar;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Hangar;
@@ -56,6 +58,22 @@ public sealed class HangarSceneTests : GameFixture
         _host.Step();
         Assert.True(manager.Fighters[5].GameObject.ActiveSelf);
         Assert.False(manager.Fighters[2].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_model_sits_centred_on_the_stand_with_its_reflection_straight_below()
+    {
+        var manager = OpenHangar();
+        foreach (var fighter in manager.Fighters)
+        {
+            var renderers = fighter.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            var body = renderers.First(r => r.GameObject.Name == "Body").WorldBounds;
+            var reflection = renderers.Single(r => r.GameObject.Name == "Reflection").WorldBounds;
+            Assert.InRange(body.Center.Z, -1f, 1f);
+            Assert.InRange(body.Min.Y, 0.3f, HangarLayout.CradleHeight + 0.1f);
+            Assert.Equal(body.Center.Z, reflection.Center.Z, 0.5f);
+            Assert.Equal(-body.Max.Y, reflection.Min.Y, 0.5f);
+        }
     }
 
     [Fact]

@@ -50,8 +50,8 @@ internal static class HangarLayout
     public static readonly Vector3 Target = new(0, 3.4f, 0);
 
     /// <summary>Where the fixed camera of the purchase page stands and what it looks at: low, off the nose.</summary>
-    public static readonly Vector3 BuyShotPosition = new(-9.5f, 2.2f, 13.5f);
-    public static readonly Vector3 BuyShotLookAt = new(0.5f, 3.6f, 0);
+    public static readonly Vector3 BuyShotPosition = new(-7f, 1.5f, 10.5f);
+    public static readonly Vector3 BuyShotLookAt = new(0.3f, 3.8f, 0.5f);
 
     /// <summary>Above the prize crates by the side wall, where the home page pins its special-prize icon.</summary>
     public static readonly Vector3 SpecialPrizePoint = new(17, 3.5f, 6);

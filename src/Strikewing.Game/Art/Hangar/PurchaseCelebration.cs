@@ -27,7 +27,7 @@ internal static class PurchaseCelebration
             var spout = new GameObject($"Confetti {i}");
             spout.Transform.SetParent(root.Transform, false);
             float angle = i * MathF.Tau / ConfettiColours.Length;
-            spout.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 6, 12, MathF.Cos(angle) * 6);
+            spout.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 5, 10, MathF.Cos(angle) * 5);
             spout.Transform.LocalRotation = QuaternionEx.Euler(90, 0, 0);
             var confetti = spout.AddComponent<ParticleEmitter>();
             confetti.Capacity = 160;
@@ -35,10 +35,10 @@ internal static class PurchaseCelebration
             confetti.Shape = ParticleShape.Cone;
             confetti.ShapeRadius = 3;
             confetti.ConeAngle = 35;
-            confetti.RateOverTime = 45;
+            confetti.RateOverTime = 28;
             confetti.StartLifetime = new FloatRange(2.5f, 3.5f);
             confetti.StartSpeed = new FloatRange(1, 4);
-            confetti.StartSize = new FloatRange(0.12f, 0.22f);
+            confetti.StartSize = new FloatRange(0.07f, 0.13f);
             confetti.StartRotation = new FloatRange(0, 360);
             confetti.RotationSpeed = new FloatRange(-360, 360);
             confetti.GravityModifier = 0.12f;

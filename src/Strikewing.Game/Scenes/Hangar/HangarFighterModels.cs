@@ -59,11 +59,12 @@ internal static class HangarFighterModels
         root.Name = $"Hangar Fighter {fighterUID}";
         ColdEngines(rig);
 
-        var airframe = rig.BodyRenderers[0].Mesh!;
-        float belly = BellyHeight(airframe);
-        var bounds = airframe.Bounds;
-        root.Transform.LocalPosition = new Vector3(0, HangarLayout.CradleHeight - belly, -bounds.Center.Z);
-        AddReflection(root.Transform, rig.ModelNo, materials);
+        // The airframe sits shifted in the model (for the cockpit camera); the stand holds its middle.
+        var body = rig.BodyRenderers[0];
+        var shift = body.Transform.LocalPosition;
+        float belly = BellyHeight(body.Mesh!) + shift.Y;
+        root.Transform.LocalPosition = new Vector3(0, HangarLayout.CradleHeight - belly, -rig.Centre.Z);
+        AddReflection(root.Transform, rig.ModelNo, shift, materials);
 
         var fighter = root.AddComponent<HangarFighter>();
         // Bigger jets stand the camera further off, so every model fills the frame alike.
@@ -96,10 +97,10 @@ internal static class HangarFighterModels
     }
 
     /// <summary>The fighter mirrored in the floor plane, hanging in the pit under the glossy pad.</summary>
-    private static void AddReflection(Transform fighterRoot, int modelNo, HangarMaterials materials)
+    private static void AddReflection(Transform fighterRoot, int modelNo, Vector3 shift, HangarMaterials materials)
     {
         float height = fighterRoot.LocalPosition.Y;
-        var mirror = DisplayStand.Mirror * Matrix4x4.CreateTranslation(0, -2 * height, 0);
+        var mirror = Matrix4x4.CreateTranslation(shift) * DisplayStand.Mirror * Matrix4x4.CreateTranslation(0, -2 * height, 0);
         var mesh = MeshBuilder.Transformed(FighterModelFactory.BuildMergedMesh(modelNo), mirror);
         HangarHall.Place(fighterRoot, "Reflection", mesh, materials.Reflection, materials.ReflectionGlass, materials.ReflectionGlass);
     }
