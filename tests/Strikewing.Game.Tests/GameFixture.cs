@@ -30,6 +30,8 @@ public abstract class GameFixture : IDisposable
         Log.Written += _listener;
 
         GameManagerSettings.DebugMode = DebugMODE.NoDebug;
+        // A whole-game run before this one chose a language, which translates the database's names.
+        CommonDB.Translate = key => key;
         CommonDB.DefaultUserRow = DefaultRow;
         CommonDB.EnergyRechargeDur = 600;
         CommonDB.Leagues = [League(0, 100), League(100, 150), League(300, 200)];

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Strikewing.Engine;
 using Strikewing.Engine.Platform;
-using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Timing;
+using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Missions;
@@ -107,9 +107,7 @@ public sealed partial class GameManager
         StrikeTimeParent?.SetActive(true);
         AsyncOpLevel = null;
         GUIManager.Me?.LoadMissionScreen?.SetPercent(100);
-        // The player's camera lives among the sortie-only objects, which survive the level's unloading.
-        Camera? playerCamera = StrikeTimeParent?.GetComponentInChildren<Camera>(includeInactive: true);
-        if (playerCamera is not null)
+        if (Player.Me?.CameraRig?.MainCamera is { } playerCamera)
             SoundManager.Me?.SetListenerParent(playerCamera.Transform);
         SoundManager.Me?.PlayMissionMusic();
         StartRoutine(ShowStrikeMenu());

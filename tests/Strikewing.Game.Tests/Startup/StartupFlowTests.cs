@@ -1,7 +1,9 @@
 using Strikewing.Engine;
+using Strikewing.Engine.Audio;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
@@ -17,7 +19,7 @@ namespace Strikewing.Game.Tests.Startup;
 public sealed class StartupFlowTests : GameRunFixture
 {
     [Fact]
-    public void A_fresh_data_folder_with_no_server_starts_the_tutorial()
+    public void A_fresh_data_folder_with_no_server_starts_the_tutorial_and_its_way_back_leads_to_the_hangar()
     {
         GameScenes.Boot();
 
@@ -33,6 +35,14 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal((0, 0, 0), (MissionManager.OperationUID, MissionManager.MissionNo, MissionManager.CheckPoint));
         Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
         Assert.True(GameManager.Me!.StrikeTimeParent!.ActiveSelf);
+        Assert.Same(Player.Me!.CameraRig.MainCamera.Transform, AudioListener.Active!.Transform.Parent);
+
+        // Back to the hangar: the level goes, and with it the camera the game was heard from.
+        GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Hangar(returnFromCareer: false).ToString());
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        Assert.Same(GameManager.Me.Transform, AudioListener.Active!.Transform.Parent);
+        Assert.False(GameManager.Me.StrikeTimeParent.ActiveSelf);
+        Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
     }
 
     [Fact]

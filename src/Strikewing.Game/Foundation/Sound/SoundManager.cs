@@ -34,9 +34,7 @@ public sealed class SoundManager : Component
     {
         Me = this;
         HangarMusicClip ??= HangarMusic.Create();
-        var ears = new GameObject("AudioListener");
-        ears.Transform.SetParent(Transform, worldPositionStays: false);
-        Listener = ears.AddComponent<AudioListener>();
+        Listener = NewListener();
         BackgroundMusic = GameObject.AddComponent<AudioSource>();
         BackgroundMusic.Group = AudioGroup.Music;
         BackgroundMusic.Loop = true;
@@ -54,13 +52,21 @@ public sealed class SoundManager : Component
     public void SetListenerParent(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        if (Listener is null)
-            return;
+        // Under a level's camera the listener goes with the level when it unloads; the next place gets a new one.
+        if (Listener is null || Listener.IsDestroyed)
+            Listener = NewListener();
         Transform ears = Listener.Transform;
         ears.SetParent(parent, worldPositionStays: false);
         ears.LocalPosition = System.Numerics.Vector3.Zero;
         ears.LocalRotation = System.Numerics.Quaternion.Identity;
         ears.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    private AudioListener NewListener()
+    {
+        var ears = new GameObject("AudioListener");
+        ears.Transform.SetParent(Transform, worldPositionStays: false);
+        return ears.AddComponent<AudioListener>();
     }
 
     /// <summary>Starts the hangar music, unless it already plays (returning to the hangar does not restart it).</summary>
