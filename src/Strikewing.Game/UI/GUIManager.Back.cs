@@ -1,4 +1,3 @@
-using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
 
 namespace Strikewing.Game.UI;
@@ -28,7 +27,7 @@ public sealed partial class GUIManager
             {
                 case SECTION.Strike:
                     // Pausing is for the offline modes; online the match goes on.
-                    if (IsOfflineOperation)
+                    if (MissionManager.IsOfflineOperation)
                         ShowPopupMessage(POPUP.PauseMenu, "");
                     break;
                 case SECTION.Home:
@@ -39,17 +38,6 @@ public sealed partial class GUIManager
                         GoToSection(section.BackSection, "");
                     break;
             }
-        }
-    }
-
-    /// <summary>Career and endless play without a server; an operation the database does not know counts as online (no pause).</summary>
-    private static bool IsOfflineOperation
-    {
-        get
-        {
-            int operation = MissionManager.OperationUID;
-            var operations = CommonDB.Operations;
-            return operation >= 0 && operation < operations.Length && !operations[operation].isOnline;
         }
     }
 

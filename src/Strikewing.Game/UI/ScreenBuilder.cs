@@ -28,11 +28,9 @@ internal static class ScreenBuilder
     public static void Build(GUIManager manager)
     {
         var sections = manager.SectionLayer!;
+        // Behind every page: taps and drags on the hangar itself (the pages take the pointer where they have buttons).
         var freeTouch = UiBuilder.Fill<Widget>(sections, "Free Touch");
-        freeTouch.RaycastTarget = true;
         freeTouch.Depth = -20;
-        // Taps and drags behind the pages (turning the hangar camera) go through the free-touch surface
-        // (wired by "hangar"; the screen manager's owner "screens" may refine it).
         freeTouch.GameObject.AddComponent<GUIFreeTouch>();
         var backdrop = UiBuilder.Add<HangarBackdrop>(sections, "Hangar Backdrop");
         backdrop.Build();

@@ -4,17 +4,20 @@ using Strikewing.Engine.Platform;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Missions;
 using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Tests.UI;
 
 /// <summary>
 /// The whole menu on a headless engine at 1280×720, after start-up has put every page but the splash
-/// away; a live profile of its own. The statics the menu reads (language, store, operations) are reset.
+/// away; a live profile of its own. The statics the menu reads (language, store, operations) are put back.
 /// </summary>
 public abstract class ScreenFixture : GameFixture
 {
     protected readonly HeadlessHost Host = new();
+    private readonly OperationData[] _operationsBefore = CommonDB.Operations;
+    private readonly int _operationBefore = MissionManager.OperationUID;
 
     protected ScreenFixture()
     {
@@ -64,7 +67,8 @@ public abstract class ScreenFixture : GameFixture
     {
         GameDic.Lang = null;
         GameDic.Store = null;
-        CommonDB.Operations = [];
+        CommonDB.Operations = _operationsBefore;
+        MissionManager.OperationUID = _operationBefore;
         base.Dispose();
     }
 }
