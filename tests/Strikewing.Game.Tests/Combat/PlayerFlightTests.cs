@@ -20,6 +20,19 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.Single(Player.Fighters.Fighters, f => f.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheRailsCarryTheEquippedMissilesAndRollWithTheModel()
+    {
+        RunSteps(1);
+        var fighter = Player.MyFighter!;
+        Assert.False(Player.Fighters.SampleMissile.GameObject.ActiveSelf);
+        Assert.NotEmpty(fighter.PrimMissiles);
+        Assert.NotEmpty(fighter.SecMissiles);
+        Assert.All(fighter.PrimMissiles, rail => Assert.True(rail.Missiles[5]!.ActiveSelf));
+        Assert.All(fighter.SecMissiles, rail => Assert.True(rail.Missiles[10]!.ActiveSelf));
+        Assert.All(fighter.PrimMissiles.Concat(fighter.SecMissiles), rail => Assert.Same(fighter.FighterModel, rail.Transform.Parent));
+    }
+
     [Theory]
     // Climbing at the limit: a full nose-up input changes nothing.
     [InlineData(0.99f, -1f, 0f)]
@@ -99,17 +112,31 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.True(Player.Transform.Position.Z > -500 + 60, "the aircraft flew forward");
     }
 
-    [Fact]
-    public void TheEvasiveRollIsRefusedBelowFullEnergyAndKeepsIt()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(0.989f)]
+    public void TheEvasiveRollIsRefusedBelowFullEnergyAndKeepsIt(float energy)
     {
-        MissionManager.EvadeEnergy = 0.98f;
+        MissionManager.EvadeEnergy = energy;
         Assert.False(Player.Fighters.SpecialManouver(1));
-        Assert.Equal(0.98f, MissionManager.EvadeEnergy.Val, 5);
+        Assert.Equal(energy, MissionManager.EvadeEnergy.Val, 5);
+        RunSteps(5);
         Assert.Equal(0, Player.Fighters.Evading);
+    }
 
-        MissionManager.EvadeEnergy = 1f;
+    [Fact]
+    public void TheEvasiveRollSpendsTheEnergyAndRollsOnceRound()
+    {
+        var onPlayer = HomingMissile(Player);
+        var onOther = HomingMissile(new GameObject("Wingman").AddComponent<Wingman>());
+        Player.LockedEnemy = onOther.Target;
+        MissionManager.EvadeEnergy = 0.99f;
         Assert.True(Player.Fighters.SpecialManouver(-1));
         Assert.Equal(0f, MissionManager.EvadeEnergy.Val);
+        Assert.Null(onPlayer.Target);
+        Assert.NotNull(onOther.Target);
+        Assert.Null(Player.LockedEnemy);
         RunSteps(5);
         Assert.Equal(-1, Player.Fighters.Evading);
         Assert.NotEqual(0f, Player.MyFighter!.FighterModel.LocalEulerAngles.Z);
@@ -130,6 +157,22 @@ public sealed class PlayerFlightTests : PlayerFixture
         long steps = Engine.Timing.Time.FixedStepCount - before;
         Assert.Equal(start.Z + 60 * 0.1f * Step * steps, Player.Transform.Position.Z, 3);
         Assert.Equal(0f, Bank, 3);
+    }
+
+    private static TestMissile HomingMissile(Instrument target)
+    {
+        var missile = new GameObject("Missile") { Tag = HomingWeapons.MissileTag }.AddComponent<TestMissile>();
+        missile.Target = target;
+        return missile;
+    }
+
+    private sealed class Wingman : Instrument;
+
+    private sealed class TestMissile : Component, IHomingMissile
+    {
+        public Instrument? Target { get; set; }
+
+        public void LoseTarget() => Target = null;
     }
 
     private void SetClimb(float forwardY)
