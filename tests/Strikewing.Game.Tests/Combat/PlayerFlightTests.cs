@@ -3,6 +3,7 @@ using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Missions;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Tests.Combat;
 
@@ -23,6 +24,8 @@ public sealed class PlayerFlightTests : PlayerFixture
     [Fact]
     public void TheRailsCarryTheEquippedMissilesAndRollWithTheModel()
     {
+        // Reset facing north-west, so that a display not lined up with its rail would show.
+        Player.ResetFromDataBase(new SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(300, 100, -500));
         RunSteps(1);
         var fighter = Player.MyFighter!;
         Assert.False(Player.Fighters.SampleMissile.GameObject.ActiveSelf);
@@ -31,6 +34,11 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.All(fighter.PrimMissiles, rail => Assert.True(rail.Missiles[5]!.ActiveSelf));
         Assert.All(fighter.SecMissiles, rail => Assert.True(rail.Missiles[10]!.ActiveSelf));
         Assert.All(fighter.PrimMissiles.Concat(fighter.SecMissiles), rail => Assert.Same(fighter.FighterModel, rail.Transform.Parent));
+        for (int i = 0; i < fighter.PrimMissiles.Length; i++)
+        {
+            Assert.Equal(0f, Vector3.Distance(fighter.PrimMissilePos[i].Position, fighter.PrimMissiles[i].Transform.Position), 3);
+            Assert.Equal(1f, MathF.Abs(Quaternion.Dot(fighter.PrimMissilePos[i].Rotation, fighter.PrimMissiles[i].Transform.Rotation)), 4);
+        }
     }
 
     [Theory]
