@@ -78,6 +78,9 @@ public sealed class PlayerFighter : AbstractFighter
     /// <summary>The built model this component drives.</summary>
     public FighterRig Rig { get; private set; } = null!;
 
+    /// <summary>How far a full fast roll leans the model beyond the bank, degrees (the input runs −1..1).</summary>
+    public const float FastRollLean = 35;
+
     /// <summary>Makes the flight-model side of a built model: its handles, effects and rest poses.</summary>
     public static PlayerFighter Create(FighterRig rig)
     {
@@ -99,6 +102,7 @@ public sealed class PlayerFighter : AbstractFighter
         fighter.WingR = rig.WingR;
         fighter.PitchSpeed = rig.PitchSpeed;
         fighter.RotSpeed = rig.RotSpeed;
+        fighter.RollExaggeration = FastRollLean;
         fighter.Lights = rig.Lights;
         fighter.AfterBurners = rig.AfterBurners;
         fighter.EngineMaterials = [rig.Materials.Engine];

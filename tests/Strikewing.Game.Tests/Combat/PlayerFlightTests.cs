@@ -101,6 +101,20 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.Equal(-Step * 90 * Player.MyFighter!.RotSpeed * 50, turned, 2);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, PlayerFighter.FastRollLean)]
+    // Pivot and model together never lean past 75 degrees.
+    [InlineData(1f, 60f, 15f)]
+    [InlineData(-1f, -60f, -15f)]
+    [InlineData(-1f, 80f, -PlayerFighter.FastRollLean)]
+    public void TheFastRollLeansTheModelUpToTheVisualLimit(float rollFast, float bank, float expected)
+    {
+        Player.Fighters.Transform.LocalRotation = QuaternionEx.Euler(0, 0, bank);
+        InputControls.RollFast = rollFast;
+        RunSteps(1);
+        Assert.Equal(expected, MathEx.DeltaAngle(0, Player.MyFighter!.Transform.LocalEulerAngles.Z), 3);
+    }
+
     [Fact]
     public void RollInputBanksAndTheBankTurnsTheAircraft()
     {
