@@ -52,11 +52,21 @@ internal static class HangarFighterModels
         return fighters;
     }
 
+    /// <summary>The fighter's place on the stand, switched off; its model is built when first shown.</summary>
     private static HangarFighter Build(Transform parent, HangarMaterials materials, int fighterUID)
     {
-        var rig = FighterModelFactory.BuildForFighter(fighterUID, parent);
+        var holder = new GameObject($"Hangar Fighter {fighterUID}");
+        holder.Transform.SetParent(parent, false);
+        holder.SetActive(false);
+        var fighter = holder.AddComponent<HangarFighter>();
+        fighter.BuildModelOnFirstShow(f => BuildModel(f, materials, fighterUID));
+        return fighter;
+    }
+
+    private static void BuildModel(HangarFighter fighter, HangarMaterials materials, int fighterUID)
+    {
+        var rig = FighterModelFactory.BuildForFighter(fighterUID, fighter.Transform);
         var root = rig.Root;
-        root.Name = $"Hangar Fighter {fighterUID}";
         ColdEngines(rig);
 
         // The airframe sits shifted in the model (for the cockpit camera); the stand holds its middle.
@@ -66,13 +76,10 @@ internal static class HangarFighterModels
         root.Transform.LocalPosition = new Vector3(0, HangarLayout.CradleHeight - belly, -rig.Centre.Z);
         AddReflection(root.Transform, rig.ModelNo, shift, materials);
 
-        var fighter = root.AddComponent<HangarFighter>();
         // Bigger jets stand the camera further off, so every model fills the frame alike.
         fighter.Dist = MathF.Max(NearestDist, HangarFighter.DefaultDist * MathF.Max(rig.Length, rig.WingSpan) / ReferenceSize);
         fighter.PrimMissilesPos = rig.PrimMissilePos;
         fighter.SecondMissilesPos = rig.SecMissilePos;
-        root.SetActive(false);
-        return fighter;
     }
 
     /// <summary>In the hangar the engines are off: no flame, no glow.</summary>
