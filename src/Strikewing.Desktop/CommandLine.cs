@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Strikewing.Engine.Logging;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 
 namespace Strikewing.Desktop;
@@ -35,6 +36,7 @@ internal static partial class CommandLine
           --resolution WxH           window size, such as 1280x720
           --fullscreen               start full screen
           --lang CODE                store the language override, such as fa or en
+          --view VIEW                store the preferred flight view: third or cockpit
           --log-level LEVEL          debug, info, warning, error or none
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
@@ -98,6 +100,10 @@ internal static partial class CommandLine
                         v => LanguageCode().IsMatch(v));
                     if (problem == null && GameLanguage.FromCode(options.Language!) == null)
                         problem = $"the game has no language '{options.Language}' (it has {GameLanguage.Names})";
+                    break;
+                case "--view":
+                    problem = Text(Value(), "third or cockpit", v => options = options with { View = ParseView(v) },
+                        v => ParseView(v) != null);
                     break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
@@ -214,6 +220,13 @@ internal static partial class CommandLine
         Log.TryParseLevel(value, out var level);
         return level;
     }
+
+    private static CameraView? ParseView(string value) => value switch
+    {
+        "third" => CameraView.ThirdPerson,
+        "cockpit" => CameraView.Cockpit,
+        _ => null,
+    };
 
     private static bool IsWebAddress(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
