@@ -25,7 +25,10 @@ internal static class HangarTextures
     private static readonly Lazy<Texture2D> ApronTexture = new(() =>
         ProceduralTextures.Noise(128, 128, new Vector4(0.74f, 0.74f, 0.72f, 1), new Vector4(0.92f, 0.92f, 0.9f, 1), 8, 4, 11, "Apron"));
 
+    private static readonly Lazy<Texture2D> ShadowTexture = new(PaintShadow);
+
     public static Texture2D Floor => FloorTexture.Value;
+    public static Texture2D Shadow => ShadowTexture.Value;
     public static Texture2D Corrugated => CorrugatedTexture.Value;
     public static Texture2D ShaftFade => ShaftTexture.Value;
     public static Texture2D Apron => ApronTexture.Value;
@@ -179,6 +182,27 @@ internal static class HangarTextures
             }
             return (pool, core);
         }
+    }
+
+    /// <summary>
+    /// A round patch of shade, full in the middle and gone at the edge, falling off quickly as a contact
+    /// shadow does; the shadow patches stretch its middle row and column under the object.
+    /// </summary>
+    private static Texture2D PaintShadow()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size, "Contact shadow") { WrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var fromMiddle = new Vector2(x - (size - 1) / 2f, y - (size - 1) / 2f) / ((size - 1) / 2f);
+                float fade = MathF.Max(0, 1 - fromMiddle.Length());
+                texture.SetPixel(x, y, new Vector4(1, 1, 1, fade * fade));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     private static Texture2D PaintCorrugated()
