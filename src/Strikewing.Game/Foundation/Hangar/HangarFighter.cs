@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Foundation.Profile;
 
 namespace Strikewing.Game.Foundation.Hangar;
@@ -87,13 +88,6 @@ public sealed class HangarFighter : Component
     private void Mount(HangarMissile template, Transform[] points, List<HangarMissile> racks)
     {
         foreach (var point in points)
-        {
-            foreach (var marker in point.GameObject.GetComponents<Engine.Rendering.MeshRenderer>())
-                marker.Enabled = false;
-            var copy = GameObject.Instantiate(template.GameObject, Transform);
-            copy.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-            copy.SetActive(true);
-            racks.Add(copy.GetComponent<HangarMissile>()!);
-        }
+            racks.Add(MissileModelFactory.MountCopy(template, point, Transform));
     }
 }

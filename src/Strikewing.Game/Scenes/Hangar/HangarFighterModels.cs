@@ -10,8 +10,7 @@ namespace Strikewing.Game.Scenes.Hangar;
 
 /// <summary>
 /// The fighters on the stand: one aircraft model per row of the fighter table, sat on the pedestal's
-/// cradle with its reflection in the pad beneath, engines cold, and the rack template that shows a
-/// missile by id on every rail.
+/// cradle with its reflection in the pad beneath, engines cold.
 /// </summary>
 internal static class HangarFighterModels
 {
@@ -20,29 +19,6 @@ internal static class HangarFighterModels
 
     /// <summary>Small jets come no closer than this, so the whole pad stays in view.</summary>
     private const float NearestDist = 16;
-
-    /// <summary>The template rack: one child model per missile id, none for the ids that hang nothing.</summary>
-    public static HangarMissile BuildMissileTemplate(Transform parent)
-    {
-        var template = new GameObject("Sample Missile");
-        template.Transform.SetParent(parent, false);
-        var rack = template.AddComponent<HangarMissile>();
-        var material = MissileModelFactory.BuildMaterial();
-        var models = new GameObject?[MissileData.RequiredRows];
-        for (int id = 0; id < models.Length; id++)
-        {
-            if (MissileModelFactory.MeshFor(id) is not { } mesh)
-                continue;
-            var model = new GameObject($"Missile {id}");
-            model.Transform.SetParent(template.Transform, false);
-            model.AddComponent<MeshFilter>().Mesh = mesh;
-            model.AddComponent<MeshRenderer>().Material = material;
-            model.SetActive(false);
-            models[id] = model;
-        }
-        rack.Missiles = models;
-        return rack;
-    }
 
     public static HangarFighter[] BuildAll(Transform parent, HangarMaterials materials, IReadOnlyList<FighterData> table)
     {
