@@ -96,6 +96,39 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
         Assert.Equal(1, player.ClientNo);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_new_player_request_sent_again_gets_the_same_player_not_a_second(string backend)
+    {
+        await using var server = new TestServer(backend, cluster);
+        var key = new string('k', 43);
+        var first = await server.NewPlayerAsync(Profiles.Complete(gold: 40), key);
+        // The queue sends a copy after a slow answer; copies may also reach the server at the same time.
+        var copies = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => server.NewPlayerAsync(Profiles.Complete(gold: 40), key)));
+        Assert.All(copies, copy => Assert.Equal(first, copy));
+        Assert.Equal(first.ClientNo + 1, (await server.NewPlayerAsync(requestKey: new string('m', 43))).ClientNo);
+        Assert.Equal(HttpStatusCode.OK, (await server.GetAsync($"client_id/{first.Id}", first.Secret)).Status);
+
+        // Once the account has moved to another device, the old request no longer hands out its secret.
+        await server.PutAsync($"client_restore/{first.ClientNo}/{first.UserName}", new { });
+        var late = await server.SendAsync(HttpMethod.Put, "client", Profiles.Complete(), requestKey: key);
+        Assert.Equal(HttpStatusCode.Conflict, late.Status);
+        Assert.DoesNotContain(first.Secret, late.Body);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_new_player_request_with_a_malformed_key_makes_no_player(string backend)
+    {
+        await using var server = new TestServer(backend, cluster);
+        foreach (var key in new[] { "short", new string('k', 129), new string('k', 40) + "+/=" })
+        {
+            var reply = await server.SendAsync(HttpMethod.Put, "client", Profiles.Complete(), requestKey: key);
+            Assert.True(reply.Status == HttpStatusCode.BadRequest, $"{key}: {reply.Status} {reply.Body}");
+        }
+        Assert.Equal(1, (await server.NewPlayerAsync()).ClientNo);
+    }
+
     /// <summary>The requests that read or change the caller's own record, by method and path form.</summary>
     public static TheoryData<string, string, string> OwnRecordRequests()
     {
