@@ -51,28 +51,38 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
         Assert.Equal(10, profile.GetProperty("xp").GetInt32());
     }
 
-    public static TheoryData<string, string> BadBodies => new()
+    private static readonly (string Why, string Body)[] BadBodyCases =
+    [
+        ("not json", "{gold:"),
+        ("not an object", "[1,2]"),
+        ("unknown key", """{"gold": 5, "admin": true}"""),
+        ("mm_score above 100", """{"gold": 5, "mm_score": 101}"""),
+        ("negative trophies", """{"score": -1}"""),
+        ("gold not a number", """{"gold": "lots"}"""),
+        ("gold beyond 32 bits", """{"gold": 4294967296}"""),
+        ("fraction", """{"xp": 1.5}"""),
+        ("serial too short", $$"""{"fighters_data": "{{Profiles.Serial(59)}}"}"""),
+        ("serial piece not a property", $$"""{"missiles_data": "{{Profiles.Serial(100, (3, "A5,Ux"))}}"}"""),
+        ("name too long", $$"""{"name": "{{new string('n', 65)}}"}"""),
+        ("bool not a bool", """{"inv_redeem": 3}"""),
+        ("fighter out of range", """{"fighter_id": 60}"""),
+    ];
+
+    /// <summary>Every malformed body against every backend: nothing may reach either store.</summary>
+    public static TheoryData<string, string, string> BadBodies()
     {
-        { "not json", "{gold:" },
-        { "not an object", "[1,2]" },
-        { "unknown key", """{"gold": 5, "admin": true}""" },
-        { "mm_score above 100", """{"gold": 5, "mm_score": 101}""" },
-        { "negative trophies", """{"score": -1}""" },
-        { "gold not a number", """{"gold": "lots"}""" },
-        { "gold beyond 32 bits", """{"gold": 4294967296}""" },
-        { "fraction", """{"xp": 1.5}""" },
-        { "serial too short", $$"""{"fighters_data": "{{Profiles.Serial(59)}}"}""" },
-        { "serial piece not a property", $$"""{"missiles_data": "{{Profiles.Serial(100, (3, "A5,Ux"))}}"}""" },
-        { "name too long", $$"""{"name": "{{new string('n', 65)}}"}""" },
-        { "bool not a bool", """{"inv_redeem": 3}""" },
-        { "fighter out of range", """{"fighter_id": 60}""" },
-    };
+        var data = new TheoryData<string, string, string>();
+        foreach (var backend in new[] { Backends.Sqlite, Backends.PostgreSql })
+            foreach (var (why, body) in BadBodyCases)
+                data.Add(backend, why, body);
+        return data;
+    }
 
     [SkippableTheory]
     [MemberData(nameof(BadBodies))]
-    public async Task Malformed_upload_is_refused_and_stores_nothing(string why, string body)
+    public async Task Malformed_upload_is_refused_and_stores_nothing(string backend, string why, string body)
     {
-        await using var server = new TestServer(Backends.Sqlite, cluster);
+        await using var server = new TestServer(backend, cluster);
         var player = await server.NewPlayerAsync();
         var before = (await server.GetAsync($"client_id/{player.Id}", player.Secret)).Body;
 
