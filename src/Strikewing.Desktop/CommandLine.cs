@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Strikewing.Engine.Logging;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 
 namespace Strikewing.Desktop;
@@ -35,8 +36,11 @@ internal static partial class CommandLine
           --resolution WxH           window size, such as 1280x720
           --fullscreen               start full screen
           --lang CODE                store the language override, such as fa or en
+          --view VIEW                store the preferred flight view: third or cockpit
           --log-level LEVEL          debug, info, warning, error or none
-          --bench FRAMES             draw the demo scene FRAMES times and print frame times
+          --bench FRAMES             draw the demo scene FRAMES times and print frame times;
+                                     with --sortie free#SCENE#WEATHER, that level with the
+                                     player and 40 aircraft in view
           --help                     show this text
         """;
 
@@ -97,6 +101,10 @@ internal static partial class CommandLine
                     if (problem == null && GameLanguage.FromCode(options.Language!) == null)
                         problem = $"the game has no language '{options.Language}' (it has {GameLanguage.Names})";
                     break;
+                case "--view":
+                    problem = Text(Value(), "third or cockpit", v => options = options with { View = ParseView(v) },
+                        v => ParseView(v) != null);
+                    break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
                     break;
@@ -139,12 +147,17 @@ internal static partial class CommandLine
             return "--screenshot needs a window and cannot be combined with --headless";
         if (o.Headless && o.BenchFrames != null)
             return "--bench measures drawing and cannot be combined with --headless";
+        if (o.BenchFrames != null && o.Sortie != null && !IsPracticeFlight(o.Sortie))
+            return "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0";
         if (o.Offline && o.ServerUrl != null)
             return "--offline and --server exclude each other";
         if (o.ScreenshotPath != null && o.Frames == null)
             return "--screenshot needs --frames N (how many frames to draw first)";
         return null;
     }
+
+    private static bool IsPracticeFlight(string sortie) =>
+        LoadOrder.TryParse(sortie, out var order, out _) && order.Destination == LoadDestination.FreeFlight;
 
     private static string? Flag(string? inlineValue, Action set)
     {
@@ -207,6 +220,13 @@ internal static partial class CommandLine
         Log.TryParseLevel(value, out var level);
         return level;
     }
+
+    private static CameraView? ParseView(string value) => value switch
+    {
+        "third" => CameraView.ThirdPerson,
+        "cockpit" => CameraView.Cockpit,
+        _ => null,
+    };
 
     private static bool IsWebAddress(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);

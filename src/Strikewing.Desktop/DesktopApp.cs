@@ -6,6 +6,7 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Scenes;
 using Strikewing.Server;
@@ -81,6 +82,7 @@ internal static class DesktopApp
                 server = GameServerChoice.Apply(options);
             if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out LoadOrder order, out _))
                 GameManager.StartOrder = order;
+            PlayerCamera.ChosenAtStart = options.View;
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (IOException e)

@@ -1,4 +1,5 @@
 using Strikewing.Engine.Logging;
+using Strikewing.Game.Combat.Cameras;
 
 namespace Strikewing.Desktop;
 
@@ -19,6 +20,9 @@ internal sealed record DesktopOptions
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
     public string? Language { get; init; }
+
+    /// <summary>The preferred flight view to store (third person or cockpit), as the camera key would.</summary>
+    public CameraView? View { get; init; }
     public LogLevel? LogLevel { get; init; }
     public int? BenchFrames { get; init; }
     public bool ShowHelp { get; init; }

@@ -1,5 +1,6 @@
 using Strikewing.Desktop;
 using Strikewing.Engine.Logging;
+using Strikewing.Game.Combat.Cameras;
 
 namespace Strikewing.Desktop.Tests;
 
@@ -19,7 +20,7 @@ public class CommandLineTests
     {
         var o = Good("--data-dir /tmp/sw --server https://example.test:8443/api --screenshot out.png --frames 60 " +
                      "--sortie 0#1#0 --exit-after 2.5 --seed -7 --status s.json --resolution 1920x1080 " +
-                     "--fullscreen --lang fa --log-level warning");
+                     "--fullscreen --lang fa --log-level warning --view cockpit");
         Assert.Equal("/tmp/sw", o.DataDir);
         Assert.Equal("https://example.test:8443/api", o.ServerUrl);
         Assert.Equal("out.png", o.ScreenshotPath);
@@ -32,6 +33,7 @@ public class CommandLineTests
         Assert.True(o.Fullscreen);
         Assert.Equal("fa", o.Language);
         Assert.Equal(LogLevel.Warning, o.LogLevel);
+        Assert.Equal(CameraView.Cockpit, o.View);
         Assert.False(o.Headless);
     }
 
@@ -41,9 +43,11 @@ public class CommandLineTests
     [InlineData("--frames=10 --seed=42 --resolution=800X600")]
     [InlineData("--log-level DEBUG --lang zh-CN")]
     [InlineData("--bench 600 --resolution 1280x720")]
+    [InlineData("--bench 600 --sortie free#7#2")]
     [InlineData("--help")]
     [InlineData("--demo --sortie Hangar#Career")]
     [InlineData("--sortie 4#7 --lang ja")]
+    [InlineData("--view third")]
     public void Good_lines_are_accepted(string line) => Good(line);
 
     [Theory]
@@ -65,9 +69,11 @@ public class CommandLineTests
     [InlineData("--server ftp://x", "--server: 'ftp://x' is not an http or https address")]
     [InlineData("--server --offline", "--server: expects an http or https address")]
     [InlineData("--sortie 0#a", "--sortie: '0#a' is not an order such as 0#1#0")]
+    [InlineData("--bench 600 --sortie 0#1#0", "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0")]
     [InlineData("--sortie 0#1", "--sortie: '0#1' is not an order such as 0#1#0")]
     [InlineData("--lang de", "--lang: the game has no language 'de' (it has fa, ar, en, fr, it, es, gr, jp, ch, ru)")]
     [InlineData("--lang ../../etc", "--lang: '../../etc' is not a language code such as fa or en")]
+    [InlineData("--view chase", "--view: 'chase' is not third or cockpit")]
     [InlineData("--data-dir", "--data-dir: expects a folder")]
     [InlineData("--headless=yes", "--headless: takes no value")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N (how many frames to draw first)")]

@@ -65,10 +65,11 @@ internal static class DesktopProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        // Generous: a shared CI machine can be very slow; a run that works ends long before.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the desktop executable did not finish within three minutes");
+            throw new TimeoutException("the desktop executable did not finish within ten minutes");
         }
         return new Result(process.ExitCode, stdout.Result + stderr.Result);
     }

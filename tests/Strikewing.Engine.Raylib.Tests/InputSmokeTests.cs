@@ -9,18 +9,18 @@ public sealed class InputSmokeTests
 {
     // The button's centre at 1280×720: the panel's top-left corner is 20 px in, it is 460×250, and the
     // 200×56 button sits 18 px in from the panel's bottom-left corner.
-    // Under a loaded machine the window can appear well before the first frames are drawn, and one slow
-    // frame can swallow a short press whole. So each input is sent until the demo's log shows it arrived,
-    // a bounded number of times and held longer each time; the test still needs the log line to pass.
+    // Nothing here depends on how fast the machine is: each press is held until the demo's log shows the
+    // game saw it (the button logs when it is held, the T key when it goes down), and only then released.
+    // A press sent before the window could take it is let go and sent again, a bounded number of times.
     private const string Script = """
         set -u
         log="$2/strikewing.log"
-        dotnet "$1" --demo --data-dir "$2" --exit-after 120 &
+        dotnet "$1" --demo --data-dir "$2" --exit-after 600 &
         app=$!
-        # arrived TEXT: the log shows TEXT within 3 s
+        # arrived TEXT: the log shows TEXT within 30 s
         arrived() {
           n=0
-          while [ $n -lt 30 ]; do
+          while [ $n -lt 300 ]; do
             grep -qF "$1" "$log" 2>/dev/null && return 0
             sleep 0.1
             n=$((n + 1))
@@ -28,22 +28,30 @@ public sealed class InputSmokeTests
           return 1
         }
         win=""
-        for i in $(seq 1 600); do
+        for i in $(seq 1 1200); do
           win=$(xdotool search --name '^Strikewing$' 2>/dev/null | head -1)
           [ -n "$win" ] && break
           sleep 0.1
         done
         [ -n "$win" ] || { echo "the window never appeared"; kill $app; exit 3; }
-        for hold in 0.3 0.6 0.9 1.2 1.5; do
-          xdotool windowfocus --sync "$win" 2>/dev/null || true
-          # A click needs the button held across frames: press, wait, release.
-          xdotool mousemove --window "$win" 138 224 mousedown 1 sleep "$hold" mouseup 1
-          arrived "Take off pressed (button)" && break
+        for attempt in 1 2 3; do
+          timeout 10 xdotool windowfocus --sync "$win" 2>/dev/null || true
+          xdotool mousemove --window "$win" 138 224 mousedown 1
+          if arrived "Take off held (button)"; then
+            xdotool mouseup 1
+            arrived "Take off pressed (button)" || echo "the release did not make a click"
+            break
+          fi
+          xdotool mouseup 1
         done
-        for hold in 0.2 0.4 0.6 0.8 1.0; do
-          xdotool windowfocus --sync "$win" 2>/dev/null || true
-          xdotool keydown t sleep "$hold" keyup t
-          arrived "Take off pressed (key T)" && break
+        for attempt in 1 2 3; do
+          timeout 10 xdotool windowfocus --sync "$win" 2>/dev/null || true
+          xdotool keydown t
+          if arrived "Take off pressed (key T)"; then
+            xdotool keyup t
+            break
+          fi
+          xdotool keyup t
         done
         kill $app
         wait $app

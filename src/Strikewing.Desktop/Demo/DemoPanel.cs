@@ -64,6 +64,8 @@ internal sealed class DemoPanel : Component
         panel._status.VerticalAlignment = VerticalAlignment.Middle;
         panel._status.Text = "Ready";
         button.Clicked += _ => panel.OnTakeOff("button");
+        // Lets a driver outside the process (the input smoke test) hold the press until the game has seen it.
+        button.PressChanged += down => Log.Info(down ? "Take off held (button)" : "Take off let go (button)");
 
         panel._frameTime = Add<Label>(root, "Frame time", parent: null);
         Anchor(panel._frameTime, new Vector2(1, 0), new Vector2(-20, 16), new Vector2(320, 32), pivot: new Vector2(1, 0));

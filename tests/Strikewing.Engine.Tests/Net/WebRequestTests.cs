@@ -15,7 +15,7 @@ public sealed class WebRequestTests
         var clock = Stopwatch.StartNew();
         while (!request.IsDone)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the request never finished");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the request never finished");
             Thread.Sleep(5);
             MainThreadQueue.Drain();
         }
@@ -44,7 +44,7 @@ public sealed class WebRequestTests
         WebRequest request = WebRequest.Get(server.Url("/api/game/ping?p=1"));
         request.SetRequestHeader("Cache-Control", "max-age=0, no-cache, no-store");
         request.SetRequestHeader("Pragma", "no-cache");
-        request.TimeoutSeconds = 10;
+        request.TimeoutSeconds = 60; // generous: a loaded machine must not turn a reply into a time-out
         Finish(request.Send());
 
         Assert.Null(request.Error);
@@ -116,9 +116,11 @@ public sealed class WebRequestTests
     [InlineData(true, "Request aborted")]
     public void A_stalled_request_ends_with_a_network_error_on_time_out_or_abort(bool abort, string error)
     {
+        // The server answers only once the request has ended, however slow the machine is.
+        var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var server = new LocalHttpServer(async context =>
         {
-            await Task.Delay(TimeSpan.FromSeconds(8));
+            await ended.Task;
             await Reply(context, 200, "too late");
         });
         WebRequest request = WebRequest.Get(server.Url("/slow"));
@@ -126,7 +128,14 @@ public sealed class WebRequestTests
         request.Send();
         if (abort)
             request.Abort();
-        Finish(request);
+        try
+        {
+            Finish(request);
+        }
+        finally
+        {
+            ended.SetResult();
+        }
 
         Assert.True(request.IsNetworkError);
         Assert.Equal(error, request.Error);
@@ -142,7 +151,7 @@ public sealed class WebRequestTests
     {
         string url = target == "closed port" ? $"http://127.0.0.1:{LocalHttpServer.FreePort()}/api" : target;
         WebRequest request = WebRequest.Get(url);
-        request.TimeoutSeconds = 10;
+        request.TimeoutSeconds = 60; // generous: a loaded machine must not turn a reply into a time-out
         Finish(request.Send());
 
         Assert.True(request.IsNetworkError);
@@ -162,7 +171,7 @@ public sealed class WebRequestTests
             answered.Set();
         });
         WebRequest request = WebRequest.Get(server.Url("/")).Send();
-        Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(answered.Wait(TimeSpan.FromSeconds(60)));
         Thread.Sleep(100);
 
         Assert.False(request.IsDone);
@@ -188,7 +197,7 @@ public sealed class WebRequestTests
         fetcher.StartRoutine(fetcher.Fetch());
 
         var clock = Stopwatch.StartNew();
-        while (fetcher.Reply == null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        while (fetcher.Reply == null && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             host.Step();
             Thread.Sleep(2);
@@ -205,7 +214,7 @@ public sealed class WebRequestTests
         public System.Collections.IEnumerator Fetch()
         {
             WebRequest request = WebRequest.Get(Url);
-            request.TimeoutSeconds = 10;
+            request.TimeoutSeconds = 60; // generous: a loaded machine must not turn a reply into a time-out
             yield return request.Send();
             Reply = request.Error ?? request.Text;
         }

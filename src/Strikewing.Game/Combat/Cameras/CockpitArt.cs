@@ -12,6 +12,9 @@ public static class CockpitArt
     private const int Width = 1280;
     private const int Height = 720;
 
+    /// <summary>Top edge of the head-up display's glass, as a fraction of the picture's height from the top.</summary>
+    private const float HudGlassTop = 0.38f;
+
     private static readonly Vector4 Frame = new(0.09f, 0.1f, 0.11f, 1f);
     private static readonly Vector4 FrameEdge = new(0.22f, 0.24f, 0.26f, 1f);
     private static readonly Vector4 Panel = new(0.13f, 0.14f, 0.15f, 1f);
@@ -19,8 +22,8 @@ public static class CockpitArt
     private static readonly Vector4 DialFace = new(0.03f, 0.04f, 0.04f, 1f);
     private static readonly Vector4 DialRim = new(0.5f, 0.52f, 0.55f, 1f);
     private static readonly Vector4 Screen = new(0.05f, 0.2f, 0.12f, 1f);
-    private static readonly Vector4 Glass = new(0.3f, 1f, 0.55f, 0.16f);
-    private static readonly Vector4 GlassEdge = new(0.35f, 1f, 0.6f, 0.55f);
+    private static readonly Vector4 Glass = new(0.3f, 1f, 0.55f, 0.07f);
+    private static readonly Vector4 GlassEdge = new(0.35f, 1f, 0.6f, 0.4f);
     private static readonly Vector4 Symbol = new(0.4f, 1f, 0.55f, 0.85f);
     private static readonly Vector4 Needle = new(0.95f, 0.75f, 0.3f, 1f);
 
@@ -51,12 +54,13 @@ public static class CockpitArt
         if (v > panelTop)
             return PanelPixel(u, v, panelTop);
 
-        // The glass of the head-up display sits on the panel's hump, with its aiming ring.
-        if (fromCentre < 0.09f && v > panelTop - 0.2f)
+        // The glass of the head-up display rises from the panel's hump. Its aiming ring sits in the middle
+        // of the view, where the nose and the gun point.
+        if (fromCentre < 0.09f && v > HudGlassTop)
         {
-            if (fromCentre > 0.083f || v < panelTop - 0.193f)
+            if (fromCentre > 0.083f || v < HudGlassTop + 0.007f)
                 return GlassEdge;
-            float ring = Vector2.Distance(new Vector2(u * 16f / 9f, v), new Vector2(0.5f * 16f / 9f, panelTop - 0.1f));
+            float ring = Vector2.Distance(new Vector2(u * 16f / 9f, v), new Vector2(0.5f * 16f / 9f, 0.5f));
             return MathF.Abs(ring - 0.045f) < 0.004f || ring < 0.005f ? Symbol : Glass;
         }
 

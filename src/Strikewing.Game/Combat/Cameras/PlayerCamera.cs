@@ -32,7 +32,9 @@ public sealed class PlayerCamera : Component
     public GameObject CockpitPlane = null!;
     public Transform CockpitRenderer = null!;
     public Material matCockpitPlane = null!;
-    public FarCameraRig FarAnimTrans = null!;
+    /// <summary>The cinematic rig the far view rides on, and what moves it.</summary>
+    public Transform FarAnimTrans = null!;
+    public FarCameraRig FarCameraAnim = null!;
     public FreeInspectorCamera FreeCamera = null!;
     public int CockpitCullMask = CameraLayers.CockpitMask;
     public int ThrdPerCullMask = CameraLayers.ThirdPersonMask;
@@ -111,6 +113,12 @@ public sealed class PlayerCamera : Component
     }
 
     /// <summary>
+    /// A preferred view chosen before the game runs (the desktop's --view, third person or cockpit): stored at
+    /// the next reset as if the player had picked it with the camera button, then forgotten.
+    /// </summary>
+    public static CameraView? ChosenAtStart { get; set; }
+
+    /// <summary>
     /// The in-flight camera button: cockpit and third person in turn (stored as the preference). The
     /// cinematic and spectator views belong to the mission, so the button leaves them alone.
     /// </summary>
@@ -178,7 +186,8 @@ public sealed class PlayerCamera : Component
         rig.CockpitPlane = plane;
         rig.CockpitRenderer = quad.Transform;
         rig.matCockpitPlane = material;
-        rig.FarAnimTrans = far;
+        rig.FarAnimTrans = far.Transform;
+        rig.FarCameraAnim = far;
         rig.FreeCamera = free;
         // The picture sits 0.76 in front of the eye, where half the cockpit's width of travel would slide it
         // off screen; this scene keeps the sway to a small lean with the stick.
@@ -201,7 +210,12 @@ public sealed class PlayerCamera : Component
         _aircraft = aircraft;
         _fighterModel = fighterModel;
         Anchors = anchors;
-        FarAnimTrans.Target = aircraft;
+        FarCameraAnim.Target = aircraft;
+        if (ChosenAtStart is { } chosen)
+        {
+            OrvaneAnalytics.SetTag(CamViewTag, (int)chosen);
+            ChosenAtStart = null;
+        }
         PlayerPrefCamera = StoredPreference();
         ThrdPerCamPos.SetParent(aircraft, false);
         ThrdPerCamPos.LocalPosition = new Vector3(0f, anchors.CamDefaultpos.Y, AnchorBack);
@@ -374,9 +388,9 @@ public sealed class PlayerCamera : Component
                 MainCamera.CullingMask = ~CameraLayers.Mask(CameraLayers.Cockpit);
                 if (FarAnimTrans.GameObject.ActiveInHierarchy)
                 {
-                    FarAnimTrans.Restart();
+                    FarCameraAnim.Restart();
                     MainCamera.FieldOfView = FarCamFOV;
-                    Ride(FarAnimTrans.Transform, Vector3.Zero);
+                    Ride(FarAnimTrans, Vector3.Zero);
                 }
                 else
                 {

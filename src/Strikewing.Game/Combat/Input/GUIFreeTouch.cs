@@ -17,6 +17,9 @@ public sealed class GUIFreeTouch : Component
 {
     /// <summary>Presses shorter than this (seconds of real time) are taps.</summary>
     public float TapDuration = 0.125f;
+
+    /// <summary>Presses held at least this long (seconds of real time) are long presses.</summary>
+    public float LongDuration = 0.5f;
     public float Sensitivity = 1f;
 
     /// <summary>How slowly a drag glides out after release; higher glides longer.</summary>
@@ -32,6 +35,9 @@ public sealed class GUIFreeTouch : Component
     public int touchCount;
     public float initTouchSqrDist;
     public float StartPressTime;
+
+    /// <summary>Whether the surface is held and has been for <see cref="LongDuration"/> or more.</summary>
+    public bool IsLongPress => IsTouched && Time.RealtimeSinceStartup - StartPressTime >= LongDuration;
 
     private Widget _area = null!;
     private Vector2 _pointerScreen;

@@ -23,6 +23,9 @@ public sealed class GUIMoveTouchPad : TouchPadInput
     /// <summary>Centre of the pad, in pixels from the bottom-left corner.</summary>
     public Vector2 CenterTouchPos;
 
+    /// <summary>The finger's offset from the centre in rim radii, times the scale: what goes into the curve.</summary>
+    public Vector2 AxisDelta;
+
     /// <summary>A joystick of the given size with its ring, knob and rim marker, under <paramref name="parent"/>.</summary>
     public static GUIMoveTouchPad Create(Transform parent, Vector2 anchor, Vector2 position, float diameter)
     {
@@ -56,6 +59,7 @@ public sealed class GUIMoveTouchPad : TouchPadInput
     protected override void Released()
     {
         RawAxis = Vector3.Zero;
+        AxisDelta = Vector2.Zero;
         PlaceKnob(Vector2.Zero);
     }
 
@@ -68,7 +72,8 @@ public sealed class GUIMoveTouchPad : TouchPadInput
             Vector2 offset = PadPointer.TryFind(FingerID, out Vector2 finger) ? finger - CenterTouchPos : Vector2.Zero;
             if (offset.Length() > InitDist)
                 offset = Vector2.Normalize(offset) * InitDist;
-            RawAxis = new Vector3(curvAxis.Evaluate(Scale * offset.X / InitDist), curvAxis.Evaluate(Scale * offset.Y / InitDist), 0f);
+            AxisDelta = Scale * offset / InitDist;
+            RawAxis = new Vector3(curvAxis.Evaluate(AxisDelta.X), curvAxis.Evaluate(AxisDelta.Y), 0f);
             PlaceKnob(offset);
         }
         if (InStrike)

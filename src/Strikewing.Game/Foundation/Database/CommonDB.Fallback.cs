@@ -16,7 +16,8 @@ public static partial class CommonDB
     /// Loads the database from the best text available: the downloaded one, else the last copy that
     /// loaded (kept enciphered at <see cref="LocalPath"/>), else the built-in default. A text that
     /// does not decipher, read or parse is logged and the next one is tried. A downloaded text that
-    /// loads, or stops at the version check, becomes the new local copy.
+    /// loads, or stops at the version check, becomes the new local copy. A text that fails is logged at every
+    /// debug level: a release build must still show why it fell back.
     /// </summary>
     /// <param name="downloadedText">The text from the game server; null when the download failed.</param>
     /// <exception cref="DatabaseException">Even the built-in text failed to load (a broken build).</exception>
@@ -39,12 +40,12 @@ public static partial class CommonDB
                 SaveLocalCopy(downloadedText);
                 return new(DatabaseSource.Downloaded, complete);
             }
-            OrvaneDebug.LogError("Unable To load New Database: " + error + "; Old database will be used instead");
+            OrvaneDebug.LogError("Unable To load New Database: " + error + "; Old database will be used instead", DebugMODE.NoDebug);
         }
         // Without a download the local copy is the new text; one attempt at it is enough.
         if (TryLoad(ReadLocalCopy, out complete, out error))
             return new(DatabaseSource.LocalCopy, complete);
-        OrvaneDebug.LogError("Unable To load Failsafe Database: " + error + "; Default database will be used instead");
+        OrvaneDebug.LogError("Unable To load Failsafe Database: " + error + "; Default database will be used instead", DebugMODE.NoDebug);
         complete = LoadInfo(DefaultDatabaseText);
         return new(DatabaseSource.BuiltIn, complete);
     }

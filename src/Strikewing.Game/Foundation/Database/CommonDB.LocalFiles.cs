@@ -30,7 +30,7 @@ public static partial class CommonDB
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            OrvaneDebug.LogError("Unable to save the local database copy: " + e.Message);
+            OrvaneDebug.LogError("Unable to save the local database copy: " + e.Message, DebugMODE.NoDebug);
             return false;
         }
     }

@@ -70,6 +70,26 @@ public sealed class PlayerCameraTests : GameFixture
         Assert.Equal(CameraView.Cockpit, PlayerCamera.CamView);
     }
 
+    [Fact]
+    public void A_view_chosen_before_the_game_is_stored_at_the_next_reset_as_the_preference()
+    {
+        PlayerCamera.ChosenAtStart = CameraView.Cockpit;
+        try
+        {
+            PlayerCamera.CamView = CameraView.FarCamera;
+            Reset();
+            PlayerCamera.CamView = CameraView.PlayerPref;
+
+            Assert.Equal(CameraView.Cockpit, PlayerCamera.CamView);
+            Assert.Equal(2, OrvaneAnalytics.GetTag(PlayerCamera.CamViewTag, 0));
+            Assert.Null(PlayerCamera.ChosenAtStart);
+        }
+        finally
+        {
+            PlayerCamera.ChosenAtStart = null;
+        }
+    }
+
     [Theory]
     [InlineData(CameraView.FarCamera, 20f)]
     [InlineData(CameraView.FreeInspector, 50f)]

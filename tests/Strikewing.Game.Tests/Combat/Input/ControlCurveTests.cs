@@ -27,6 +27,17 @@ public sealed class ControlCurveTests : FlightInputFixture
     }
 
     [Fact]
+    public void A_control_row_with_a_short_curve_steers_its_device_straight()
+    {
+        CommonDB.Inputs[1] = Row(deadZone: 0f, sensitivity: 4f, smoothing: 1f, scale: 1f, curve: "3;0;0;0.6;1;0.8;1;2;1");
+        UseMethod(INPUT_METHOD.JoyPad);
+
+        Assert.True(WasLogged(LogLevel.Error, "Control curve of JoyPad: '3;0;0;0.6;1;0.8;1;2;1' has 8 numbers after the count, 9 needed for 3 keys"));
+        Assert.Equal(0.5f, FlightControls.JoyPad!.curvAxis.Evaluate(0.5f), 5);
+        Assert.Equal(-1f, FlightControls.JoyPad.curvAxis.Evaluate(-4f), 5);
+    }
+
+    [Fact]
     public void Numbers_past_the_key_count_are_ignored()
     {
         var curve = ControlCurve.Parse("2;0;0;0;1;0.5;0;9;9;9", "TouchLook");

@@ -44,4 +44,20 @@ public sealed class GUIFreeTouchTests : GameFixture
         Assert.False(_surface.IsMoving);
         Assert.True(_surface.AxisSmooth.LengthSquared() < 0.01f);
     }
+
+    [Fact]
+    public void A_press_becomes_a_long_press_after_the_long_duration()
+    {
+        InputFeed.SetMousePosition(new Vector2(400, 300));
+        InputFeed.SetMouseButton(0, true);
+        _host.Step();
+        Assert.False(_surface.IsLongPress);
+
+        _host.RunFor(_surface.LongDuration + 0.1);
+        Assert.True(_surface.IsLongPress);
+
+        InputFeed.SetMouseButton(0, false);
+        _host.Step();
+        Assert.False(_surface.IsLongPress);
+    }
 }

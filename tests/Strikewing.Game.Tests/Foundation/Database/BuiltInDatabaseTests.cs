@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 
@@ -88,6 +90,21 @@ public class BuiltInDatabaseTests : DatabaseTestBase
         Assert.InRange(int.Parse(fields[4], System.Globalization.CultureInfo.InvariantCulture), 0, 4);
         Assert.InRange(int.Parse(fields[5], System.Globalization.CultureInfo.InvariantCulture), 5, 9);
         Assert.InRange(int.Parse(fields[6], System.Globalization.CultureInfo.InvariantCulture), 10, 14);
+    }
+
+    [Fact]
+    public void Deep_analytics_rules_listen_to_events_the_game_reports_with_conditions_it_reads()
+    {
+        // Every such event carries a whole number (an id, an amount or a profile figure).
+        string[] events = ["fighter_equipped", "buy_fighter", "missile_unlock", "mission_unlock", "fill_energy", "gold", "xp", "score", "mm_score"];
+        Assert.NotEmpty(CommonDB.DeepAnalytics);
+        foreach (DeepAnalytic rule in CommonDB.DeepAnalytics)
+        {
+            Assert.Contains(rule.EventCriteria, new[] { "==", "!=", ">", "<" });
+            Assert.True(events.Contains(rule.EventName) || Regex.IsMatch(rule.EventName, @"^(buy_ammo|equipped_slot)\[\d+\]$"),
+                $"{rule.Name} listens to {rule.EventName}, which nothing reports");
+            Assert.True(int.TryParse(rule.EventValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out _), rule.Name);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Shared;
 
@@ -84,6 +85,19 @@ public sealed class DatabaseFallbackTests : DatabaseTestBase
             log.Contains("Unable To load New Database: ") && log.Contains("; Old database will be used instead"));
         Assert.Equal(source == DatabaseSource.BuiltIn,
             log.Contains("Unable To load Failsafe Database: ") && log.Contains("; Default database will be used instead"));
+    }
+
+    [Fact]
+    public void A_release_build_still_logs_why_it_fell_back()
+    {
+        WriteLocal(LocalCopy.WrongPassPhrase);
+        using var log = new LogCapture();
+        GameManagerSettings.DebugMode = DebugMODE.NoDebug;
+
+        CommonDB.LoadDatabase(Unparsable);
+
+        Assert.True(log.Contains("Unable To load New Database: Section: Fighters Not Founded!; Old database will be used instead"));
+        Assert.True(log.Contains("Unable To load Failsafe Database: "));
     }
 
     [Fact]
