@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Physics;
 using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
@@ -15,8 +16,8 @@ namespace Strikewing.Benchmarks.Game;
 /// <summary>
 /// The player's fighter in a dogfight-sized scene: the player flying with the stick moving every
 /// step (control surfaces, swing wings, glow, flames, trails, speed lines, jet sound) among 40 other
-/// combatant aircraft with their models. One operation is one frame of one physics step; it must
-/// allocate nothing.
+/// combatant aircraft with their models and bodies (so the trigger contacts of the step see 41
+/// volumes). One operation is one frame of one physics step; it must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FlightBenchmark
@@ -42,6 +43,7 @@ public class FlightBenchmark
             rig.Root.AddComponent<Combatant>().ResetFromDataBase(FORCE_KIND.Air,
                 new Pilot($"AI {i}", $"ai-{i}", i % 2, PILOT.AI, AI_MODE.Patroling),
                 new InstrumentProps(i % 12, 600, 0, 5, -1, 10, 10, 1, 3, 0, 5, 8, 10, 20, 300, 900, 0.5f));
+            rig.Root.AddComponent<SphereCollider>().Radius = 6;
             rig.Root.Transform.Position = new Vector3((i % 8 - 4) * 60, 300 + i / 8 * 30, 200 + i * 15);
         }
         GameManager.GameMode = GameMODE.Strike;

@@ -12,6 +12,7 @@ using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Combat;
@@ -115,7 +116,7 @@ public sealed partial class Player : Instrument
         Slot3UID = sharedData.slot3;
 
         var row = FighterRow(FighterUID);
-        var pilot = new Pilot(GameClient.MainUsername, GameClient.MainId, sharedData.team, PILOT.Player, AI_MODE.None);
+        var pilot = new Pilot(DisplayName(), GameClient.MainId, sharedData.team, PILOT.Player, AI_MODE.None);
         ResetFromDataBase(FORCE_KIND.Air, pilot, InstrumentProps.ForPlayer(FighterUID, row.Health, Slot1UID, Slot2UID, Slot3UID));
 
         Fighters.SetFighterIndex(RowIndex(FighterUID));
@@ -223,6 +224,12 @@ public sealed partial class Player : Instrument
         InputControls.Evading = static () => 0;
         InputControls.SpecialManouver = null;
     }
+
+    /// <summary>
+    /// The profile's name as the kill feed shows it. Not the account's user name: that one carries the
+    /// restore password.
+    /// </summary>
+    private static string DisplayName() => GUIManager.LangFix((GameManager.Client?.name ?? "").Replace('\n', ' '));
 
     private float HealthFraction => MaxHitpoint > 0 ? Hitpoint / MaxHitpoint : 0;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Foundation.Hangar;
 
 namespace Strikewing.Game.Combat;
 
@@ -23,9 +24,9 @@ public sealed class PlayerFighter : AbstractFighter
     public Transform TurretPos = null!;
     public Transform[] PrimMissilePos = [];
     public Transform[] SecMissilePos = [];
-    /// <summary>The missiles shown on the rails: guided missiles, then salvo packs.</summary>
-    public MeshFilter[] PrimMissiles = [];
-    public MeshFilter[] SecMissiles = [];
+    /// <summary>The missile displays on the guided-missile rails and on the salvo rails, made when the holder first wakes.</summary>
+    public HangarMissile[] PrimMissiles = [];
+    public HangarMissile[] SecMissiles = [];
 
     public float MaxElevatorAngle = 10;
     public float MaxFlapsAngle = 10;
@@ -77,6 +78,9 @@ public sealed class PlayerFighter : AbstractFighter
     /// <summary>The built model this component drives.</summary>
     public FighterRig Rig { get; private set; } = null!;
 
+    /// <summary>How far a full fast roll leans the model beyond the bank, degrees (the input runs −1..1).</summary>
+    public const float FastRollLean = 35;
+
     /// <summary>Makes the flight-model side of a built model: its handles, effects and rest poses.</summary>
     public static PlayerFighter Create(FighterRig rig)
     {
@@ -98,6 +102,7 @@ public sealed class PlayerFighter : AbstractFighter
         fighter.WingR = rig.WingR;
         fighter.PitchSpeed = rig.PitchSpeed;
         fighter.RotSpeed = rig.RotSpeed;
+        fighter.RollExaggeration = FastRollLean;
         fighter.Lights = rig.Lights;
         fighter.AfterBurners = rig.AfterBurners;
         fighter.EngineMaterials = [rig.Materials.Engine];
@@ -115,9 +120,6 @@ public sealed class PlayerFighter : AbstractFighter
 
         foreach (var flame in fighter.AfterBurners)
             flame.LocalScale = new Vector3(fighter.AfterBurnerScale, 1, fighter.AfterBurnerScale);
-        var missileMaterial = MissileModelFactory.BuildMaterial();
-        fighter.PrimMissiles = [.. fighter.PrimMissilePos.Select(rail => MissileOn(rail, missileMaterial))];
-        fighter.SecMissiles = [.. fighter.SecMissilePos.Select(rail => MissileOn(rail, missileMaterial))];
         fighter.InitQuaternion = Quaternion.Identity;
         fighter.InitElevatorsLocalRot = RestPoses(fighter.Elevators);
         fighter.InitFlapsLLocalRot = RestPoses(fighter.FlapsL);
@@ -134,28 +136,20 @@ public sealed class PlayerFighter : AbstractFighter
             renderer.Material = body;
     }
 
+    /// <summary>A display copied from <paramref name="template"/> on every rail, riding with the barrel roll.</summary>
+    public void MountMissiles(HangarMissile template)
+    {
+        PrimMissiles = [.. PrimMissilePos.Select(rail => MissileModelFactory.MountCopy(template, rail, FighterModel))];
+        SecMissiles = [.. SecMissilePos.Select(rail => MissileModelFactory.MountCopy(template, rail, FighterModel))];
+    }
+
     /// <summary>Hangs missile row <paramref name="primary"/> on the primary rails and <paramref name="secondary"/> on the others.</summary>
     public void ShowMissiles(int primary, int secondary)
     {
-        Show(PrimMissiles, MissileModelFactory.MeshFor(primary));
-        Show(SecMissiles, MissileModelFactory.MeshFor(secondary));
-    }
-
-    private static void Show(MeshFilter[] displays, Mesh? mesh)
-    {
-        foreach (var display in displays)
-        {
-            display.Mesh = mesh;
-            display.GameObject.SetActive(mesh is not null);
-        }
-    }
-
-    private static MeshFilter MissileOn(Transform rail, Material material)
-    {
-        var display = new GameObject("Missile");
-        display.Transform.SetParent(rail, false);
-        display.AddComponent<MeshRenderer>().Material = material;
-        return display.AddComponent<MeshFilter>();
+        foreach (var display in PrimMissiles)
+            display.ShowMissile(primary);
+        foreach (var display in SecMissiles)
+            display.ShowMissile(secondary);
     }
 
     private static Quaternion[] RestPoses(Transform[] parts) => [.. parts.Select(part => part.LocalRotation)];

@@ -5,6 +5,7 @@ using Strikewing.Engine.Timing;
 using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.Missions;
 using GameTime = Strikewing.Engine.Timing.Time;
 
@@ -26,6 +27,9 @@ public sealed class PlayerFighters : Component
     /// <summary>One model per fighter row, indexed by row.</summary>
     public PlayerFighter[] Fighters = [];
 
+    /// <summary>The missile display copied onto every rail of every model.</summary>
+    public HangarMissile SampleMissile = null!;
+
     public int MyFighetrIndex = 1;
 
     /// <summary>0, or −1 / +1 (the roll's direction) while a barrel roll runs.</summary>
@@ -45,6 +49,7 @@ public sealed class PlayerFighters : Component
         holder.Transform.SetParent(player, false);
         var fighters = holder.AddComponent<PlayerFighters>();
         int rows = Math.Max(1, CommonDB.Fighters.Length);
+        fighters.SampleMissile = MissileModelFactory.BuildRackTemplate(holder.Transform);
         fighters.Fighters = new PlayerFighter[rows];
         for (int row = 0; row < rows; row++)
         {
@@ -102,6 +107,18 @@ public sealed class PlayerFighters : Component
             player.LockedEnemy = null;
         StopRoutine(_roll);
         _roll = StartRoutine(Co_Roll(lr));
+    }
+
+    protected override void Start()
+    {
+        SampleMissile.GameObject.SetActive(false);
+        foreach (var fighter in Fighters)
+        {
+            fighter.MountMissiles(SampleMissile);
+            SetLayer(fighter.FighterModel, CameraLayers.Fighter);
+        }
+        // The reset that chose the model ran before the displays existed.
+        MyFighter.ShowMissiles(Player.Slot2UID, Player.Slot3UID);
     }
 
     private static void SetLayer(Transform node, int layer)

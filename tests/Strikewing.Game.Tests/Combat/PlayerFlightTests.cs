@@ -3,6 +3,7 @@ using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Missions;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Tests.Combat;
 
@@ -18,6 +19,26 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.False(Player.MyPilot.IsReady);
         Assert.True(Player.MyFighter.GameObject.ActiveSelf);
         Assert.Single(Player.Fighters.Fighters, f => f.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRailsCarryTheEquippedMissilesAndRollWithTheModel()
+    {
+        // Reset facing north-west, so that a display not lined up with its rail would show.
+        Player.ResetFromDataBase(new SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(300, 100, -500));
+        RunSteps(1);
+        var fighter = Player.MyFighter!;
+        Assert.False(Player.Fighters.SampleMissile.GameObject.ActiveSelf);
+        Assert.NotEmpty(fighter.PrimMissiles);
+        Assert.NotEmpty(fighter.SecMissiles);
+        Assert.All(fighter.PrimMissiles, rail => Assert.True(rail.Missiles[5]!.ActiveSelf));
+        Assert.All(fighter.SecMissiles, rail => Assert.True(rail.Missiles[10]!.ActiveSelf));
+        Assert.All(fighter.PrimMissiles.Concat(fighter.SecMissiles), rail => Assert.Same(fighter.FighterModel, rail.Transform.Parent));
+        for (int i = 0; i < fighter.PrimMissiles.Length; i++)
+        {
+            Assert.Equal(0f, Vector3.Distance(fighter.PrimMissilePos[i].Position, fighter.PrimMissiles[i].Transform.Position), 3);
+            Assert.Equal(1f, MathF.Abs(Quaternion.Dot(fighter.PrimMissilePos[i].Rotation, fighter.PrimMissiles[i].Transform.Rotation)), 4);
+        }
     }
 
     [Theory]
@@ -80,6 +101,20 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.Equal(-Step * 90 * Player.MyFighter!.RotSpeed * 50, turned, 2);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, PlayerFighter.FastRollLean)]
+    // Pivot and model together never lean past 75 degrees.
+    [InlineData(1f, 60f, 15f)]
+    [InlineData(-1f, -60f, -15f)]
+    [InlineData(-1f, 80f, -PlayerFighter.FastRollLean)]
+    public void TheFastRollLeansTheModelUpToTheVisualLimit(float rollFast, float bank, float expected)
+    {
+        Player.Fighters.Transform.LocalRotation = QuaternionEx.Euler(0, 0, bank);
+        InputControls.RollFast = rollFast;
+        RunSteps(1);
+        Assert.Equal(expected, MathEx.DeltaAngle(0, Player.MyFighter!.Transform.LocalEulerAngles.Z), 3);
+    }
+
     [Fact]
     public void RollInputBanksAndTheBankTurnsTheAircraft()
     {
@@ -99,17 +134,31 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.True(Player.Transform.Position.Z > -500 + 60, "the aircraft flew forward");
     }
 
-    [Fact]
-    public void TheEvasiveRollIsRefusedBelowFullEnergyAndKeepsIt()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(0.989f)]
+    public void TheEvasiveRollIsRefusedBelowFullEnergyAndKeepsIt(float energy)
     {
-        MissionManager.EvadeEnergy = 0.98f;
+        MissionManager.EvadeEnergy = energy;
         Assert.False(Player.Fighters.SpecialManouver(1));
-        Assert.Equal(0.98f, MissionManager.EvadeEnergy.Val, 5);
+        Assert.Equal(energy, MissionManager.EvadeEnergy.Val, 5);
+        RunSteps(5);
         Assert.Equal(0, Player.Fighters.Evading);
+    }
 
-        MissionManager.EvadeEnergy = 1f;
+    [Fact]
+    public void TheEvasiveRollSpendsTheEnergyAndRollsOnceRound()
+    {
+        var onPlayer = HomingMissile(Player);
+        var onOther = HomingMissile(new GameObject("Wingman").AddComponent<Wingman>());
+        Player.LockedEnemy = onOther.Target;
+        MissionManager.EvadeEnergy = 0.99f;
         Assert.True(Player.Fighters.SpecialManouver(-1));
         Assert.Equal(0f, MissionManager.EvadeEnergy.Val);
+        Assert.Null(onPlayer.Target);
+        Assert.NotNull(onOther.Target);
+        Assert.Null(Player.LockedEnemy);
         RunSteps(5);
         Assert.Equal(-1, Player.Fighters.Evading);
         Assert.NotEqual(0f, Player.MyFighter!.FighterModel.LocalEulerAngles.Z);
@@ -130,6 +179,22 @@ public sealed class PlayerFlightTests : PlayerFixture
         long steps = Engine.Timing.Time.FixedStepCount - before;
         Assert.Equal(start.Z + 60 * 0.1f * Step * steps, Player.Transform.Position.Z, 3);
         Assert.Equal(0f, Bank, 3);
+    }
+
+    private static TestMissile HomingMissile(Instrument target)
+    {
+        var missile = new GameObject("Missile") { Tag = HomingWeapons.MissileTag }.AddComponent<TestMissile>();
+        missile.Target = target;
+        return missile;
+    }
+
+    private sealed class Wingman : Instrument;
+
+    private sealed class TestMissile : Component, IHomingMissile
+    {
+        public Instrument? Target { get; set; }
+
+        public void LoseTarget() => Target = null;
     }
 
     private void SetClimb(float forwardY)

@@ -45,19 +45,28 @@ public sealed class HangarSceneTests : GameFixture
     }
 
     [Fact]
-    public void Every_fighter_row_gets_a_model_with_racks_on_its_rails_and_a_new_choice_is_followed()
+    public void Every_fighter_row_gets_a_place_whose_model_is_built_with_racks_when_first_shown()
     {
         _client.fighter_id = 2;
         var manager = OpenHangar();
         Assert.Equal(CommonDB.Fighters.Length, manager.Fighters.Length);
-        Assert.All(manager.Fighters, f => Assert.NotEmpty(f.PrimMissiles));
         Assert.False(manager.SampleMissile!.GameObject.ActiveSelf);
+        Assert.Equal([2], manager.Fighters.Where(f => f.HasModel).Select(f => Array.IndexOf(manager.Fighters, f)));
 
-        // Bought or equipped elsewhere: the hangar follows without being asked.
+        // Bought or equipped elsewhere: the hangar follows without being asked, building the new model.
         _client.fighter_id = 5;
         _host.Step();
         Assert.True(manager.Fighters[5].GameObject.ActiveSelf);
         Assert.False(manager.Fighters[2].GameObject.ActiveSelf);
+        Assert.NotEmpty(manager.Fighters[5].PrimMissiles);
+        Assert.Equal(manager.Fighters[5].Dist, manager.HangCamera!.PromoCamInitDist);
+
+        // Shown again, a model is not built twice: its racks stay one per rail.
+        int racks = manager.Fighters[2].PrimMissiles.Count;
+        _client.fighter_id = 2;
+        _host.Step();
+        Assert.Equal(racks, manager.Fighters[2].PrimMissiles.Count);
+        Assert.Equal(manager.Fighters[2].PrimMissilesPos.Length, racks);
     }
 
     [Fact]
@@ -66,6 +75,8 @@ public sealed class HangarSceneTests : GameFixture
         var manager = OpenHangar();
         foreach (var fighter in manager.Fighters)
         {
+            fighter.EnsureModel();
+            Assert.NotEmpty(fighter.PrimMissiles);
             var renderers = fighter.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
             var body = renderers.First(r => r.GameObject.Name == "Body").WorldBounds;
             var reflection = renderers.Single(r => r.GameObject.Name == "Reflection").WorldBounds;

@@ -116,7 +116,9 @@ internal static partial class FighterDesigns
             Engines = [new EngineNozzle(new Vector3(0, 0.05f, -4.95f), 0.42f, 1.2f)],
             PrimaryRails = [new Vector3(4.4f, -0.2f, -3.8f)],
             SecondaryRails = [UnderWing(wing, 2.2f, 0.35f)],
-            Paint = new PaintScheme(C(0.44f, 0.47f, 0.5f), C(0.62f, 0.64f, 0.66f), C(0.9f, 0.78f, 0.2f)),
+            // A hard-edged two-tone blue-grey with yellow fin tips and roundels: the one canard delta in the line-up.
+            Paint = new PaintScheme(C(0.44f, 0.47f, 0.5f), C(0.66f, 0.68f, 0.7f), C(0.9f, 0.78f, 0.2f), PaintPattern.Splinter,
+                [C(0.34f, 0.41f, 0.5f), C(0.58f, 0.63f, 0.7f)], 2.4f),
             PitchRate = 55,
             TurnRate = 49,
         };
@@ -184,8 +186,9 @@ internal static partial class FighterDesigns
             Engines = [new EngineNozzle(new Vector3(0, 0.05f, -5.45f), 0.45f, 1.2f)],
             PrimaryRails = [new Vector3(4.8f, -0.15f, -2.05f)],
             SecondaryRails = [UnderWing(wing, 2.8f, 0.35f)],
-            Paint = new PaintScheme(C(0.56f, 0.59f, 0.62f), C(0.72f, 0.74f, 0.76f), C(0.3f, 0.32f, 0.35f), PaintPattern.Mottle,
-                [C(0.52f, 0.55f, 0.58f), C(0.62f, 0.65f, 0.68f)], 2.4f),
+            // Green-grey wrap-round blotches, so it is not taken for the plain grey jets either side of it.
+            Paint = new PaintScheme(C(0.5f, 0.53f, 0.5f), C(0.72f, 0.74f, 0.76f), C(0.3f, 0.32f, 0.35f), PaintPattern.Mottle,
+                [C(0.32f, 0.37f, 0.33f), C(0.52f, 0.55f, 0.52f)], 2.4f),
             PitchRate = 60,
             TurnRate = 54,
         };

@@ -32,7 +32,7 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.6f, 0.35f)],
             SecondaryRails = [new Vector3(1.25f, -1.0f, -0.5f)],
             Paint = new PaintScheme(C(0.55f, 0.6f, 0.66f), C(0.7f, 0.74f, 0.78f), C(0.22f, 0.25f, 0.3f), PaintPattern.Mottle,
-                [C(0.5f, 0.55f, 0.62f), C(0.62f, 0.67f, 0.72f)], 3f),
+                [C(0.46f, 0.52f, 0.6f), C(0.66f, 0.7f, 0.76f)], 3f),
             PitchRate = 50,
             TurnRate = 45,
         };
@@ -100,7 +100,7 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.9f, 0.45f)],
             SecondaryRails = [UnderWing(wing, 2.4f, 0.35f)],
             Paint = new PaintScheme(C(0.45f, 0.52f, 0.6f), C(0.68f, 0.72f, 0.78f), C(0.1f, 0.12f, 0.2f), PaintPattern.Splinter,
-                [C(0.42f, 0.5f, 0.6f), C(0.56f, 0.62f, 0.7f), C(0.34f, 0.4f, 0.5f)], 2.8f),
+                [C(0.48f, 0.6f, 0.74f), C(0.72f, 0.8f, 0.88f), C(0.3f, 0.4f, 0.56f)], 2.8f),
             PitchRate = 60,
             TurnRate = 54,
         };

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Hangar;
 
 namespace Strikewing.Game.Art.Aircraft;
 
@@ -46,6 +49,47 @@ public static class MissileModelFactory
         material.SetColor(FighterMaterials.SpecularProperty, new Vector4(0.4f, 0.4f, 0.4f, 1));
         material.SetFloat(FighterMaterials.ShininessProperty, 40);
         return material;
+    }
+
+    /// <summary>
+    /// The template of a missile display: one child model per missile id (none for the ids that hang
+    /// nothing), all hidden until the display is told which id to show. The hangar's racks and the
+    /// player's rails are copies of it.
+    /// </summary>
+    public static HangarMissile BuildRackTemplate(Transform parent)
+    {
+        var template = new GameObject("Sample Missile");
+        template.Transform.SetParent(parent, false);
+        var rack = template.AddComponent<HangarMissile>();
+        var material = BuildMaterial();
+        var models = new GameObject?[MissileData.RequiredRows];
+        for (int id = 0; id < models.Length; id++)
+        {
+            if (MeshFor(id) is not { } mesh)
+                continue;
+            var model = new GameObject($"Missile {id}");
+            model.Transform.SetParent(template.Transform, false);
+            model.AddComponent<MeshFilter>().Mesh = mesh;
+            model.AddComponent<MeshRenderer>().Material = material;
+            model.SetActive(false);
+            models[id] = model;
+        }
+        rack.Missiles = models;
+        return rack;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> under <paramref name="parent"/>, where rail
+    /// <paramref name="point"/> is; the rail's own marker mesh, if any, is hidden.
+    /// </summary>
+    public static HangarMissile MountCopy(HangarMissile template, Transform point, Transform parent)
+    {
+        foreach (var marker in point.GameObject.GetComponents<MeshRenderer>())
+            marker.Enabled = false;
+        var copy = GameObject.Instantiate(template.GameObject, parent);
+        copy.Transform.SetPositionAndRotation(point.Position, point.Rotation);
+        copy.SetActive(true);
+        return copy.GetComponent<HangarMissile>()!;
     }
 
     /// <summary>Guided missile <paramref name="grade"/> 0..4: longer, thicker and with bigger fins as the grade rises.</summary>

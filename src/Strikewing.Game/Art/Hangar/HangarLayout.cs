@@ -36,12 +36,16 @@ internal static class HangarLayout
         new(-10, LampHeight, -10), new(10, LampHeight, -10), new(-10, LampHeight, 10), new(10, LampHeight, 10),
     ];
 
+    /// <summary>The ceiling lamps hang in a grid: one at every crossing of these x and z lines.</summary>
+    public static readonly float[] LampColumnsX = [-28, -10, 10, 28];
+    public static readonly float[] LampRowsZ = [-26, -10, 10, 26];
+
     /// <summary>Every ceiling lamp, in rows along the trusses.</summary>
     public static IEnumerable<Vector3> AllLamps()
     {
-        foreach (float z in (float[])[-26, -10, 10, 26])
+        foreach (float z in LampRowsZ)
         {
-            foreach (float x in (float[])[-28, -10, 10, 28])
+            foreach (float x in LampColumnsX)
                 yield return new Vector3(x, LampHeight, z);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Strikewing.Engine.Rendering;
 
 namespace Strikewing.Game.Art.Hangar;
@@ -29,87 +30,155 @@ internal static class HangarTextures
     public static Texture2D ShaftFade => ShaftTexture.Value;
     public static Texture2D Apron => ApronTexture.Value;
 
+    /// <summary>Metres of floor per pixel (the picture is a little finer across the hall than along it; the coarser serves).</summary>
+    private const float Texel = 2 * HangarLayout.HalfWidth / FloorSize;
+
     /// <summary>The floor's (x, z) for a pixel; the picture covers the whole hall, +z at the top.</summary>
     private static Vector2 FloorPoint(int px, int py) => new(
         ((px + 0.5f) / FloorSize * 2 - 1) * HangarLayout.HalfWidth,
         (1 - (py + 0.5f) / FloorSize * 2) * HangarLayout.HalfDepth);
 
-    private static Texture2D PaintFloor()
+    internal static Texture2D PaintFloor()
     {
         var grain = ProceduralTextures.Noise(128, 128, Vector4.Zero, Vector4.One, 16, 3, 3, "Grain");
         var blotches = ProceduralTextures.Noise(64, 64, Vector4.Zero, Vector4.One, 4, 3, 7, "Blotches");
         var texture = new Texture2D(FloorSize, FloorSize, "Hangar floor") { WrapMode = TextureWrapMode.Clamp };
-        var lamps = HangarLayout.AllLamps().Select(l => new Vector2(l.X, l.Z)).ToArray();
+        var pools = LampPools.Measure();
         // Rows are independent and the picture is large: paint them side by side.
-        Parallel.For(0, FloorSize, py =>
-        {
-            for (int px = 0; px < FloorSize; px++)
-            {
-                var p = FloorPoint(px, py);
-                float fine = grain.GetPixel(px % 128, py % 128).X;
-                float coarse = blotches.GetPixel(px / 16 % 64, py / 16 % 64).X;
-                var color = Concrete * (0.9f + 0.08f * coarse + 0.05f * fine);
-                color = Markings(p, color);
-                color *= SlabJoint(p);
-                color += Reflections(p, lamps);
-                texture.SetPixel(px, py, color with { W = 1 });
-            }
-        });
+        Parallel.For(0, FloorSize, py => PaintFloorRow(texture, py, grain, blotches, pools));
         texture.Apply();
         return texture;
     }
 
-    /// <summary>Safety paint: the ring round the stand, the tow line to the doors, bay lines and the hatched door track.</summary>
+    // The painting runs once: compiled fully optimised from the start, it does not crawl through the
+    // slow first tier of the JIT (which, on a busy or single-core machine, multiplied its time several times).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintFloorRow(Texture2D texture, int py, Texture2D grain, Texture2D blotches, LampPools pools)
+    {
+        for (int px = 0; px < FloorSize; px++)
+        {
+            var p = FloorPoint(px, py);
+            float fine = Grey(grain, px % 128, py % 128);
+            float coarse = Grey(blotches, px / 16 % 64, py / 16 % 64);
+            var color = Concrete * (0.9f + 0.08f * coarse + 0.05f * fine);
+            color = Markings(p, color);
+            color *= SlabJoint(p);
+            color += pools.At(px, py) + DoorLight(p);
+            texture.SetPixel(px, py, color with { W = 1 });
+        }
+    }
+
+    /// <summary>The red channel of a grey picture, 0..1, read straight from its bytes (two million checked reads were half the painting).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Grey(Texture2D picture, int x, int y) => picture.Pixels[(y * picture.Width + x) * 4] / 255f;
+
+    /// <summary>
+    /// Safety paint: bay lines, parking boxes and the hatched door track first, then the tow line to the
+    /// doors and the ring round the stand over them. Every edge is shaded by how much of the pixel it
+    /// covers, so the paint stays smooth however close the camera comes.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Markings(Vector2 p, Vector4 color)
     {
-        float r = p.Length();
-        if (MathF.Abs(r - 10.6f) < 0.2f || MathF.Abs(r - 11.4f) < 0.08f)
-            return Vector4.Lerp(color, Yellow, 0.85f);
-        if (MathF.Abs(p.X) < 0.18f && p.Y < -11.5f && p.Y > HangarLayout.DoorWallZ + 3.5f)
-            return Vector4.Lerp(color, Yellow, 0.8f);
-        // Dashed bay lines along the hall.
-        if (MathF.Abs(MathF.Abs(p.X) - 21) < 0.14f && (int)MathF.Floor((p.Y + 100) / 2) % 2 == 0)
-            return Vector4.Lerp(color, White, 0.6f);
-        // Black and yellow hatching over the door track.
-        if (p.Y < HangarLayout.DoorWallZ + 2.8f && MathF.Abs(p.X) < HangarLayout.DoorHalfWidth + 2)
-            return Vector4.Lerp(color, ((int)MathF.Floor((p.X + p.Y) / 1.2f) & 1) == 0 ? Yellow : new Vector4(0.08f, 0.08f, 0.08f, 1), 0.75f);
+        float ax = MathF.Abs(p.X);
+        // Dashed bay lines along the hall, two metres on, two off.
+        float bay = Line(MathF.Abs(ax - 21), 0.14f) * SquareWave((p.Y + 100) / 4, Texel / 4);
+        color = Vector4.Lerp(color, White, 0.6f * bay);
         // Parking boxes for the tool carts.
-        if (MathF.Abs(p.X) > 30 && MathF.Abs(p.X) < 38 && MathF.Abs(MathF.Abs(p.Y - 14) - 4) < 0.1f)
-            return Vector4.Lerp(color, White, 0.5f);
-        return color;
+        float parking = Line(MathF.Abs(MathF.Abs(p.Y - 14) - 4), 0.1f) * Span(ax, 30, 38);
+        color = Vector4.Lerp(color, White, 0.5f * parking);
+        // Black and yellow hatching over the door track, stripes 1.2 m apart along x + z.
+        float track = Span(p.Y, float.MinValue, HangarLayout.DoorWallZ + 2.8f) * Span(ax, float.MinValue, HangarLayout.DoorHalfWidth + 2);
+        float yellow = SquareWave((p.X + p.Y) / 2.4f, Texel * MathF.Sqrt(2) / 2.4f);
+        var hatch = Vector4.Lerp(new Vector4(0.08f, 0.08f, 0.08f, 1), Yellow, yellow);
+        color = Vector4.Lerp(color, hatch, 0.75f * track);
+        float tow = Line(ax, 0.18f) * Span(p.Y, HangarLayout.DoorWallZ + 3.5f, -11.5f);
+        color = Vector4.Lerp(color, Yellow, 0.8f * tow);
+        float r = p.Length();
+        float ring = MathF.Max(Line(MathF.Abs(r - 10.6f), 0.2f), Line(MathF.Abs(r - 11.4f), 0.08f));
+        return Vector4.Lerp(color, Yellow, 0.85f * ring);
     }
 
     /// <summary>Saw-cut joints between the slabs, every eight metres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float SlabJoint(Vector2 p)
     {
         float jx = MathF.Abs(p.X / 8 - MathF.Round(p.X / 8)) * 8;
         float jz = MathF.Abs(p.Y / 8 - MathF.Round(p.Y / 8)) * 8;
-        return jx < 0.05f || jz < 0.05f ? 0.72f : 1;
+        return 1 - 0.28f * MathF.Max(Line(jx, 0.05f), Line(jz, 0.05f));
+    }
+
+    /// <summary>How much of a pixel a painted line covers, by the pixel's distance from the line's middle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Line(float distance, float halfWidth) => Math.Clamp((halfWidth - distance) / Texel + 0.5f, 0, 1);
+
+    /// <summary>How much of a pixel lies between <paramref name="from"/> and <paramref name="to"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Span(float value, float from, float to) =>
+        Math.Clamp((value - from) / Texel + 0.5f, 0, 1) * Math.Clamp((to - value) / Texel + 0.5f, 0, 1);
+
+    /// <summary>
+    /// A wave that is 1 over the first half of every unit of <paramref name="u"/> and 0 over the second,
+    /// averaged over a pixel <paramref name="width"/> units wide, so stripe edges do not stair-step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float SquareWave(float u, float width)
+    {
+        static float Integral(float x) => MathF.Floor(x) * 0.5f + MathF.Min(x - MathF.Floor(x), 0.5f);
+        return (Integral(u + width / 2) - Integral(u - width / 2)) / width;
+    }
+
+    /// <summary>A warm sheet of daylight fanning in from the open doors, as a polished floor would mirror it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Vector4 DoorLight(Vector2 p)
+    {
+        float fromDoor = p.Y - HangarLayout.DoorWallZ;
+        if (fromDoor <= 0)
+            return Vector4.Zero;
+        float across = MathF.Abs(p.X) / (HangarLayout.DoorHalfWidth + fromDoor * 0.35f);
+        float spread = MathF.Max(0, 1 - across * across);
+        return Daylight * spread * MathF.Exp(-fromDoor / 16);
     }
 
     /// <summary>
-    /// What a polished floor would mirror: soft pools and bright cores under the lamps, and a warm sheet
-    /// of daylight fanning in from the open doors.
+    /// The lamps' mirrored light on the floor: a soft pool and a bright core under each. The lamps stand
+    /// in a grid and a Gaussian splits into a part along x times a part along z, so the sum over the grid
+    /// is a column sum times a row sum: two small tables instead of sixteen lamps at every pixel.
     /// </summary>
-    private static Vector4 Reflections(Vector2 p, Vector2[] lamps)
+    private sealed class LampPools
     {
-        var add = Vector4.Zero;
-        foreach (var lamp in lamps)
+        private const float PoolSpread = 40, CoreSpread = 0.9f, CoreWeight = 1.6f;
+
+        private readonly float[] _poolX = new float[FloorSize], _poolZ = new float[FloorSize];
+        private readonly float[] _coreX = new float[FloorSize], _coreZ = new float[FloorSize];
+
+        public static LampPools Measure()
         {
-            float d2 = Vector2.DistanceSquared(p, lamp);
-            // Past four sigmas of the wide pool a lamp adds nothing visible.
-            if (d2 > 640)
-                continue;
-            add += LampGlow * (MathF.Exp(-d2 / 40) + 1.6f * MathF.Exp(-d2 / 0.9f));
+            var pools = new LampPools();
+            for (int i = 0; i < FloorSize; i++)
+            {
+                var p = FloorPoint(i, i);
+                (pools._poolX[i], pools._coreX[i]) = Sums(p.X, HangarLayout.LampColumnsX);
+                (pools._poolZ[i], pools._coreZ[i]) = Sums(p.Y, HangarLayout.LampRowsZ);
+            }
+            return pools;
         }
-        float fromDoor = p.Y - HangarLayout.DoorWallZ;
-        if (fromDoor > 0)
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public Vector4 At(int px, int py) =>
+            LampGlow * (_poolX[px] * _poolZ[py] + CoreWeight * _coreX[px] * _coreZ[py]);
+
+        private static (float Pool, float Core) Sums(float at, float[] lines)
         {
-            float across = MathF.Abs(p.X) / (HangarLayout.DoorHalfWidth + fromDoor * 0.35f);
-            float spread = MathF.Max(0, 1 - across * across);
-            add += Daylight * spread * MathF.Exp(-fromDoor / 16);
+            float pool = 0, core = 0;
+            foreach (float line in lines)
+            {
+                float d2 = (at - line) * (at - line);
+                pool += MathF.Exp(-d2 / PoolSpread);
+                core += MathF.Exp(-d2 / CoreSpread);
+            }
+            return (pool, core);
         }
-        return add;
     }
 
     private static Texture2D PaintCorrugated()

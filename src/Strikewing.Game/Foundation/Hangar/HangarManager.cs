@@ -81,6 +81,8 @@ public sealed class HangarManager : Component
         if (index < 0)
             return;
         var chosen = Fighters[index];
+        // Its distance comes from its model, made on the first showing.
+        chosen.EnsureModel();
         if (HangCamera is { } camera)
             camera.PromoCamInitDist = chosen.Dist;
         chosen.MakeActive(true);

@@ -10,8 +10,7 @@ namespace Strikewing.Game.Scenes.Hangar;
 
 /// <summary>
 /// The fighters on the stand: one aircraft model per row of the fighter table, sat on the pedestal's
-/// cradle with its reflection in the pad beneath, engines cold, and the rack template that shows a
-/// missile by id on every rail.
+/// cradle with its reflection in the pad beneath, engines cold.
 /// </summary>
 internal static class HangarFighterModels
 {
@@ -21,29 +20,6 @@ internal static class HangarFighterModels
     /// <summary>Small jets come no closer than this, so the whole pad stays in view.</summary>
     private const float NearestDist = 16;
 
-    /// <summary>The template rack: one child model per missile id, none for the ids that hang nothing.</summary>
-    public static HangarMissile BuildMissileTemplate(Transform parent)
-    {
-        var template = new GameObject("Sample Missile");
-        template.Transform.SetParent(parent, false);
-        var rack = template.AddComponent<HangarMissile>();
-        var material = MissileModelFactory.BuildMaterial();
-        var models = new GameObject?[MissileData.RequiredRows];
-        for (int id = 0; id < models.Length; id++)
-        {
-            if (MissileModelFactory.MeshFor(id) is not { } mesh)
-                continue;
-            var model = new GameObject($"Missile {id}");
-            model.Transform.SetParent(template.Transform, false);
-            model.AddComponent<MeshFilter>().Mesh = mesh;
-            model.AddComponent<MeshRenderer>().Material = material;
-            model.SetActive(false);
-            models[id] = model;
-        }
-        rack.Missiles = models;
-        return rack;
-    }
-
     public static HangarFighter[] BuildAll(Transform parent, HangarMaterials materials, IReadOnlyList<FighterData> table)
     {
         var fighters = new HangarFighter[table.Count];
@@ -52,11 +28,21 @@ internal static class HangarFighterModels
         return fighters;
     }
 
+    /// <summary>The fighter's place on the stand, switched off; its model is built when first shown.</summary>
     private static HangarFighter Build(Transform parent, HangarMaterials materials, int fighterUID)
     {
-        var rig = FighterModelFactory.BuildForFighter(fighterUID, parent);
+        var holder = new GameObject($"Hangar Fighter {fighterUID}");
+        holder.Transform.SetParent(parent, false);
+        holder.SetActive(false);
+        var fighter = holder.AddComponent<HangarFighter>();
+        fighter.BuildModelOnFirstShow(f => BuildModel(f, materials, fighterUID));
+        return fighter;
+    }
+
+    private static void BuildModel(HangarFighter fighter, HangarMaterials materials, int fighterUID)
+    {
+        var rig = FighterModelFactory.BuildForFighter(fighterUID, fighter.Transform);
         var root = rig.Root;
-        root.Name = $"Hangar Fighter {fighterUID}";
         ColdEngines(rig);
 
         // The airframe sits shifted in the model (for the cockpit camera); the stand holds its middle.
@@ -66,13 +52,10 @@ internal static class HangarFighterModels
         root.Transform.LocalPosition = new Vector3(0, HangarLayout.CradleHeight - belly, -rig.Centre.Z);
         AddReflection(root.Transform, rig.ModelNo, shift, materials);
 
-        var fighter = root.AddComponent<HangarFighter>();
         // Bigger jets stand the camera further off, so every model fills the frame alike.
         fighter.Dist = MathF.Max(NearestDist, HangarFighter.DefaultDist * MathF.Max(rig.Length, rig.WingSpan) / ReferenceSize);
         fighter.PrimMissilesPos = rig.PrimMissilePos;
         fighter.SecondMissilesPos = rig.SecMissilePos;
-        root.SetActive(false);
-        return fighter;
     }
 
     /// <summary>In the hangar the engines are off: no flame, no glow.</summary>

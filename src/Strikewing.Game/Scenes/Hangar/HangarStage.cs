@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Art.Hangar;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Hangar;
@@ -33,7 +34,7 @@ public static class HangarStage
         HangarProps.Build(root, materials);
         AddLights(root);
 
-        var template = HangarFighterModels.BuildMissileTemplate(root);
+        var template = MissileModelFactory.BuildRackTemplate(root);
         manager.SampleMissile = template;
         manager.Fighters = HangarFighterModels.BuildAll(root, materials, CommonDB.Fighters);
         WeaponTrolleys.Build(root, materials, template);
