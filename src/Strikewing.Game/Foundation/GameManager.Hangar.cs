@@ -37,10 +37,10 @@ public sealed partial class GameManager
             GreetReturn(sessions);
 
         GameMode = GameMODE.Hangar;
-        GUIManager.Me?.TopWidget?.GameObject.SetActive(true);
+        GUImanager?.TopWidget?.GameObject.SetActive(true);
         GameObject.FindObjectOfType<HangarManager>(includeInactive: true)?.GameObject.SetActive(true);
         AsyncOpHangar = null;
-        GUIManager.Me?.LoadMissionScreen?.SetPercent(100);
+        GUImanager?.LoadMissionScreen?.SetPercent(100);
         GUIManager.GoToSection(ReturnFromCareer ? SECTION.SelectMissionCareer : SECTION.Home, "");
         ReturnFromCareer = false;
         SoundManager.Me?.PlayHangarMusic();

@@ -103,10 +103,10 @@ public sealed partial class GameManager
     public void MissionLoadingIsDone()
     {
         MatEngine?.SetFloat(EngineScrollProperty, EngineScrollInStrike);
-        GUIManager.Me?.TopWidget?.GameObject.SetActive(false);
+        GUImanager?.TopWidget?.GameObject.SetActive(false);
         StrikeTimeParent?.SetActive(true);
         AsyncOpLevel = null;
-        GUIManager.Me?.LoadMissionScreen?.SetPercent(100);
+        GUImanager?.LoadMissionScreen?.SetPercent(100);
         if (Player.Me?.CameraRig?.MainCamera is { } playerCamera)
             SoundManager.Me?.SetListenerParent(playerCamera.Transform);
         SoundManager.Me?.PlayMissionMusic();
@@ -142,7 +142,7 @@ public sealed partial class GameManager
             return;
         if (!load.IsDone)
         {
-            GUIManager.Me?.LoadMissionScreen?.SetPercent(load.Progress * 100f);
+            GUImanager?.LoadMissionScreen?.SetPercent(load.Progress * 100f);
             return;
         }
         if (load == AsyncOpHangar)
@@ -155,7 +155,7 @@ public sealed partial class GameManager
     {
         if (AllDataGatheredFromServer && AsyncOpHangar is { IsDone: true })
         {
-            GUIManager.Me?.SplashScreen?.SetPercent(100);
+            GUImanager?.SplashScreen?.SetPercent(100);
             WaitAtSplash -= Time.DeltaTime;
             if (WaitAtSplash < 0f)
             {
@@ -165,7 +165,7 @@ public sealed partial class GameManager
             return;
         }
         float progress = AsyncOpHangar?.Progress ?? 0f;
-        GUIManager.Me?.SplashScreen?.SetPercent(AsyncOpsWeight * 0.5f * progress * 100f);
+        GUImanager?.SplashScreen?.SetPercent(AsyncOpsWeight * 0.5f * progress * 100f);
     }
 
     private static WeatherCondition RandomWeather() => (WeatherCondition)SharedRandom.Range(0, 3);

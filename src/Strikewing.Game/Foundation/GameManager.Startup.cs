@@ -97,7 +97,7 @@ public sealed partial class GameManager
             return;
         }
         GUIManager.GoToSection(SECTION.LoadScene, first.ToString());
-        GUIManager.Me?.SplashScreen?.SetPercent(100);
+        GUImanager?.SplashScreen?.SetPercent(100);
         IsOnSplashScreen = false;
     }
 

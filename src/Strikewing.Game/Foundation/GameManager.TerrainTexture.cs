@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Strikewing.Engine.Net;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Online;
@@ -14,9 +13,7 @@ public sealed partial class GameManager
     private const int TileTimeoutSeconds = 60;
 
     /// <summary>The address a terrain tile is fetched from.</summary>
-    public static string TerrainTileUrl(string tileName) =>
-        string.Format(CultureInfo.InvariantCulture, "http://{0}/api/{1}/files/Textures/{2}?p={3}",
-            ServerManager.IPAddress, ServerManager.ProjectName.ToLowerInvariant(), TerrainTiles.ServerName(tileName), ServerManager.PortNo);
+    public static string TerrainTileUrl(string tileName) => ServerUrls.Picture(TerrainTiles.ServerName(tileName), lowerCaseProject: true);
 
     /// <summary>
     /// Fetches the first missing tile, if any. After one attempt the routine ends but stays remembered, so

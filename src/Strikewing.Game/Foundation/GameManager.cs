@@ -7,6 +7,7 @@ using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 
@@ -71,6 +72,9 @@ public sealed partial class GameManager : Component
     public GameDic? Dic { get; set; }
 
     public VideoADManager? AdManager { get; set; }
+
+    /// <summary>The screen manager of the user-interface root.</summary>
+    public GUIManager? GUImanager { get; set; }
 
     /// <summary>The material all aircraft engines share.</summary>
     public Material? MatEngine { get; set; }
@@ -213,6 +217,8 @@ public sealed partial class GameManager : Component
         _lastTotTime = 0f;
         _serverClientTimeDifference = 0;
         GameManagerSettings.ServerClock = GameManagerSettings.LocalClock;
+        // A request left by an earlier run would go out first, with that run's handler.
+        PacketManager.PacketQueue.Clear();
     }
 
     private static void ShowForcedUpgrade() => StartMessage.Show(START_MSG.ForceUpgrade);

@@ -63,7 +63,7 @@ public sealed partial class ServerManager
         if (!File.Exists(CommonDB.LocalPath))
         {
             OrvaneDebug.Log("Writing CommonDB for the first time");
-            CommonDB.EnsureLocalCopy();
+            CommonDB.SaveLocalCopy(CommonDBInfo);
         }
 
         string dbName = DatabaseFileName();

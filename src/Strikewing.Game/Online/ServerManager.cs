@@ -5,6 +5,7 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
 using Strikewing.Shared;
@@ -60,6 +61,9 @@ public sealed partial class ServerManager : Component
 
     /// <summary>The game manager to initialise and start.</summary>
     public GameManager? GM { get; set; }
+
+    /// <summary>The built-in default game database: the first local copy, and the last resort when no other loads.</summary>
+    public string CommonDBInfo => CommonDB.DefaultDatabaseText;
 
     /// <summary>Not read by the game.</summary>
     public bool LocalHost { get; set; }

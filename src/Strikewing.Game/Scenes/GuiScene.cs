@@ -42,7 +42,7 @@ public static class GuiScene
             }
         }
 
-        MainObject("UIRoot", KIND.UIManager).AddComponent<GUIManager>();
+        gameManager.GUImanager = MainObject("UIRoot", KIND.UIManager).AddComponent<GUIManager>();
         MainObject("MissionManager", KIND.MissionManager).AddComponent<MissionManager>();
         MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();

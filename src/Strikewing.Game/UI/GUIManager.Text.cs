@@ -22,6 +22,12 @@ public sealed partial class GUIManager
     /// and it is put in display order, right to left, with numbers and Latin words inside it still reading
     /// left to right; in every other language it comes back as it is. Call it once, on the finished text
     /// (after formatting), right before it goes on a label.
+    /// <para>
+    /// Letters are joined as written. None is swapped for another first (a keheh for its initial form, a
+    /// Persian yeh or an alef maksura for an Arabic yeh, an alef with hamza for one with madda), as is done
+    /// for shapers that know only the Arabic alphabet: ours knows the Persian letters, and the swaps would
+    /// break joins, dot a Persian final yeh and spell other words in Arabic.
+    /// </para>
     /// </summary>
     public static string LangFix(string str)
     {

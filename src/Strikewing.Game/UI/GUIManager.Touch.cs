@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Game.Foundation.Hangar;
 
 namespace Strikewing.Game.UI;
 
@@ -24,14 +25,26 @@ public sealed partial class GUIManager
     }
 
     /// <summary>
-    /// A drag (or its glide after release) on the area behind the pages: smoothAxis is y up, exactDelta the
-    /// finger's pixels this frame. Whatever the drag moves on the current page (the hangar camera, the
-    /// endless map) listens to <see cref="FreeTouchMoved"/>. The smallest version, added by "controls" for
-    /// its free-touch surface; the screen manager's owner ("screens") completes it.
+    /// A drag (or its glide after release) behind the pages: smoothAxis is y up, exactDelta the pointer's
+    /// pixels this frame. On the pages that show the fighter it turns the hangar camera, when the hangar is up.
     /// </summary>
-    public void FreeTouch_Move(Vector2 smoothAxis, Vector2 exactDelta, Vector2 screenPos) =>
-        FreeTouchMoved?.Invoke(smoothAxis, exactDelta, screenPos);
+    public void FreeTouch_Move(Vector2 smoothAxis, Vector2 exactDelta, Vector2 screenPos)
+    {
+        if (HangarCamera.DragsTurnCamera(CurrentSection?.Section))
+            HangarManager.Me?.HangCamera?.Drag(smoothAxis);
+    }
 
-    /// <summary>Raised by <see cref="FreeTouch_Move"/> with its three arguments.</summary>
-    public static event Action<Vector2, Vector2, Vector2>? FreeTouchMoved;
+    // The start and end of a drag and a pinch mean nothing to the hangar pages; the surface may report them.
+
+    public void FreeTouch_BeginMove(Vector2 screenPos)
+    {
+    }
+
+    public void FreeTouch_EndMove(Vector2 screenPos)
+    {
+    }
+
+    public void FreeTouch_Zoom(float sqrDistant)
+    {
+    }
 }

@@ -13,6 +13,7 @@ internal static class TopBarBuilder
 {
     private const float ChipHeight = 54;
     private const float ChipTop = -16;
+    private const float ShadeHeight = 230;
 
     public static GUITop Build(Component parent)
     {
@@ -22,6 +23,14 @@ internal static class TopBarBuilder
         top.Pivot = new Vector2(0.5f, 1);
         top.OffsetMin = new Vector2(0, -UiTheme.TopBarHeight);
         top.OffsetMax = Vector2.Zero;
+
+        // Reaches below the bar, behind the page headers too.
+        var shade = UiBuilder.Image(top, "Shade", ThemeSprites.TopShade, Vector4.One);
+        shade.AnchorMin = new Vector2(0, 1);
+        shade.AnchorMax = Vector2.One;
+        shade.Pivot = new Vector2(0.5f, 1);
+        shade.OffsetMin = new Vector2(0, -ShadeHeight);
+        shade.OffsetMax = Vector2.Zero;
 
         var slide = UiBuilder.Fill<Widget>(top, "Slide");
         top.SlideContainer = slide;
@@ -78,9 +87,9 @@ internal static class TopBarBuilder
         top.lblEnergyRemainingTime = UiBuilder.Label(track, "Remaining", "", 17, UiTheme.Text, HorizontalAlignment.Center);
         top.lblEnergyRemainingTime.Stretch();
         top.lblEnergyRemainingTime.OutlineColor = new Vector4(0, 0, 0, 0.6f);
-        top.lblFull = UiBuilder.Label(track, "Full", UiKeys.Full, 17, UiTheme.Text, HorizontalAlignment.Center);
+        // Dark on the full, light green bar; the timer above sits on the dark track and stays light.
+        top.lblFull = UiBuilder.Label(track, "Full", UiKeys.Full, 17, UiTheme.Rgb(0x0B2A17), HorizontalAlignment.Center);
         top.lblFull.Stretch();
-        top.lblFull.OutlineColor = new Vector4(0, 0, 0, 0.6f);
         top.EnergyEffect = Effect(chip, "Energy Effect", UiTheme.Energy);
         return right - width;
     }

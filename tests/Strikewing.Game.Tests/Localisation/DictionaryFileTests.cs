@@ -42,6 +42,7 @@ public class DictionaryFileTests : LocalisationFixture
         Assert.Equal("Victory", GameDic.tr(Dic.victory));
         Assert.Equal("Wave {0}\nnext", GameDic.tr(Dic.wave_name));
         Assert.Equal("Sparrow \"one\"", GameDic.db("fighter_0"));
+        Assert.Equal(DictionaryFile.Write(Sample()), english.SerialieDicFile()); // all five lists, nothing of the local ones
         Assert.True(WasLogged(LogLevel.Info, "Loading Dictionary File..."));
     }
 

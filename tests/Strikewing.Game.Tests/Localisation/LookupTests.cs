@@ -1,6 +1,8 @@
+using System.Globalization;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.UI;
 using LangText = Strikewing.Game.Foundation.Localisation.GameLang.LangText;
 
 namespace Strikewing.Game.Tests.Localisation;
@@ -57,5 +59,28 @@ public class LookupTests : LocalisationFixture
         Assert.Equal("Moineau", CommonDB.Fighters[0].Name);
         Assert.Equal("Recrue", CommonDB.Leagues[0].Name);
         Assert.Equal("Pilote", CommonDB.RandomClientName().Split(' ')[0]);
+    }
+
+    [Theory]
+    [InlineData(EnumLangs.fa)]
+    [InlineData(EnumLangs.ar)]
+    public void Right_to_left_format_texts_are_filled_in_reading_order_and_shaped_once_with_their_numbers_readable(EnumLangs language)
+    {
+        GameDic.Lang = BuiltInCatalogue.CreateLanguage(language);
+        string league = GameDic.db("league_captain");
+
+        // The way every page builds a text: format the logical text, then make it ready for display.
+        string shown = GUIManager.LangFix(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.league_needed), 1500, league));
+        string wave = GUIManager.LangFix(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.wave_name), 12));
+
+        Assert.DoesNotContain('{', shown + wave);
+        Assert.DoesNotContain('}', shown + wave);
+        Assert.Contains("1500", shown);
+        Assert.Contains(GUIManager.LangFix(league), shown);
+        Assert.Contains("12", wave);
+        Assert.NotEqual(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.wave_name), 12), wave); // shaped, not raw
+        // Shaping first would leave the argument unshaped and in the wrong direction inside the display text.
+        string shapedFirst = string.Format(CultureInfo.InvariantCulture, GUIManager.LangFix(GameDic.tr(Dic.league_needed)), 1500, league);
+        Assert.DoesNotContain(GUIManager.LangFix(league), shapedFirst);
     }
 }

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
+using Strikewing.Game.Tests.Startup;
 using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Tests.Online;
@@ -57,18 +57,7 @@ public abstract class OnlineFixture : GameFixture
     /// Runs frames until the condition holds, letting real time pass between them so that answers from a
     /// real socket can arrive; false after <paramref name="realSeconds"/> of wall-clock time.
     /// </summary>
-    protected bool RunUntil(Func<bool> condition, double realSeconds = 10)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > realSeconds)
-                return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    protected bool RunUntil(Func<bool> condition, double realSeconds = 10) => Host.RunUntilRealtime(condition, realSeconds);
 
     /// <summary>Runs frames until the queue is empty.</summary>
     protected void Drain() => Assert.True(RunUntil(() => PacketManager.PacketQueue.Count == 0), "the request queue did not empty");

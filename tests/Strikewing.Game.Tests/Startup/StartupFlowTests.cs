@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikewing.Engine;
 using Strikewing.Engine.Audio;
 using Strikewing.Engine.Platform;
@@ -8,6 +9,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
@@ -55,6 +57,28 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(HangarScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(1000, (int)GameManager.Client!.score);
         Assert.False(GameManager.IsOnSplashScreen);
+
+        // The top bar is up and shows the profile's figures; the gold counter runs up to the real gold.
+        GUITop top = GUIManager.Me!.TopWidget!;
+        Assert.True(top.GameObject.ActiveInHierarchy);
+        Assert.Equal("1,000", top.lblTrophy!.Text);
+        Assert.Equal(GameManager.Client.name, top.lblPlayerName!.Text);
+        Assert.Equal(CommonDB.XPtoLevel(GameManager.Client.xp).ToString(CultureInfo.InvariantCulture), top.lblPlayerLevel!.Text);
+        string gold = ((int)GameManager.Client.gold).ToString("N0", CultureInfo.InvariantCulture);
+        BootUntil(() => top.lblGold!.Text == gold);
+    }
+
+    [Fact]
+    public void A_new_run_starts_with_an_empty_request_queue()
+    {
+        // What an earlier run in this process left unanswered must not go out first with that run's handler.
+        bool staleHandlerRan = false;
+        PacketManager.Ping(_ => staleHandlerRan = true);
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        Assert.False(staleHandlerRan);
     }
 
     [Fact]

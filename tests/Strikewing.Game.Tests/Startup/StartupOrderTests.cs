@@ -41,8 +41,10 @@ public sealed class StartupOrderTests : GameRunFixture
         Assert.Equal(["ServerManager"], _awakeWhileLoadingDatabase ?? []);
         string[] steps =
         [
-            "Checking new IP Address...", "Getting Server Time...", "Loading new Career File...", "CommonDB Loading Info Started...",
-            "DB Load Info Done", "Game Manager Started!", "Finalizing Client Data!", "Total Sessions : 1",
+            "Checking new IP Address...", "Getting Server Time...", "Loading new Dic File...", "Init Dic File...",
+            "Loading new Career File...", "Writing CommonDB for the first time", "Loading new CommonDB File...",
+            "CommonDB Loading Info Started...", "DB Load Info Done", "Game Manager Started!", "Can not Create New Client: ",
+            "Finalizing Client Data!", "Total Sessions : 1",
         ];
         int[] at = steps.Select(step => _lines.FindIndex(line => line.Contains(step, StringComparison.Ordinal))).ToArray();
         Assert.DoesNotContain(-1, at);

@@ -1,5 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Input;
+using Strikewing.Engine.Timing;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Services;
@@ -86,19 +88,71 @@ public class NavigationTests : ScreenFixture
         Assert.Equal(section, GUIManager.CurrentSection?.Section);
     }
 
+    [Theory]
+    [InlineData("Escape", GameMODE.Hangar)]
+    [InlineData("Back", GameMODE.Strike)]
+    [InlineData("Start", GameMODE.StrikeBegining)]
+    [InlineData("Escape", GameMODE.StrikeEnding)]
+    public void Escape_and_the_gamepad_back_and_start_buttons_are_the_back_key_in_every_mode_even_with_the_game_stopped(string device, GameMODE mode)
+    {
+        var modeBefore = GameManager.GameMode;
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+        GameManager.GameMode = mode;
+        Time.TimeScale = 0;
+        try
+        {
+            Press(device, true);
+            Host.Step();
+            Press(device, false);
+            Settle();
+        }
+        finally
+        {
+            Time.TimeScale = 1;
+            GameManager.GameMode = modeBefore;
+        }
+
+        Assert.True(IsOpen(POPUP.Exit));
+        Assert.Equal(POPUP.Exit, GUIManager.CurrentPopup?.Popup);
+    }
+
     [Fact]
-    public void Escape_is_the_back_key()
+    public void Holding_the_back_key_acts_once_and_a_second_press_closes_what_the_first_opened()
     {
         StartMenu();
         GUIManager.GoToSection(SECTION.Home, "");
         Settle();
 
-        InputFeed.SetKey(Key.Escape, true);
+        Press("Escape", true);
+        Settle();
+        Assert.True(IsOpen(POPUP.Exit));
+        Press("Escape", false);
         Host.Step();
-        InputFeed.SetKey(Key.Escape, false);
+        Press("Escape", true);
+        Host.Step();
+        Press("Escape", false);
         Settle();
 
-        Assert.True(IsOpen(POPUP.Exit));
+        Assert.False(IsOpen(POPUP.Exit));
+        Assert.Equal(SECTION.Home, GUIManager.CurrentSection?.Section);
+    }
+
+    private static void Press(string device, bool down)
+    {
+        switch (device)
+        {
+            case "Escape":
+                InputFeed.SetKey(Key.Escape, down);
+                break;
+            case "Back":
+                InputFeed.SetGamepadButton(GamepadButton.Back, down);
+                break;
+            default:
+                InputFeed.SetGamepadButton(GamepadButton.Start, down);
+                break;
+        }
     }
 
     [Fact]

@@ -88,4 +88,16 @@ public class TextFunctionTests : IDisposable
         GameDic.Lang = BuiltInCatalogue.CreateLanguage(language);
         Assert.Equal("خلبان 12", GUIManager.LangFix("خلبان 12"));
     }
+
+    [Theory]
+    [InlineData(EnumLangs.fa, "مکان", "\uFB91")] // keheh joined on both sides takes its medial form
+    [InlineData(EnumLangs.fa, "کار", "\uFB90")] // and at the start of a word its initial form
+    [InlineData(EnumLangs.fa, "فارسی", "\uFBFD")] // a Persian yeh at the end keeps its dotless final form
+    [InlineData(EnumLangs.ar, "على", "\uFEF0")] // an Arabic alef maksura stays one (not a yeh: that would spell another word)
+    [InlineData(EnumLangs.ar, "أنت", "\u0623")] // an alef with hamza stays one (not an alef with madda)
+    public void LangFix_joins_every_letter_as_written(EnumLangs language, string word, string expectedForm)
+    {
+        GameDic.Lang = BuiltInCatalogue.CreateLanguage(language);
+        Assert.Contains(expectedForm, GUIManager.LangFix(word));
+    }
 }

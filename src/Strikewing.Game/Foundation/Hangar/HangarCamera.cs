@@ -74,7 +74,7 @@ public sealed class HangarCamera : Component
     /// <summary>Restarts the turn-in, so the camera swings round to the fighter again along <see cref="Curve1"/>.</summary>
     public void ChangeState() => Timer = Time.TimeSinceStart;
 
-    /// <summary>A drag on the area behind the pages that turn the hangar camera (axis y up).</summary>
+    /// <summary>A drag on the area behind the pages that turn the hangar camera (axis y up); the screen manager passes it on.</summary>
     public void Drag(Vector2 smoothAxis)
     {
         PromoAngle += smoothAxis.X * AnglePerDrag;
@@ -115,16 +115,6 @@ public sealed class HangarCamera : Component
     {
         if (GUIManager.CurrentSection is { } current)
             Step(current.Section, Time.DeltaTime, Time.TimeSinceStart);
-    }
-
-    protected override void OnEnable() => GUIManager.FreeTouchMoved += OnFreeTouchMoved;
-
-    protected override void OnDisable() => GUIManager.FreeTouchMoved -= OnFreeTouchMoved;
-
-    private void OnFreeTouchMoved(Vector2 smoothAxis, Vector2 exactDelta, Vector2 screenPos)
-    {
-        if (DragsTurnCamera(GUIManager.CurrentSection?.Section))
-            Drag(smoothAxis);
     }
 
     private void Orbit(float deltaTime, float now)

@@ -63,6 +63,9 @@ public sealed partial class GameLang : Component
     /// <summary>The dictionary file's name, the same on the server, in the data folder and in the build's export.</summary>
     public string DicFileName() => DictionaryFile.FileName(EnumLang);
 
+    /// <summary>This catalogue's five lists as the dictionary file holds them (what the server serves for this language).</summary>
+    public string SerialieDicFile() => DictionaryFile.Write(Lists);
+
     /// <summary>Where the server transport keeps this language's downloaded dictionary.</summary>
     public string LocalDicPath => string.Format(System.Globalization.CultureInfo.InvariantCulture, CommonDB.LocalDicPath, EnumLang);
 

@@ -41,7 +41,8 @@ public class WidgetDialog : MenuWidget
         UiBuilder.Place(lblTitle, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(size.X - 140, 52), new Vector2(0.5f, 1));
 
         var close = UiBuilder.IconButton(CenterContainer, "Close", ThemeSprites.Close, GUIManager.GoBacK, 0.42f);
-        UiBuilder.Place(close, new Vector2(1, 1), new Vector2(-18, -18), new Vector2(48, 48));
+        // The close button sits at the corner where reading ends a line: top right, or top left right to left.
+        UiBuilder.MirrorForReading(UiBuilder.Place(close, new Vector2(1, 1), new Vector2(-18, -18), new Vector2(48, 48)));
         BuildContent(CenterContainer, size);
     }
 

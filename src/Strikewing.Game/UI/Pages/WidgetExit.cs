@@ -17,9 +17,10 @@ public sealed class WidgetExit : WidgetDialog
         var question = UiBuilder.Label(card, "Question", UiKeys.ExitQuestion, UiTheme.BodySize, UiTheme.TextMuted, HorizontalAlignment.Center);
         UiBuilder.Place(question, new Vector2(0.5f), new Vector2(0, 10), new Vector2(size.X - 80, 60));
         var stay = UiBuilder.Button(card, "Stay", UiKeys.Stay, primary: false, GUIManager.GoBacK);
-        UiBuilder.Place(stay, new Vector2(0.5f, 0), new Vector2(-110, 30), new Vector2(190, 62), new Vector2(0.5f, 0));
+        // The way on (leaving) comes last in the reading direction: right, or left right to left.
+        UiBuilder.MirrorForReading(UiBuilder.Place(stay, new Vector2(0.5f, 0), new Vector2(-110, 30), new Vector2(190, 62), new Vector2(0.5f, 0)));
         var quit = UiBuilder.Button(card, "Quit", UiKeys.Quit, primary: true, () => StartRoutine(QuitSoon()));
-        UiBuilder.Place(quit, new Vector2(0.5f, 0), new Vector2(110, 30), new Vector2(190, 62), new Vector2(0.5f, 0));
+        UiBuilder.MirrorForReading(UiBuilder.Place(quit, new Vector2(0.5f, 0), new Vector2(110, 30), new Vector2(190, 62), new Vector2(0.5f, 0)));
     }
 
     private static IEnumerator QuitSoon()

@@ -46,10 +46,16 @@ public sealed class WidgetHome : MenuWidget
         lblFighterName = UiBuilder.Label(left, "Fighter Name", "", UiTheme.TitleSize, UiTheme.Text, UiText.ReadingStart);
         UiBuilder.Place(lblFighterName, new Vector2(0, 1), new Vector2(24, -52), new Vector2(312, 56));
         var rule = UiBuilder.Image(left, "Rule", ThemeSprites.Pill, UiTheme.Highlight with { W = 0.6f }, sliced: true);
-        UiBuilder.Place(rule, new Vector2(0, 0), new Vector2(24, 26), new Vector2(120, 5));
-        _slide.Left = left;
+        UiBuilder.MirrorForReading(UiBuilder.Place(rule, new Vector2(0, 0), new Vector2(24, 26), new Vector2(120, 5)));
+        // Right to left, the fighter's card is where reading starts, on the right; the start button on the left.
+        UiBuilder.MirrorForReading(left);
+        if (UiText.IsRightToLeft)
+            _slide.Right = left;
+        else
+            _slide.Left = left;
 
         var bottom = UiBuilder.Place(UiBuilder.Add<Widget>(this, "Bottom Container"), new Vector2(1, 0), new Vector2(-UiTheme.Margin, UiTheme.Margin), new Vector2(300, 86));
+        UiBuilder.MirrorForReading(bottom);
         var start = UiBuilder.Button(bottom, "Start", UiKeys.Start, primary: true, OnStart);
         start.Stretch();
         lblStartMission = start.Caption;

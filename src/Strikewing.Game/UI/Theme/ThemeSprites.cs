@@ -25,6 +25,7 @@ public static class ThemeSprites
     public const string Spinner = "ui spinner";
     public const string Vignette = "ui vignette";
     public const string Backdrop = "ui backdrop";
+    public const string TopShade = "ui top shade";
 
     public const string Gold = "icon Gold";
     public const string Trophy = "icon Trophy";
@@ -62,6 +63,7 @@ public static class ThemeSprites
         Add(Spinner, 64, 0, p => p.Fill(q => SpritePainter.Ring(q, 26, 4.5f, 2.2f), White));
         Add(Vignette, 256, 0, DrawVignette);
         AddSized(Backdrop, 8, 256, DrawBackdrop);
+        AddSized(TopShade, 4, 128, DrawTopShade);
 
         Add(Gold, 64, 0, DrawCoin);
         Add(Trophy, 64, 0, DrawTrophy);
@@ -125,6 +127,16 @@ public static class ThemeSprites
             var glow = UiTheme.BackdropLight;
             float k = MathF.Exp(-MathF.Pow((v - 0.72f) / 0.22f, 2));
             return Vector4.Lerp(top, glow, Math.Clamp(k + v * 0.25f, 0, 1)) with { W = 1 };
+        });
+    }
+
+    // Darkens the top of the screen, fading out downwards, so what sits there reads over a bright sky.
+    private static void DrawTopShade(SpritePainter p)
+    {
+        p.Fill(q => -1, q =>
+        {
+            float v = Math.Clamp(0.5f - q.Y / p.Height, 0, 1); // 0 at the top, 1 at the bottom
+            return new Vector4(0, 0, 0, 0.55f * (1 - v) * (1 - v));
         });
     }
 

@@ -41,6 +41,24 @@ public static class UiBuilder
         return widget;
     }
 
+    /// <summary>
+    /// In a right-to-left language, moves a placed widget to the mirror place across its parent's middle (a
+    /// card pinned to the left edge goes to the right edge); its content is left as it is.
+    /// </summary>
+    public static T MirrorForReading<T>(T widget) where T : Widget
+    {
+        if (!UiText.IsRightToLeft)
+            return widget;
+        var (min, max) = (widget.AnchorMin, widget.AnchorMax);
+        widget.AnchorMin = new Vector2(1 - max.X, min.Y);
+        widget.AnchorMax = new Vector2(1 - min.X, max.Y);
+        widget.Pivot = new Vector2(1 - widget.Pivot.X, widget.Pivot.Y);
+        var (offsetMin, offsetMax) = (widget.OffsetMin, widget.OffsetMax);
+        widget.OffsetMin = new Vector2(-offsetMax.X, offsetMin.Y);
+        widget.OffsetMax = new Vector2(-offsetMin.X, offsetMax.Y);
+        return widget;
+    }
+
     public static Image Image(Component parent, string name, string? sprite, Vector4 color, bool sliced = false)
     {
         var image = Add<Image>(parent, name);

@@ -209,4 +209,65 @@ public class LoadInfoTests : DatabaseTestBase
         Assert.Equal(0.1f, CommonDB.Inputs[0].DeadZone);
         Assert.Equal(" 2;0;0;1;1;1;1", CommonDB.Inputs[0].CurvData);
     }
+
+    // The sections in loading order, each with a field that shows whether this load reached it.
+    private static readonly (string Section, int Field, string Probe, Func<string> Read)[] LoadingOrder =
+    [
+        ("Game Constants", 3, "probe", () => CommonDB.GiftCode),
+        ("Experiments", 0, "probe", () => CommonDB.Experiments[0].Name),
+        ("DeepAnalytics", 0, "probe", () => CommonDB.DeepAnalytics[0].Name[3..]),
+        ("OneSignal Notif", 0, "probe", () => CommonDB.OneSignalId),
+        ("AD System Keys", 1, "probe", () => CommonDB.AdSystemKeys[0].Key),
+        ("Our Games", 1, "probe", () => CommonDB.OurGames[0].Bundle),
+        ("Misssion Params", 0, "0.75", () => CommonDB.GoldPerScore.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ("DFC Params", 0, "0.75", () => CommonDB.LockDuration.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ("Control Params", 0, "probe", () => CommonDB.Inputs[0].Description),
+        ("Default Client", 0, "probe", () => CommonDB.DefaultUserRow.Split(',')[0]),
+        ("Spin Wheel", 0, "2", () => CommonDB.SpinWheels[0].MinLeague.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ("Difficulty", 1, "probe", () => CommonDB.Diffs[0].Description),
+        ("Tip Of The Day", 0, "probe", () => CommonDB.TipOfTheDays[0]),
+        ("Leagues", 1, "probe", () => CommonDB.Leagues[0].Name),
+        ("Operations", 1, "probe", () => CommonDB.Operations[0].Name),
+        ("Endless Missions", 1, "probe", () => CommonDB.EndlessMissions[0].Name),
+        ("Career Missions", 1, "probe", () => CommonDB.CareerMissions[0].Name),
+        ("Fighters", 1, "probe", () => CommonDB.Fighters[0].Name),
+        ("Missiles", 1, "probe", () => CommonDB.Missiles[0].Name),
+        ("Ground Units", 1, "probe", () => CommonDB.GroundUnits[0].Name),
+    ];
+
+    public static TheoryData<int> LoadingSteps => [.. Enumerable.Range(0, LoadingOrder.Length)];
+
+    [Theory]
+    [MemberData(nameof(LoadingSteps))]
+    public void Sections_load_in_their_fixed_order_and_a_missing_one_stops_the_rest(int missing)
+    {
+        string text = DatabaseText.BuiltIn;
+        foreach ((string section, int field, string probe, _) in LoadingOrder)
+        {
+            CommonDB.DBFindSection(text, section); // every probe section exists before one is removed
+            text = ProbeFirstRow(text, section, field, probe);
+        }
+        text = text.Replace("\n#" + LoadingOrder[missing].Section + "\n", "\n#gone\n", StringComparison.Ordinal);
+
+        var error = Assert.Throws<DatabaseException>(() => CommonDB.LoadInfo(text));
+
+        Assert.Equal("Section: " + LoadingOrder[missing].Section + " Not Founded!", error.Message);
+        for (int i = 0; i < LoadingOrder.Length; i++)
+        {
+            (string section, _, string probe, Func<string> read) = LoadingOrder[i];
+            if (i < missing)
+                Assert.True(read() == probe, $"{section} comes before {LoadingOrder[missing].Section} but was not loaded");
+            else
+                Assert.True(read() != probe, $"{section} comes after {LoadingOrder[missing].Section} but was loaded");
+        }
+    }
+
+    private static string ProbeFirstRow(string text, string section, int field, string probe)
+    {
+        string[] rows = CommonDB.DBFindSection(text, section).Rows;
+        string[] fields = rows[0].Split(',');
+        fields[field] = probe;
+        string edited = string.Join(',', fields);
+        return text.Replace("\n" + rows[0] + "\n", "\n" + edited + "\n", StringComparison.Ordinal);
+    }
 }
