@@ -14,7 +14,7 @@ public static class FighterEffects
 {
     private static Texture2D? _puff;
 
-    private static Texture2D Puff => _puff ??= BuildPuff();
+    private static Texture2D Puff => _puff ??= ProceduralTextures.Puff();
 
     /// <summary>A thin white trail from a wing tip, fading along its length.</summary>
     public static TrailRenderer AddWingTrail(Transform tip)
@@ -123,21 +123,4 @@ public static class FighterEffects
     private static Gradient FadeOut(float start) => new(
         [new GradientColorKey(Vector3.One, 0), new GradientColorKey(Vector3.One, 1)],
         [new GradientAlphaKey(start, 0), new GradientAlphaKey(start * 0.6f, 0.5f), new GradientAlphaKey(0, 1)]);
-
-    private static Texture2D BuildPuff()
-    {
-        const int size = 32;
-        var puff = new Texture2D(size, size, "Soft puff");
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float alpha = MathEx.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
-                puff.SetPixel(x, y, new Vector4(1, 1, 1, alpha * alpha));
-            }
-        }
-        puff.Apply();
-        return puff;
-    }
 }
