@@ -186,10 +186,6 @@ public static class FighterModelFactory
         return MeshBuilder.Combine(parts, design.Name);
     }
 
-    /// <summary>Materials for <see cref="BuildMergedMesh"/>: body, glass, glow.</summary>
-    public static Material[] MergedMaterials(FighterMaterials materials, bool highQuality) =>
-        [highQuality ? materials.BodyHQ : materials.BodyLQ, materials.Glass, materials.Engine];
-
     private static PaintScheme.Layout LayoutOf(FighterDesign design)
     {
         float finTop = design.Fins.Max(f => f.TipLeadingEdge.Y);
