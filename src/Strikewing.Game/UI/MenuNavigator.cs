@@ -32,6 +32,9 @@ public sealed class MenuNavigator : Component
 
     public ThemedButton? Focus { get; private set; }
 
+    /// <summary>A layer drawn above every page and dialog (the platform's dialog) while it is up: its buttons alone are reachable.</summary>
+    public static Component? ModalLayer { get; set; }
+
     protected override void Awake()
     {
         DefineOnce(Up, Key.Up, GamepadButton.DPadUp);
@@ -50,7 +53,7 @@ public sealed class MenuNavigator : Component
             SetFocus(null);
         // In flight the same keys and buttons steer and fire; the menus take them only in the hangar or
         // while a dialog (the pause menu) is open.
-        if (GameManager.GameMode != GameMODE.Hangar && !DialogOpen())
+        if (GameManager.GameMode != GameMODE.Hangar && !DialogOpen() && Modal() == null)
             return;
         // The usual gamepad "back" in menus; the keyboard's Escape is already the back key.
         if (Input.GetGamepadButtonDown(GamepadButton.East))
@@ -147,9 +150,11 @@ public sealed class MenuNavigator : Component
     private void CollectCandidates()
     {
         _candidates.Clear();
-        var manager = GUIManager.Me;
-        if (manager == null)
+        if (Modal() is { } modal)
+        {
+            AddButtons(modal);
             return;
+        }
         if (DialogOpen())
         {
             AddButtons(GUIManager.CurrentPopup!.PopupWidget);
@@ -157,12 +162,14 @@ public sealed class MenuNavigator : Component
         }
         if (GUIManager.CurrentSection is { } section)
             AddButtons(section.SectionWidget);
-        if (manager.TopWidget is { } top && top.GameObject.ActiveSelf)
+        if (GUIManager.Me?.TopWidget is { } top && top.GameObject.ActiveSelf)
             AddButtons(top);
     }
 
     private static bool IsOnTop(ThemedButton button)
     {
+        if (Modal() is { } modal)
+            return IsUnder(button, modal);
         if (DialogOpen())
             return IsUnder(button, GUIManager.CurrentPopup!.PopupWidget);
         return (GUIManager.CurrentSection is { } section && IsUnder(button, section.SectionWidget))
@@ -178,6 +185,8 @@ public sealed class MenuNavigator : Component
         }
         return false;
     }
+
+    private static Component? Modal() => ModalLayer is { GameObject.ActiveInHierarchy: true } modal ? modal : null;
 
     private static bool DialogOpen() => GUIManager.CurrentPopup is { } popup && popup.PopupWidget.GameObject.ActiveSelf;
 

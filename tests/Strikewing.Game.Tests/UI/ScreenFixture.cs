@@ -22,6 +22,8 @@ public abstract class ScreenFixture : GameFixture
     protected ScreenFixture()
     {
         Screen.SetResolution(1280, 720, false);
+        // A platform dialog of an earlier test may still hold the keyboard and gamepad.
+        MenuNavigator.ModalLayer = null;
         CommonDB.Operations =
         [
             new OperationData("0, op_career, d, 0, false"),
@@ -67,6 +69,7 @@ public abstract class ScreenFixture : GameFixture
     {
         GameDic.Lang = null;
         GameDic.Store = null;
+        MenuNavigator.ModalLayer = null;
         CommonDB.Operations = _operationsBefore;
         MissionManager.OperationUID = _operationBefore;
         base.Dispose();
