@@ -3,13 +3,15 @@ using Strikewing.Desktop.Demo;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Raylib;
+using Strikewing.Game.Foundation;
 
 namespace Strikewing.Desktop;
 
 /// <summary>
-/// --bench: the demo scene with 60 jets over the terrain, drawn as fast as the window allows, and
-/// the run-and-draw time of each frame summed up as median and 95th percentile, with the managed
-/// memory allocated per frame (steady frames should allocate next to nothing).
+/// --bench: the demo scene with 60 jets over the terrain, or with a practice-flight order a level with
+/// the player and 40 aircraft, drawn as fast as the window allows, and the run-and-draw time of each
+/// frame summed up as median and 95th percentile, with the managed memory allocated per frame (steady
+/// frames should allocate next to nothing).
 /// </summary>
 internal static class Bench
 {
@@ -29,7 +31,21 @@ internal static class Bench
             Console.Error.WriteLine($"strikewing: {e.Message}");
             return DesktopApp.FailureExitCode;
         }
-        DemoScene.Load(Aircraft);
+        string scene;
+        if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out var order, out _) && order.Destination == LoadDestination.FreeFlight)
+        {
+            if (!LevelBench.Load(host, order))
+            {
+                Console.Error.WriteLine($"strikewing: the practice flight '{sortie}' did not start");
+                return DesktopApp.FailureExitCode;
+            }
+            scene = $"level {order.Scene} ({order.Weather}), the player and {LevelBench.Aircraft} aircraft";
+        }
+        else
+        {
+            DemoScene.Load(Aircraft);
+            scene = $"{Aircraft} jets";
+        }
         host.MeasureFrames(WarmUpFrames);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var measured = host.MeasureFrames(frames);
@@ -38,7 +54,7 @@ internal static class Bench
         if (times.Length == 0)
             return DesktopApp.FailureExitCode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {Aircraft} jets, {host.LastDrawCalls} mesh draw calls: " +
+            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {scene}, {host.LastDrawCalls} mesh draw calls: " +
             $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
             $"{allocated / (double)times.Length:0} bytes allocated per frame"));
         return 0;

@@ -38,7 +38,9 @@ internal static partial class CommandLine
           --lang CODE                store the language override, such as fa or en
           --view VIEW                store the preferred flight view: third or cockpit
           --log-level LEVEL          debug, info, warning, error or none
-          --bench FRAMES             draw the demo scene FRAMES times and print frame times
+          --bench FRAMES             draw the demo scene FRAMES times and print frame times;
+                                     with --sortie free#SCENE#WEATHER, that level with the
+                                     player and 40 aircraft in view
           --help                     show this text
         """;
 
@@ -145,12 +147,17 @@ internal static partial class CommandLine
             return "--screenshot needs a window and cannot be combined with --headless";
         if (o.Headless && o.BenchFrames != null)
             return "--bench measures drawing and cannot be combined with --headless";
+        if (o.BenchFrames != null && o.Sortie != null && !IsPracticeFlight(o.Sortie))
+            return "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0";
         if (o.Offline && o.ServerUrl != null)
             return "--offline and --server exclude each other";
         if (o.ScreenshotPath != null && o.Frames == null)
             return "--screenshot needs --frames N (how many frames to draw first)";
         return null;
     }
+
+    private static bool IsPracticeFlight(string sortie) =>
+        LoadOrder.TryParse(sortie, out var order, out _) && order.Destination == LoadDestination.FreeFlight;
 
     private static string? Flag(string? inlineValue, Action set)
     {

@@ -4,6 +4,7 @@ using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.UI;
 
@@ -42,6 +43,7 @@ internal static class StatusReport
         json.WriteString("gameMode", GameManager.GameMode.ToString());
         json.WriteString("section", GUIManager.CurrentSection?.Section.ToString() ?? "None");
         json.WriteBoolean("onSplashScreen", GameManager.IsOnSplashScreen);
+        json.WriteString("language", GameDic.Lang?.EnumLang.ToString() ?? "");
         if (GameManager.Client is { } client)
         {
             json.WriteStartObject("profile");

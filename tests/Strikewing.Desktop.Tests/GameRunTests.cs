@@ -38,6 +38,7 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal("StrikeBegining", root.GetProperty("gameMode").GetString());
         Assert.Equal("StrikeBegin", root.GetProperty("section").GetString());
         Assert.False(root.GetProperty("onSplashScreen").GetBoolean());
+        Assert.Equal("fa", root.GetProperty("language").GetString()); // --lang stored the override the game chose by
         JsonElement profile = root.GetProperty("profile");
         Assert.Equal(0, profile.GetProperty("trophies").GetInt32());
         // Only a server hands out the player's id.

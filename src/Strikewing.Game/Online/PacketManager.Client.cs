@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
@@ -52,6 +53,13 @@ public sealed partial class PacketManager
     {
         if (LiveClient("ClientUpdate") is not { } client)
             return;
+        if (client.AwaitingServerCopy)
+        {
+            // The defaults standing in for a damaged stored profile must never replace the server's copy.
+            OrvaneDebug.LogWarning("ClientUpdate: held back until the server's copy of the damaged profile has been fetched", DebugMODE.NoDebug);
+            callBack?.Invoke(null);
+            return;
+        }
         client.SaveToPrefs();
         var body = new Dictionary<string, object?>();
         if (keys is null || keys.Length == 0)

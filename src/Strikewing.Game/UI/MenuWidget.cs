@@ -69,9 +69,15 @@ public abstract class MenuWidget : Panel
         GameObject.SetActive(true);
     }
 
-    /// <summary>Queues a hide starting now; ignored while a hide is at the head. The widget sleeps once it has faded.</summary>
+    /// <summary>
+    /// Queues a hide starting now; ignored while a hide is at the head. The widget sleeps once it has faded.
+    /// A widget already put away with nothing queued has nothing to hide: a hide left in the queue of a
+    /// sleeping widget would sit at the head and swallow the hide of a show queued behind it.
+    /// </summary>
     public virtual void Hide()
     {
+        if (!LastStateIsShow && _showQueue.Count == 0)
+            return;
         if (_showQueue.TryPeek(out var head) && !head.Show)
             return;
         _showQueue.Enqueue(new SHOW(false, Now, ""));

@@ -2,6 +2,7 @@ using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Rendering;
+using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Foundation;
@@ -77,6 +78,22 @@ public sealed class TerrainTileFileTests : GameFixture
 
         Assert.Same(BuiltIn, level.MainTerrains[2].Material.MainTexture);
         Assert.True(WasLogged(LogLevel.Error, "Lv2-1x0.dat"));
+    }
+
+    [Fact]
+    public void ABuiltLevelSceneWakesWithItsTilesInPlaceAndPutsTheDownloadedPictureOnThem()
+    {
+        WriteTile(2, 3, Jpeg(600000));
+        _ = new HeadlessHost();
+        SceneManager.Register("Level 2", _ => LevelSceneBuilder.Build(2));
+        SceneManager.LoadScene("Level 2");
+        ((HeadlessHost)GameHost.Current!).Step();
+
+        var level = LevelManager.Me!;
+        var tile = level.MainTerrains[3];
+        Assert.NotSame(tile.BuiltInTexture, tile.Material.MainTexture);
+        Assert.Equal(4, tile.Material.MainTexture!.Width);
+        Assert.Same(level.MainTerrains[0].BuiltInTexture, level.MainTerrains[0].Material.MainTexture);
     }
 
     [Fact]

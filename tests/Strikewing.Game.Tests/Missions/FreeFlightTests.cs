@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Combat;
@@ -8,18 +7,18 @@ using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Tests.Startup;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Tests.Missions;
 
-/// <summary>A practice flight from the start order to the checks that keep the player on the map and off the ground.</summary>
-public sealed class FreeFlightTests : GameFixture
+/// <summary>
+/// A practice flight from the start order to the checks that keep the player on the map and off the ground.
+/// With no server, so the whole run goes by the virtual clock and no real time-out can cut it short.
+/// </summary>
+public sealed class FreeFlightTests : GameRunFixture
 {
-    private const double TimeoutSeconds = 30;
-    private readonly HeadlessHost _host = new();
-
     public override void Dispose()
     {
-        GameManager.StartOrder = null;
         GameManager.GameMode = GameMODE.Hangar;
         FlightAlerts.HideAll();
         base.Dispose();
@@ -33,26 +32,32 @@ public sealed class FreeFlightTests : GameFixture
         HeadlessRun.StoreProfile(1000);
         GameManager.StartOrder = LoadOrder.FreeFlight(scene, weather);
         GameScenes.Boot();
-        // The start-up asks its (absent) server first, whose answers come in real time.
-        Assert.True(_host.RunUntilRealtime(() => GameManager.GameMode == GameMODE.Strike, TimeoutSeconds));
+        BootUntil(() => GameManager.GameMode == GameMODE.Strike);
         return Player.Me!;
     }
 
     /// <summary>Runs the physics steps of <paramref name="seconds"/> of game time.</summary>
-    private void Wait(double seconds) => _host.RunFor(seconds);
+    private void Wait(double seconds) => Host.RunFor(seconds);
 
-    [Fact]
-    public void TheOrderLoadsTheLevelInItsWeatherAndSpawnsThePlayerAloneInTeamZerosMiddleSlot()
+    [Theory]
+    [InlineData(1, WeatherCondition.Sunny)]
+    [InlineData(2, WeatherCondition.Rain)]
+    [InlineData(3, WeatherCondition.Night)]
+    [InlineData(4, WeatherCondition.Rain)]
+    [InlineData(5, WeatherCondition.Night)]
+    [InlineData(6, WeatherCondition.Sunny)]
+    [InlineData(7, WeatherCondition.Night)]
+    public void TheOrderLoadsTheLevelInItsWeatherAndSpawnsThePlayerAloneInTeamZerosMiddleSlot(int scene, WeatherCondition weather)
     {
-        var player = Fly(2, WeatherCondition.Rain);
+        var player = Fly(scene, weather);
 
-        Assert.Equal(LevelScene.NameOf(2), SceneManager.ActiveScene.Name);
+        Assert.Equal(LevelScene.NameOf(scene), SceneManager.ActiveScene.Name);
         Assert.Equal(MissionManager.FreeFlightOperation, MissionManager.OperationUID);
         var level = LevelManager.Me!;
-        var rain = level.WeatherPacks.Single(pack => pack.Weather == WeatherCondition.Rain);
-        Assert.Same(rain.skyMain, RenderSettings.Sky);
-        Assert.True(rain.GameObject.ActiveSelf);
-        Assert.Same(rain.LensDirtTex, LensDirt.Texture);
+        var chosen = level.WeatherPacks.Single(pack => pack.Weather == weather);
+        Assert.Same(chosen.skyMain, RenderSettings.Sky);
+        Assert.All(level.WeatherPacks, pack => Assert.Equal(pack == chosen, pack.GameObject.ActiveSelf));
+        Assert.Same(chosen.LensDirtTex, LensDirt.Texture);
 
         Assert.False(player.IsDead);
         Assert.True(player.MyPilot.IsReady);
@@ -61,6 +66,10 @@ public sealed class FreeFlightTests : GameFixture
         Assert.Equal(new Vector2(2000, 0), new Vector2(MathF.Round(start.X), MathF.Round(start.Z)));
         Assert.InRange(start.Y, level.MinAltitude - 10, level.MinAltitude + 10);
         Assert.Equal(0, MissionManager.EnemySpawned);
+        // Only the in-flight page is up: the briefing it replaced has gone.
+        Assert.Equal(SECTION.Strike, GUIManager.CurrentSection?.Section);
+        Wait(2);
+        Assert.Equal([SECTION.Strike], GUIManager.Me!.SectionStructs.Where(row => row.SectionWidget.GameObject.ActiveSelf).Select(row => row.Section));
     }
 
     [Fact]
@@ -72,7 +81,7 @@ public sealed class FreeFlightTests : GameFixture
         player.Transform.Position = crash with { Y = level.TerrainY(crash) - 1 };
 
         Wait(0.2);
-        Assert.True(player.IsDead, $"at {player.Transform.Position}, ground {level.TerrainY(player.Transform.Position)}, mode {GameManager.GameMode}, active {player.GameObject.ActiveInHierarchy}, next check {MissionManager.Me!.LastOutsideCheckTime} now {Strikewing.Engine.Timing.Time.TimeSinceStart}, same {ReferenceEquals(player, Player.Me)}");
+        Assert.True(player.IsDead);
         Assert.Equal(0, MissionManager.AllyKilled + MissionManager.EnemyKilled);
 
         Wait(MissionManager.FreeFlightRespawnDelay + 0.2);

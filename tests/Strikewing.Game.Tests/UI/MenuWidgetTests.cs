@@ -107,6 +107,20 @@ public class MenuWidgetTests
     }
 
     [Fact]
+    public void A_page_passed_over_while_asleep_still_hides_when_left_after_its_show()
+    {
+        var widget = HiddenWidget();
+        // Another page opened while this one slept: the hide it got must not stand in the way later.
+        widget.Hide();
+        widget.Show(0.3f, "briefing");
+        widget.Hide();
+        _host.RunFor(2);
+
+        Assert.False(widget.GameObject.ActiveSelf);
+        Assert.Equal(0, widget.ShowPercent);
+    }
+
+    [Fact]
     public void A_delayed_show_waits_at_the_start_of_its_curve()
     {
         var widget = HiddenWidget();

@@ -57,7 +57,7 @@ public static class GroundPalette
     private static Vector4 Canyon(float h, float slope, float mottle)
     {
         // Bands of layered sandstone on the walls, dusty scrub on top, a sandy floor below.
-        float band = 0.5f + 0.5f * MathF.Sin(h / 9 + mottle * 0.6f);
+        float band = 0.5f + 0.5f * MathF.Sin(h / 15 + mottle * 0.6f);
         var wall = Vector4.Lerp(RedRock, PaleRock, band);
         var top = Vector4.Lerp(DryGrass, PaleRock, 0.55f + 0.3f * mottle);
         var floor = Vector4.Lerp(DesertSand, Grass, Math.Clamp(0.3f + mottle, 0, 0.6f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Scenes.Levels;
 
 namespace Strikewing.Game.Art.Terrain;
 
@@ -209,6 +210,7 @@ public sealed class TerrainBuilder
                 raw[(py + 1) * (n + 2) + px + 1] = _shape.RawHeight(PixelX(origin, px), PixelZ(origin, py));
         }
         float floor = _shape.HasWater ? TerrainShape.SeabedHeight : float.MinValue;
+        var grid = GridHeights(origin);
         var pixels = texture.Pixels;
         for (int py = 0; py < n; py++)
         {
@@ -222,7 +224,10 @@ public sealed class TerrainBuilder
                 float up = 2 * texel / new Vector3(dx, 2 * texel, dz).Length();
                 float slope = MathF.Sqrt(MathF.Max(0, 1 - up * up));
                 float mottle = mottleNoise.Fbm(x, z, 220, 3);
-                var c = Vector4.Clamp(GroundPalette.ColorAt(_shape, x, z, raw[k], slope, mottle), Vector4.Zero, Vector4.One) * 255f;
+                // Bands by height (shore, strata, snow line) follow the drawn ground, not the finer shape
+                // between its grid points, or they zigzag across the grid's facets.
+                float drawnHeight = GridHeightAt(grid, (x - origin.X) / CellSize, (z - origin.Z) / CellSize);
+                var c = Vector4.Clamp(GroundPalette.ColorAt(_shape, x, z, drawnHeight, slope, mottle), Vector4.Zero, Vector4.One) * 255f;
                 int p = (py * n + px) * 4;
                 pixels[p] = (byte)c.X;
                 pixels[p + 1] = (byte)c.Y;
@@ -232,6 +237,29 @@ public sealed class TerrainBuilder
         }
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>The shape's unlevelled heights at the tile's grid points, row by row along z.</summary>
+    private float[] GridHeights(Vector3 origin)
+    {
+        int row = TileCells + 1;
+        var heights = new float[row * row];
+        for (int i = 0; i < row; i++)
+        {
+            for (int j = 0; j < row; j++)
+                heights[i * row + j] = _shape.RawHeight(origin.X + j * CellSize, origin.Z + i * CellSize);
+        }
+        return heights;
+    }
+
+    /// <summary>Bilinear height between the grid points, at grid coordinates (<paramref name="gx"/>, <paramref name="gz"/>).</summary>
+    private static float GridHeightAt(float[] grid, float gx, float gz)
+    {
+        int row = TileCells + 1;
+        int ix = Math.Clamp((int)gx, 0, TileCells - 1), iz = Math.Clamp((int)gz, 0, TileCells - 1);
+        float fx = gx - ix, fz = gz - iz;
+        int k = iz * row + ix;
+        return LevelManager.BiLinearIntrpl(grid[k], grid[k + 1], grid[k + row], grid[k + row + 1], fx, fz);
     }
 
     private float PixelX(Vector3 origin, int px) => origin.X + (px + 0.5f) / TextureSize * TileSize;

@@ -95,9 +95,10 @@ public sealed class TerrainShape
         float meander = z - (900 * MathF.Sin(x / 1700) + 500 * _noise.Fbm(x, 0, 2500, 2));
         float branch = x - (1200 * MathF.Sin(z / 1300 + 1) + 2200 * MathF.Sign(z) * 0.3f);
         float d = MathF.Min(MathF.Abs(meander) - 220, MathF.Abs(branch) - 140 + 120 * _noise.Fbm(x, z, 900, 2));
-        float depth = Math.Clamp(1 - d / 260, 0, 1);
-        // Steps on the walls: the cut deepens in stages like layered rock.
-        float stepped = MathF.Floor(depth * 4) / 4 + 0.25f * SmoothStep(0.75f, 1, (depth * 4) % 1);
+        float depth = Math.Clamp(1 - d / 420, 0, 1);
+        // Steps on the walls: the cut deepens in stages like layered rock. Three wide ones, each rising
+        // over a couple of grid cells, so the drawn ground shows terraces and not a sawtooth.
+        float stepped = MathF.Floor(depth * 3) / 3 + SmoothStep(0.4f, 1, (depth * 3) % 1) / 3;
         float floor = 25 + 10 * _noise.Fbm(x, z, 400, 2);
         return plateau + (floor - plateau) * Math.Clamp(stepped, 0, 1);
     }

@@ -1,0 +1,47 @@
+using Strikewing.Desktop.Demo;
+using Strikewing.Engine;
+using Strikewing.Engine.Raylib;
+using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Combat;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Online;
+using Strikewing.Game.Scenes;
+
+namespace Strikewing.Desktop;
+
+/// <summary>
+/// The scene of `--bench FRAMES --sortie free#SCENE#WEATHER`: the game itself, started offline on a
+/// practice flight, with forty AI aircraft models flying in a block ahead of the player.
+/// </summary>
+internal static class LevelBench
+{
+    public const int Aircraft = 40;
+
+    // Generous: the level is built over a few frames and the sortie opens two seconds after it.
+    private const int MaxBootFrames = 3000;
+
+    // The briefing and in-flight pages fade in and out after the sortie starts.
+    private const int SettleFrames = 180;
+
+    /// <summary>Boots the game into the flight of <paramref name="order"/> and adds the traffic; false when the sortie never started.</summary>
+    public static bool Load(RaylibHost host, LoadOrder order)
+    {
+        ServerManager.Offline = true;
+        GameManager.StartOrder = order;
+        GameScenes.Boot();
+        for (int i = 0; i < MaxBootFrames && GameManager.GameMode != GameMODE.Strike; i++)
+            host.MeasureFrames(1);
+        if (GameManager.GameMode != GameMODE.Strike)
+            return false;
+        host.MeasureFrames(SettleFrames);
+
+        var formation = new GameObject("Bench traffic").AddComponent<FormationAhead>();
+        for (int i = 0; i < Aircraft; i++)
+        {
+            var rig = FighterModelFactory.Build(i % FighterModelFactory.ModelCount);
+            rig.Root.AddComponent<AIFighter>();
+            formation.Aircraft.Add(rig.Root.Transform);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,32 @@
+using Strikewing.Engine;
+
+namespace Strikewing.Game.Combat;
+
+/// <summary>
+/// The visible model of an AI or remote aircraft, with how hard it turns in each of its behaviour
+/// states. The state in force copies its triple into <see cref="RotSpeed"/>, <see cref="PitchSpeed"/>
+/// and <see cref="RotSaturation"/>, which the steering reads. Each model may set its own values.
+/// </summary>
+public class AIFighter : AbstractFighter
+{
+    public float PatrolRotSpeed = 120;
+    public float PatrolPitchSpeed = 10;
+    public float PatrolRotSaturation = 90;
+
+    public float ChaseRotSpeed = 120;
+    public float ChasePitchSpeed = 10;
+    public float ChaseRotSaturation = 90;
+
+    /// <summary>While dogfighting at close range.</summary>
+    public float DFCRotSpeed = 120;
+    public float DFCPitchSpeed = 10;
+    public float DFCRotSaturation = 90;
+
+    // The working copies the behaviour state in force writes.
+    public float RotSpeed = 120;
+    public float PitchSpeed = 10;
+    public float RotSaturation = 90;
+
+    /// <summary>The alternative looks of this aircraft, indexed by fighter row; the unit's row picks the one shown.</summary>
+    public List<GameObject> Skins = [];
+}
