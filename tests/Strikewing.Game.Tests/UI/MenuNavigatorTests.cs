@@ -54,21 +54,14 @@ public class MenuNavigatorTests : ScreenFixture
     [Fact]
     public void In_flight_with_no_dialog_open_the_fire_and_steering_buttons_are_left_to_the_aircraft()
     {
-        var modeBefore = GameManager.GameMode;
         StartMenu();
         GUIManager.GoToSection(SECTION.Home, "");
         Settle();
         GameManager.GameMode = GameMODE.Strike;
-        try
-        {
-            Tap(Key.Down);
-            Tap(Key.Enter);
-            Settle();
-        }
-        finally
-        {
-            GameManager.GameMode = modeBefore;
-        }
+
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Settle();
 
         Assert.Null(Navigator.Focus);
         Assert.False(IsOpen(POPUP.Operations));
