@@ -55,6 +55,9 @@ internal static class StatusReport
             json.WriteNumber("level", CommonDB.XPtoLevel(client.xp));
             json.WriteNumber("wave", client.wave);
             json.WriteBoolean("hasServerId", GameClient.HasServerId);
+            // The id names the player on the server; it is no password (the secret that goes with it is never written).
+            if (GameClient.HasServerId)
+                json.WriteString("serverId", GameClient.MainId);
             json.WriteEndObject();
         }
         json.WriteEndObject();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Strikewing.Desktop;
+using Strikewing.Server.Storage;
 
 namespace Strikewing.Desktop.Tests;
 
@@ -43,6 +44,53 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(0, profile.GetProperty("trophies").GetInt32());
         // Only a server hands out the player's id.
         Assert.Equal(how[0] != "--offline", profile.GetProperty("hasServerId").GetBoolean());
+    }
+
+    [Fact]
+    public void A_new_player_is_made_on_the_embedded_server_uploaded_and_found_again_at_the_next_start()
+    {
+        string data = Path.Combine(_dir, "data");
+        JsonElement first = StartAndQuit(data, "first.json");
+        string id = first.GetProperty("serverId").GetString()!;
+
+        // The embedded server keeps its players in the game's data folder; the player's profile is there.
+        PlayerRecord stored = StoredPlayer(data, id);
+        Assert.Equal(1, stored.ClientNo);
+        Assert.Equal(first.GetProperty("name").GetString(), stored.Profile["name"]);
+        foreach ((string statusKey, string profileKey) in new[] { ("trophies", "score"), ("gold", "gold"), ("xp", "xp"), ("wave", "wave") })
+            Assert.Equal(first.GetProperty(statusKey).GetInt32(), stored.Profile[profileKey]);
+
+        JsonElement second = StartAndQuit(data, "second.json");
+        Assert.Equal(id, second.GetProperty("serverId").GetString());
+        Assert.Equal(1, StoredPlayer(data, id).ClientNo);
+    }
+
+    // One run of the built game with the embedded server, to where a first start goes; the profile part of its status.
+    private JsonElement StartAndQuit(string data, string statusName)
+    {
+        string status = Path.Combine(_dir, statusName);
+        (int exitCode, string output) = Run(["--headless", "--data-dir", data, "--status", status, "--exit-after", "15"]);
+        Assert.True(exitCode == 0, output);
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
+        JsonElement profile = json.RootElement.GetProperty("profile").Clone();
+        Assert.True(profile.GetProperty("hasServerId").GetBoolean(), output);
+        return profile;
+    }
+
+    /// <summary>The stored player of <paramref name="id"/>; fails when another player was made beside it.</summary>
+    private static PlayerRecord StoredPlayer(string data, string id)
+    {
+        var store = SqlitePlayerStore.InFolder(data);
+        try
+        {
+            PlayerRecord player = store.FindByIdAsync(id).GetAwaiter().GetResult() ?? throw new Xunit.Sdk.XunitException("the server has no player " + id);
+            Assert.Null(store.FindByNumberAsync(player.ClientNo + 1).GetAwaiter().GetResult());
+            return player;
+        }
+        finally
+        {
+            store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 
     // The built executable, as a player would start it.

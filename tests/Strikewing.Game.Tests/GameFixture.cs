@@ -3,6 +3,7 @@ using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Tests;
@@ -45,6 +46,8 @@ public abstract class GameFixture : IDisposable
         GameClient.ForgetCachedId();
         OrvaneAnalytics.Clear();
         PlatformServices.Reset();
+        // A game manager started in an earlier test queues its new-player request; it must not reach this test's server.
+        PacketManager.ResetQueue();
     }
 
     public virtual void Dispose()
@@ -56,6 +59,7 @@ public abstract class GameFixture : IDisposable
         GameClient.ForgetCachedId();
         OrvaneAnalytics.Clear();
         PlatformServices.Reset();
+        PacketManager.ResetQueue();
         DataFolder.Use(_oldDataFolder);
         KeyValueStore.Reload();
         Directory.Delete(_folder, recursive: true);

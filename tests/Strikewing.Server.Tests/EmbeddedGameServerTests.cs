@@ -42,4 +42,37 @@ public sealed class EmbeddedGameServerTests
             Directory.Delete(dataFolder, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task The_content_that_ships_with_the_build_serves_the_games_data_and_every_terrain_tile()
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("strikewing-embedded-").FullName;
+        try
+        {
+            await using var server = await EmbeddedGameServer.StartAsync(dataFolder);
+            using var http = new HttpClient();
+            foreach (var file in new[] { "CommonDB.info", "Dicen.txt", "Dicfa.txt", "Dicjp.txt" })
+            {
+                Assert.NotEmpty(await http.GetStringAsync($"{server.ApiBase}/files/{file}?p=80"));
+                Assert.Matches("^[0-9a-f]{16}$", await http.GetStringAsync($"{server.ApiBase}/files/{file}?p=80&time=1"));
+            }
+            // Levels 2 to 6 have four tiles each; the game takes anything under 500 KB for an interrupted download.
+            foreach (var level in Enumerable.Range(2, 5))
+            {
+                foreach (var tile in new[] { "0x0", "0x1", "1x0", "1x1" })
+                {
+                    using var response = await http.GetAsync($"{server.ApiBase}/files/Textures/Lv{level}-{tile}.jpg?p=80");
+                    var bytes = await response.Content.ReadAsByteArrayAsync();
+                    Assert.True(response.IsSuccessStatusCode, $"Lv{level}-{tile}: {(int)response.StatusCode}");
+                    Assert.Equal("image/jpeg", response.Content.Headers.ContentType?.MediaType);
+                    Assert.Equal([0xFF, 0xD8], bytes[..2]);
+                    Assert.True(bytes.Length >= 512_000, $"Lv{level}-{tile}: {bytes.Length} bytes");
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
 }

@@ -51,28 +51,38 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
         Assert.Equal(10, profile.GetProperty("xp").GetInt32());
     }
 
-    public static TheoryData<string, string> BadBodies => new()
+    private static readonly (string Why, string Body)[] BadBodyCases =
+    [
+        ("not json", "{gold:"),
+        ("not an object", "[1,2]"),
+        ("unknown key", """{"gold": 5, "admin": true}"""),
+        ("mm_score above 100", """{"gold": 5, "mm_score": 101}"""),
+        ("negative trophies", """{"score": -1}"""),
+        ("gold not a number", """{"gold": "lots"}"""),
+        ("gold beyond 32 bits", """{"gold": 4294967296}"""),
+        ("fraction", """{"xp": 1.5}"""),
+        ("serial too short", $$"""{"fighters_data": "{{Profiles.Serial(59)}}"}"""),
+        ("serial piece not a property", $$"""{"missiles_data": "{{Profiles.Serial(100, (3, "A5,Ux"))}}"}"""),
+        ("name too long", $$"""{"name": "{{new string('n', 65)}}"}"""),
+        ("bool not a bool", """{"inv_redeem": 3}"""),
+        ("fighter out of range", """{"fighter_id": 60}"""),
+    ];
+
+    /// <summary>Every malformed body against every backend: nothing may reach either store.</summary>
+    public static TheoryData<string, string, string> BadBodies()
     {
-        { "not json", "{gold:" },
-        { "not an object", "[1,2]" },
-        { "unknown key", """{"gold": 5, "admin": true}""" },
-        { "mm_score above 100", """{"gold": 5, "mm_score": 101}""" },
-        { "negative trophies", """{"score": -1}""" },
-        { "gold not a number", """{"gold": "lots"}""" },
-        { "gold beyond 32 bits", """{"gold": 4294967296}""" },
-        { "fraction", """{"xp": 1.5}""" },
-        { "serial too short", $$"""{"fighters_data": "{{Profiles.Serial(59)}}"}""" },
-        { "serial piece not a property", $$"""{"missiles_data": "{{Profiles.Serial(100, (3, "A5,Ux"))}}"}""" },
-        { "name too long", $$"""{"name": "{{new string('n', 65)}}"}""" },
-        { "bool not a bool", """{"inv_redeem": 3}""" },
-        { "fighter out of range", """{"fighter_id": 60}""" },
-    };
+        var data = new TheoryData<string, string, string>();
+        foreach (var backend in new[] { Backends.Sqlite, Backends.PostgreSql })
+            foreach (var (why, body) in BadBodyCases)
+                data.Add(backend, why, body);
+        return data;
+    }
 
     [SkippableTheory]
     [MemberData(nameof(BadBodies))]
-    public async Task Malformed_upload_is_refused_and_stores_nothing(string why, string body)
+    public async Task Malformed_upload_is_refused_and_stores_nothing(string backend, string why, string body)
     {
-        await using var server = new TestServer(Backends.Sqlite, cluster);
+        await using var server = new TestServer(backend, cluster);
         var player = await server.NewPlayerAsync();
         var before = (await server.GetAsync($"client_id/{player.Id}", player.Secret)).Body;
 
@@ -94,6 +104,39 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
             Assert.Equal(HttpStatusCode.BadRequest, (await server.PutAsync("client", body)).Status);
         var player = await server.NewPlayerAsync();
         Assert.Equal(1, player.ClientNo);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_new_player_request_sent_again_gets_the_same_player_not_a_second(string backend)
+    {
+        await using var server = new TestServer(backend, cluster);
+        var key = new string('k', 43);
+        var first = await server.NewPlayerAsync(Profiles.Complete(gold: 40), key);
+        // The queue sends a copy after a slow answer; copies may also reach the server at the same time.
+        var copies = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => server.NewPlayerAsync(Profiles.Complete(gold: 40), key)));
+        Assert.All(copies, copy => Assert.Equal(first, copy));
+        Assert.Equal(first.ClientNo + 1, (await server.NewPlayerAsync(requestKey: new string('m', 43))).ClientNo);
+        Assert.Equal(HttpStatusCode.OK, (await server.GetAsync($"client_id/{first.Id}", first.Secret)).Status);
+
+        // Once the account has moved to another device, the old request no longer hands out its secret.
+        await server.PutAsync($"client_restore/{first.ClientNo}/{first.UserName}", new { });
+        var late = await server.SendAsync(HttpMethod.Put, "client", Profiles.Complete(), requestKey: key);
+        Assert.Equal(HttpStatusCode.Conflict, late.Status);
+        Assert.DoesNotContain(first.Secret, late.Body);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_new_player_request_with_a_malformed_key_makes_no_player(string backend)
+    {
+        await using var server = new TestServer(backend, cluster);
+        foreach (var key in new[] { "short", new string('k', 129), new string('k', 40) + "+/=" })
+        {
+            var reply = await server.SendAsync(HttpMethod.Put, "client", Profiles.Complete(), requestKey: key);
+            Assert.True(reply.Status == HttpStatusCode.BadRequest, $"{key}: {reply.Status} {reply.Body}");
+        }
+        Assert.Equal(1, (await server.NewPlayerAsync()).ClientNo);
     }
 
     /// <summary>The requests that read or change the caller's own record, by method and path form.</summary>

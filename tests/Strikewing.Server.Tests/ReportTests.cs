@@ -26,10 +26,11 @@ public sealed class ReportTests(PostgresCluster cluster)
         Assert.Equal((1, 2), await server.Store.CountRecordsAsync());
     }
 
-    [SkippableFact]
-    public async Task Malformed_reports_are_refused_and_not_stored()
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task Malformed_reports_are_refused_and_not_stored(string backend)
     {
-        await using var server = new TestServer(Backends.Sqlite, cluster);
+        await using var server = new TestServer(backend, cluster);
         var player = await server.NewPlayerAsync();
 
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PutAsync("analytics", new { id = player.Id })).Status);

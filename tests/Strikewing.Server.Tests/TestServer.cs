@@ -71,7 +71,7 @@ public sealed class TestServer : IAsyncDisposable
 
     /// <summary>An API request as the game sends it: "/api/{project}/{path}?p=…" and the extra info after "&amp;".</summary>
     public async Task<Reply> SendAsync(HttpMethod method, string path, object? body = null, string? secret = null,
-        string? clientId = null, string? extraInfo = null)
+        string? clientId = null, string? extraInfo = null, string? requestKey = null)
     {
         var url = $"/api/{Project}/{path}?p=80" + (extraInfo is null ? "" : "&" + extraInfo);
         using var request = new HttpRequestMessage(method, url);
@@ -82,6 +82,8 @@ public sealed class TestServer : IAsyncDisposable
             request.Headers.Add(GameServerWire.SecretHeader, secret);
         if (clientId is not null)
             request.Headers.Add(GameServerWire.ClientIdHeader, clientId);
+        if (requestKey is not null)
+            request.Headers.Add(GameServerWire.RequestKeyHeader, requestKey);
         using var response = await _http.SendAsync(request);
         return new Reply(response.StatusCode, await response.Content.ReadAsStringAsync(), response.Content.Headers.ContentType?.MediaType);
     }
@@ -92,14 +94,11 @@ public sealed class TestServer : IAsyncDisposable
         SendAsync(HttpMethod.Put, path, body, secret, clientId, extraInfo);
 
     /// <summary>A new player as the game makes one; fails the test unless the server answers with the four keys.</summary>
-    public async Task<NewPlayerReply> NewPlayerAsync(object? profile = null)
+    public async Task<NewPlayerReply> NewPlayerAsync(object? profile = null, string? requestKey = null)
     {
-        var reply = await PutAsync("client", profile ?? Profiles.Complete());
-        Assert.Equal(HttpStatusCode.OK, reply.Status);
-        using var json = JsonDocument.Parse(reply.Body);
-        var root = json.RootElement;
-        return new NewPlayerReply(root.GetProperty("client_id").GetString()!, root.GetProperty("client_un").GetString()!,
-            int.Parse(root.GetProperty("client_no").GetString()!), root.GetProperty(GameServerWire.SecretKey).GetString()!);
+        var reply = await SendAsync(HttpMethod.Put, "client", profile ?? Profiles.Complete(), requestKey: requestKey);
+        Assert.True(reply.Status == HttpStatusCode.OK, $"new player: {(int)reply.Status} {reply.Body}");
+        return NewPlayerReply.Read(reply.Body);
     }
 
     public async Task<HttpStatusCode> AdminAsync(HttpMethod method, string path, object? body = null)
@@ -139,4 +138,13 @@ public sealed record Reply(HttpStatusCode Status, string Body, string? MediaType
     public JsonElement Json => JsonDocument.Parse(Body).RootElement;
 }
 
-public sealed record NewPlayerReply(string Id, string UserName, int ClientNo, string Secret);
+public sealed record NewPlayerReply(string Id, string UserName, int ClientNo, string Secret)
+{
+    public static NewPlayerReply Read(string body)
+    {
+        using var json = JsonDocument.Parse(body);
+        var root = json.RootElement;
+        return new NewPlayerReply(root.GetProperty("client_id").GetString()!, root.GetProperty("client_un").GetString()!,
+            int.Parse(root.GetProperty("client_no").GetString()!), root.GetProperty(GameServerWire.SecretKey).GetString()!);
+    }
+}

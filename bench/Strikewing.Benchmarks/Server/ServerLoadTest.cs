@@ -80,7 +80,9 @@ public static class ServerLoadTest
     private static async Task PlayAsync(HttpClient http, string api, Player player, int index, Stopwatch clock, TimeSpan deadline)
     {
         var random = new Random(index);
-        var created = await TimedAsync(player, Kind.NewPlayer, () => SendAsync(http, HttpMethod.Put, $"{api}/client?p=80", Profile(index), null));
+        // Keyed as the game keys it, so the server does the work a repeat-safe new player costs.
+        var requestKey = System.Buffers.Text.Base64Url.EncodeToString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        var created = await TimedAsync(player, Kind.NewPlayer, () => SendAsync(http, HttpMethod.Put, $"{api}/client?p=80", Profile(index), null, requestKey));
         if (created is null)
             return;
         using (var reply = JsonDocument.Parse(created))
@@ -128,13 +130,16 @@ public static class ServerLoadTest
         }
     }
 
-    private static async Task<(HttpStatusCode, string)> SendAsync(HttpClient http, HttpMethod method, string url, object? body, string? secret)
+    private static async Task<(HttpStatusCode, string)> SendAsync(HttpClient http, HttpMethod method, string url, object? body, string? secret,
+        string? requestKey = null)
     {
         using var request = new HttpRequestMessage(method, url);
         if (body is not null)
             request.Content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
         if (secret is not null)
             request.Headers.Add(GameServerWire.SecretHeader, secret);
+        if (requestKey is not null)
+            request.Headers.Add(GameServerWire.RequestKeyHeader, requestKey);
         using var response = await http.SendAsync(request);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
@@ -144,7 +149,12 @@ public static class ServerLoadTest
         var mismatches = 0;
         foreach (var player in players.Where(p => p.Id.Length > 0))
         {
-            var (_, body) = await SendAsync(http, HttpMethod.Get, $"{api}/client_id/{player.Id}?p=80", null, player.Secret);
+            var (status, body) = await SendAsync(http, HttpMethod.Get, $"{api}/client_id/{player.Id}?p=80", null, player.Secret);
+            if (status != HttpStatusCode.OK)
+            {
+                mismatches++;
+                continue;
+            }
             using var stored = JsonDocument.Parse(body);
             var same = player.LastSent.All(sent => stored.RootElement.TryGetProperty(sent.Key, out var value)
                 && value.ToString() == Convert.ToString(sent.Value, CultureInfo.InvariantCulture));

@@ -52,8 +52,10 @@ public sealed partial class Player : Instrument
     public AudioSource AudSingleBeep = null!;
     public float EngineMatMulplyr = 2;
     public float AfterBurnerNoise = 0.1f;
-    public Vector4 AfterBurnerMinCol = new(0.55f, 0.25f, 0.1f, 1);
-    public Vector4 AfterBurnerMaxCol = new(1.2f, 0.75f, 0.45f, 1);
+    // The flame runs from a dull orange at cruise toward a white-blue core under full boost; the
+    // interpolation only ever gets about a third of the way, so the far end lies well beyond white.
+    public Vector4 AfterBurnerMinCol = new(0.75f, 0.35f, 0.15f, 1);
+    public Vector4 AfterBurnerMaxCol = new(2.4f, 2f, 2.2f, 1);
     /// <summary>Set on the scene object: a standing vapour effect over the wings when above 0.02.</summary>
     public float ElevatorsDotProduct;
 

@@ -70,7 +70,7 @@ public sealed partial class GameManager
             client.SaveToPrefs();
         }
         // A profile still waiting for the server's copy must not overwrite it.
-        if (!client.StoredProfileUnreadable)
+        if (!client.AwaitingServerCopy)
             PacketManager.ClientUpdate(["name"]);
 
         GUIManager.FillInitInfo();
@@ -130,11 +130,23 @@ public sealed partial class GameManager
         }
     }
 
-    // The server's copy of a profile whose local copy was damaged.
+    // The server's copy of a profile whose local copy was damaged. Without an answer the profile keeps
+    // waiting (nothing is stored or uploaded this run) and the next start asks again.
     private static void OnServerProfile(string? reply)
     {
         if (Client is null || reply is null)
             return;
+        if (reply == "none")
+        {
+            // The server does not know the id: there is no copy to protect, so start as a new player.
+            OrvaneDebug.LogError("The server does not know this player; a new player is asked for", DebugMODE.NoDebug);
+            GameClient.ForgetMainId();
+            PlayerSecret.Forget();
+            Client.ForgetServerCopy();
+            Client.SaveToPrefs();
+            PacketManager.ClientNew(OnNewClient);
+            return;
+        }
         try
         {
             using JsonDocument json = JsonDocument.Parse(reply);

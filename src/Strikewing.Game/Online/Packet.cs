@@ -34,6 +34,12 @@ public sealed class Packet
     public PacketCredentials Credentials { get; init; }
 
     /// <summary>
+    /// Made once for a request that must not take effect twice (a new player): every send of the packet
+    /// carries the same key, so a copy sent again after a slow answer gets the first one's result.
+    /// </summary>
+    public string? RequestKey { get; init; }
+
+    /// <summary>
     /// The path as log lines may show it, when <see cref="Url"/> itself carries something private
     /// (the restore request's user name holds the password).
     /// </summary>

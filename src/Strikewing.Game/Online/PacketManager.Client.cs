@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
@@ -11,7 +12,11 @@ namespace Strikewing.Game.Online;
 // The player's own record: new player, uploads, loads.
 public sealed partial class PacketManager
 {
-    /// <summary>Asks the server for a new player with the whole profile; the server's secret is kept before the handler sees the reply.</summary>
+    /// <summary>
+    /// Asks the server for a new player with the whole profile; the server's secret is kept before the
+    /// handler sees the reply. The request's key makes a copy sent again after a slow answer get the
+    /// same player, not a second one.
+    /// </summary>
     /// <param name="callBack">The game manager's handler of "client_id", "client_un" and "client_no"; null on failure.</param>
     public static void ClientNew(Action<string?>? callBack)
     {
@@ -24,6 +29,7 @@ public sealed partial class PacketManager
             PType = PacketType.Offline,
             Url = "client",
             JsonDic = Snapshot(client.MongoClient),
+            RequestKey = NewRequestKey(),
             Callback = reply =>
             {
                 KeepIssuedSecret(reply);
@@ -52,6 +58,13 @@ public sealed partial class PacketManager
     {
         if (LiveClient("ClientUpdate") is not { } client)
             return;
+        if (client.AwaitingServerCopy)
+        {
+            // The defaults standing in for a damaged stored profile must never replace the server's copy.
+            OrvaneDebug.LogWarning("ClientUpdate: held back until the server's copy of the damaged profile has been fetched", DebugMODE.NoDebug);
+            callBack?.Invoke(null);
+            return;
+        }
         client.SaveToPrefs();
         var body = new Dictionary<string, object?>();
         if (keys is null || keys.Length == 0)
@@ -227,6 +240,9 @@ public sealed partial class PacketManager
             // The game manager's handler reports the unreadable reply.
         }
     }
+
+    /// <summary>32 random bytes as URL-safe Base64: as hard to guess as the secret the server derives from it.</summary>
+    private static string NewRequestKey() => System.Buffers.Text.Base64Url.EncodeToString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
 
     private static GameClient? LiveClient(string operation)
     {

@@ -9,7 +9,7 @@ namespace Strikewing.Game.Online;
 
 /// <summary>Hands one request to the HTTP transport; <see cref="ServerManager.SendRequest"/> in the game, a fake in tests.</summary>
 public delegate void RequestSender(string kind, string strRequest, string? extraInfo, IReadOnlyDictionary<string, object?>? jsonDic,
-    Action<long, string> pmCallback, PacketCredentials credentials, string? shownRequest);
+    Action<long, string> pmCallback, PacketCredentials credentials, string? shownRequest, string? requestKey);
 
 /// <summary>
 /// The only way the game talks to the game server's API. Every call queues a <see cref="Packet"/>; once
@@ -92,7 +92,8 @@ public sealed partial class PacketManager : Component
         string url = WithMainId(packet.Url, mainId);
         string? shownUrl = packet.LogUrl is null ? null : WithMainId(packet.LogUrl, mainId);
         OrvaneDebug.Log("ReqUrl: " + (shownUrl ?? url) + "\n", DebugMODE.ExtendedDebug);
-        Transport(packet.Kind, url, packet.ExtraInfo, packet.JsonDic, (code, text) => Answer(packet, code, text), packet.Credentials, shownUrl);
+        Transport(packet.Kind, url, packet.ExtraInfo, packet.JsonDic, (code, text) => Answer(packet, code, text), packet.Credentials, shownUrl,
+            packet.RequestKey);
     }
 
     /// <summary>

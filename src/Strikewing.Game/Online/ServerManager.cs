@@ -102,8 +102,10 @@ public sealed partial class ServerManager : Component
     /// </summary>
     /// <param name="credentials">Which of the player's credentials go in the request headers.</param>
     /// <param name="shownRequest">The request path as error texts and logs may show it, when the real one is private.</param>
+    /// <param name="requestKey">The packet's key for a request that must not take effect twice, sent as a header.</param>
     public static void SendRequest(string kind, string strRequest, string? extraInfo, IReadOnlyDictionary<string, object?>? jsonDic,
-        Action<long, string> pmCallback, PacketCredentials credentials = PacketCredentials.None, string? shownRequest = null)
+        Action<long, string> pmCallback, PacketCredentials credentials = PacketCredentials.None, string? shownRequest = null,
+        string? requestKey = null)
     {
         if (kind is not ("GET" or "PUT"))
             return;
@@ -114,6 +116,8 @@ public sealed partial class ServerManager : Component
             : ApiPut(url, jsonDic is null ? "" : WireJson.Serialize(jsonDic));
         foreach ((string name, string value) in CredentialHeaders(credentials))
             request.SetRequestHeader(name, value);
+        if (requestKey is not null)
+            request.SetRequestHeader(GameServerWire.RequestKeyHeader, requestKey);
         Run(request, shownUrl, pmCallback);
     }
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Globalization;
 using Microsoft.Extensions.Options;
 using Strikewing.Server.Profile;
@@ -26,6 +27,9 @@ internal static class PlayerEndpoints
 
     private static async Task<IResult> CreateAsync(HttpRequest request, IPlayerStore store, CancellationToken ct)
     {
+        var requestKey = request.Headers[GameServerWire.RequestKeyHeader].ToString();
+        if (requestKey.Length > 0 && !PlayerCredentials.LooksLikeRequestKey(requestKey))
+            return Replies.BadRequest($"the {GameServerWire.RequestKeyHeader} header must be 32 to 128 URL-safe characters");
         var (body, error) = await RequestBody.ReadObjectAsync(request, ct);
         if (error is not null)
             return error;
@@ -33,20 +37,50 @@ internal static class PlayerEndpoints
         {
             if (!ProfileValues.TryRead(body!.RootElement, out var profile, out var reason))
                 return Replies.BadRequest(reason);
-            var id = PlayerCredentials.NewId();
-            var secret = PlayerCredentials.NewSecret();
-            var password = PlayerCredentials.NewPassword();
-            var (salt, hash) = PlayerCredentials.HashPassword(password);
-            var clientNo = await store.CreatePlayerAsync(new NewPlayer(id, salt, hash, PlayerCredentials.HashSecret(secret), profile), ct);
-            return Replies.Json(new Dictionary<string, string>
+            if (requestKey.Length == 0)
+                return await StoreNewPlayerAsync(store, profile, PlayerCredentials.NewSecret(), PlayerCredentials.NewPassword(), null, ct);
+
+            var keyHash = PlayerCredentials.HashRequestKey(requestKey);
+            var (secret, password) = PlayerCredentials.FromRequestKey(requestKey);
+            var made = await store.FindByRequestKeyAsync(keyHash, ct);
+            if (made is null)
             {
-                ["client_id"] = id,
-                ["client_un"] = UserName(clientNo, password),
-                ["client_no"] = clientNo.ToString(CultureInfo.InvariantCulture),
-                [GameServerWire.SecretKey] = secret,
-            });
+                try
+                {
+                    return await StoreNewPlayerAsync(store, profile, secret, password, keyHash, ct);
+                }
+                catch (DbException)
+                {
+                    // The same request, sent again, may have been stored in the meantime; anything else is a real fault.
+                    made = await store.FindByRequestKeyAsync(keyHash, ct);
+                    if (made is null)
+                        throw;
+                }
+            }
+            // A repeat: the player the first copy made, as long as the account is still on the device that asked.
+            if (!PlayerCredentials.SecretMatches(secret, made.SecretHash))
+                return Replies.Error(StatusCodes.Status409Conflict, "this new-player request was answered before and its account has moved since");
+            return NewPlayerReply(made.Id, made.ClientNo, password, secret);
         }
     }
+
+    private static async Task<IResult> StoreNewPlayerAsync(IPlayerStore store, ProfileValues profile, string secret, string password,
+        byte[]? requestKeyHash, CancellationToken ct)
+    {
+        var id = PlayerCredentials.NewId();
+        var (salt, hash) = PlayerCredentials.HashPassword(password);
+        var clientNo = await store.CreatePlayerAsync(
+            new NewPlayer(id, salt, hash, PlayerCredentials.HashSecret(secret), profile, requestKeyHash), ct);
+        return NewPlayerReply(id, clientNo, password, secret);
+    }
+
+    private static IResult NewPlayerReply(string id, int clientNo, string password, string secret) => Replies.Json(new Dictionary<string, string>
+    {
+        ["client_id"] = id,
+        ["client_un"] = UserName(clientNo, password),
+        ["client_no"] = clientNo.ToString(CultureInfo.InvariantCulture),
+        [GameServerWire.SecretKey] = secret,
+    });
 
     private static async Task<IResult> LoadAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
     {

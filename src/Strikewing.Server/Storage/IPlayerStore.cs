@@ -14,12 +14,15 @@ public interface IPlayerStore : IAsyncDisposable
     /// <summary>The schema version in force (0 before the first migration).</summary>
     Task<int> SchemaVersionAsync(CancellationToken ct = default);
 
-    /// <summary>Stores a new player and returns its unique client number.</summary>
+    /// <summary>Stores a new player and returns its unique client number; a request key already stored is refused with a database error.</summary>
     Task<int> CreatePlayerAsync(NewPlayer player, CancellationToken ct = default);
 
     Task<PlayerRecord?> FindByIdAsync(string id, CancellationToken ct = default);
 
     Task<PlayerRecord?> FindByNumberAsync(int clientNo, CancellationToken ct = default);
+
+    /// <summary>The player made by the new-player request whose key has this hash.</summary>
+    Task<PlayerRecord?> FindByRequestKeyAsync(byte[] requestKeyHash, CancellationToken ct = default);
 
     /// <summary>
     /// Stores the given profile values. A whole-profile upload also confirms the deferred changes

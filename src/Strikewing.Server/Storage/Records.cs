@@ -2,8 +2,12 @@ using Strikewing.Server.Profile;
 
 namespace Strikewing.Server.Storage;
 
-/// <summary>A player as first stored: credentials are hashes, never the secret or password itself.</summary>
-public sealed record NewPlayer(string Id, byte[] PasswordSalt, byte[] PasswordHash, byte[] SecretHash, ProfileValues Profile);
+/// <summary>
+/// A player as first stored: credentials are hashes, never the secret or password itself. The hash of the
+/// new-player request's key, when it had one, finds the player again for a repeat of that request.
+/// </summary>
+public sealed record NewPlayer(string Id, byte[] PasswordSalt, byte[] PasswordHash, byte[] SecretHash, ProfileValues Profile,
+    byte[]? RequestKeyHash = null);
 
 /// <summary>A stored player. Profile keys never stored are absent from <see cref="Profile"/>.</summary>
 public sealed record PlayerRecord(string Id, int ClientNo, byte[] PasswordSalt, byte[] PasswordHash, byte[] SecretHash,

@@ -68,6 +68,11 @@ public static class SchemaMigrations
                 created_at {long} NOT NULL)
             """,
         ],
+        [
+            // New-player requests sent again after a slow answer find the player the first one made.
+            "ALTER TABLE players ADD COLUMN request_key_hash {bytes}",
+            "CREATE UNIQUE INDEX players_request_key ON players (request_key_hash)",
+        ],
     ];
 
     public static int Latest => Versions.Length;

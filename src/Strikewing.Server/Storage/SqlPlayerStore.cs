@@ -72,6 +72,11 @@ public abstract class SqlPlayerStore : IPlayerStore
             ("id", player.Id), ("password_salt", player.PasswordSalt), ("password_hash", player.PasswordHash),
             ("secret_hash", player.SecretHash), ("created_at", now), ("updated_at", now),
         };
+        if (player.RequestKeyHash is not null)
+        {
+            columns.Add("request_key_hash");
+            parameters.Add(("request_key_hash", player.RequestKeyHash));
+        }
         foreach (var (field, value) in player.Profile.Entries)
         {
             columns.Add(field.Key);
@@ -86,6 +91,9 @@ public abstract class SqlPlayerStore : IPlayerStore
     public Task<PlayerRecord?> FindByIdAsync(string id, CancellationToken ct = default) => FindAsync("id", id, ct);
 
     public Task<PlayerRecord?> FindByNumberAsync(int clientNo, CancellationToken ct = default) => FindAsync("client_no", clientNo, ct);
+
+    public Task<PlayerRecord?> FindByRequestKeyAsync(byte[] requestKeyHash, CancellationToken ct = default) =>
+        FindAsync("request_key_hash", requestKeyHash, ct);
 
     private async Task<PlayerRecord?> FindAsync(string column, object key, CancellationToken ct)
     {

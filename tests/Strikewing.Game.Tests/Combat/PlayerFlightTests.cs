@@ -3,6 +3,8 @@ using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Scenes.Levels;
+using Strikewing.Engine.Platform;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Tests.Combat;
@@ -19,6 +21,32 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.False(Player.MyPilot.IsReady);
         Assert.True(Player.MyFighter.GameObject.ActiveSelf);
         Assert.Single(Player.Fighters.Fighters, f => f.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1f, true)]
+    [InlineData(2, 0.2f, false)]
+    [InlineData(1, 0.7f, false)]
+    [InlineData(1, 0.71f, true)]
+    public void ResetPicksTheBodyMaterialByQualityAndLightsUpAtNight(int quality, float buildingLights, bool lit)
+    {
+        int before = Application.QualityLevel;
+        try
+        {
+            Application.QualityLevel = quality;
+            var level = new GameObject("Level").AddComponent<LevelManager>();
+            level.BuildingLights = buildingLights;
+            Player.ResetFromDataBase(new SharedPlayerData { fighter = 7, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
+
+            var fighter = Player.MyFighter!;
+            var body = quality == 0 ? fighter.MatLQ : fighter.MatHQ;
+            Assert.All(fighter.MeshRenderers, renderer => Assert.Same(body, renderer.Material));
+            Assert.Equal(lit, fighter.Lights!.ActiveSelf);
+        }
+        finally
+        {
+            Application.QualityLevel = before;
+        }
     }
 
     [Fact]

@@ -162,18 +162,43 @@ public sealed class GameClientTests : GameFixture
     [MemberData(nameof(UnreadableStoredProfiles))]
     public void UnreadableStoredProfileIsKeptAsideAndNotReplacedByDefaults(string stored)
     {
+        GameClient.MainId = "5f1c0ffee";
         KeyValueStore.SetString(GameClient.ClientDataKey, stored);
         var client = new GameClient(isDefaultClient: false);
 
         Assert.Equal(ProfileLoadResult.Unreadable, client.LoadFromPrefs());
 
-        Assert.True(client.StoredProfileUnreadable);
-        Assert.Equal(stored, KeyValueStore.GetString(GameClient.ClientDataKey));
+        Assert.True(client.AwaitingServerCopy);
         Assert.Equal(stored, KeyValueStore.GetString(GameClient.UnreadableClientDataKey));
         Assert.Equal(500, client.gold.Val);
         Assert.True(WasLogged(LogLevel.Error, "stored profile"));
         Assert.Equal(ProfileStartup.FetchServerProfile, client.StartupAction(hasServerId: true));
         Assert.Equal(ProfileStartup.RequestNewPlayer, client.StartupAction(hasServerId: false));
+
+        // Until the server's copy arrives the defaults are never stored: the next start must fetch it again
+        // rather than find a readable default profile and upload that over the player's real one.
+        client.gold = 9999;
+        client.SaveToPrefs();
+        Assert.Equal(stored, KeyValueStore.GetString(GameClient.ClientDataKey));
+
+        // A server that does not know the player leaves nothing to protect.
+        client.ForgetServerCopy();
+        client.SaveToPrefs();
+        Assert.Equal(9999, StoredProfile().GetProperty("gold").GetInt32());
+    }
+
+    [Fact]
+    public void WithoutAServerIdAnUnreadableProfileStartsAfreshFromTheDefaults()
+    {
+        KeyValueStore.SetString(GameClient.ClientDataKey, "damaged");
+        var client = new GameClient(isDefaultClient: false);
+
+        Assert.Equal(ProfileLoadResult.Unreadable, client.LoadFromPrefs());
+
+        Assert.False(client.AwaitingServerCopy);
+        client.SaveToPrefs();
+        Assert.Equal(500, StoredProfile().GetProperty("gold").GetInt32());
+        Assert.Equal("damaged", KeyValueStore.GetString(GameClient.UnreadableClientDataKey));
     }
 
     [Fact]
@@ -188,15 +213,17 @@ public sealed class GameClientTests : GameFixture
     }
 
     [Fact]
-    public void AdoptingTheServerCopyEndsTheUnreadableState()
+    public void AdoptingTheServerCopyEndsTheWaitAndStoresIt()
     {
+        GameClient.MainId = "5f1c0ffee";
         KeyValueStore.SetString(GameClient.ClientDataKey, "damaged");
         var client = new GameClient(isDefaultClient: false);
         client.LoadFromPrefs();
+        Assert.True(client.AwaitingServerCopy);
 
         client.AdoptServerProfile(JsonDocument.Parse("{\"gold\":\"7000\",\"name\":\"Ace\",\"_id\":\"abc\"}").RootElement);
 
-        Assert.False(client.StoredProfileUnreadable);
+        Assert.False(client.AwaitingServerCopy);
         Assert.Equal(ProfileStartup.UploadProfile, client.StartupAction(hasServerId: true));
         Assert.Equal((7000, "Ace"), (client.gold.Val, client.name));
         Assert.Equal(7000, StoredProfile().GetProperty("gold").GetInt32());

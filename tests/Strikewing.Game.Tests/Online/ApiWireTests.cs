@@ -61,6 +61,11 @@ public sealed class ApiWireTests : OnlineFixture
         Assert.Equal(query, request.Query);
         Assert.Equal(credentials == PacketCredentials.None ? null : "the-secret", request.Header(GameServerWire.SecretHeader));
         Assert.Equal(credentials == PacketCredentials.SecretAndId ? Id : null, request.Header(GameServerWire.ClientIdHeader));
+        // Only the new-player request must not take effect twice; its key is made for it.
+        if (call == "new player")
+            Assert.Matches("^[A-Za-z0-9_-]{43}$", request.Header(GameServerWire.RequestKeyHeader));
+        else
+            Assert.Null(request.Header(GameServerWire.RequestKeyHeader));
         if (method == "GET")
         {
             Assert.Equal("max-age=0, no-cache, no-store", request.Header("Cache-Control"));

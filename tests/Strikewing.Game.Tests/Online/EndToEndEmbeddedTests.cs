@@ -29,8 +29,8 @@ public sealed class EndToEndEmbeddedTests : EndToEndFixture
         try
         {
             StartGame(server.Host);
-            Assert.Equal(1, NewPlayerRequests);
-            Assert.All(Requests, r => Assert.Equal(200, r.Code));
+            Assert.True(NewPlayerRequests == 1, Exchanges);
+            Assert.True(Answers.All(a => a.Code == 200), Exchanges);
             (id, userName) = (GameClient.MainId, GameClient.MainUsername);
             Assert.Equal(GameCopy(), Profile(ServerCopy(server.Host)));
 
@@ -58,7 +58,7 @@ public sealed class EndToEndEmbeddedTests : EndToEndFixture
             Assert.NotEqual(firstHost, server.Host);
             RestartGame(server.Host);
 
-            Assert.Equal(0, NewPlayerRequests);
+            Assert.True(NewPlayerRequests == 0, Exchanges);
             Assert.Equal((id, userName), (GameClient.MainId, GameClient.MainUsername));
             Assert.Equal("Kestrel", GameManager.Client!.name);
             Assert.Equal(server.Host, ServerManager.IPAddress); // the address page told the game where it is now

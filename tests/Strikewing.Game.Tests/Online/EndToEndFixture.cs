@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Http.Headers;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Storage;
@@ -13,7 +14,8 @@ namespace Strikewing.Game.Tests.Online;
 /// <summary>
 /// The whole game against a real game server, as a player runs it: booted from the boot scene in the
 /// headless host, started again as a new process would start (a fresh engine, the data folder read back
-/// from disk, nothing of the last run's queue). Every API request and its status is noted.
+/// from disk, nothing of the last run's queue). Frames run in real time, as on the desktop. Every API
+/// request sent and every answer is noted.
 /// </summary>
 public abstract class EndToEndFixture : GameRunFixture
 {
@@ -27,32 +29,61 @@ public abstract class EndToEndFixture : GameRunFixture
         _run = Host;
     }
 
-    /// <summary>API requests of the current run: path (with the id) and status.</summary>
-    protected List<(string Url, long Code)> Requests { get; } = [];
+    /// <summary>API requests of the current run as they were sent: path (with the id).</summary>
+    protected List<string> Sent { get; } = [];
+
+    /// <summary>Answers of the current run: path (with the id), status, and the text of a failure.</summary>
+    protected List<(string Url, long Code, string? Failure)> Answers { get; } = [];
 
     protected HeadlessHost Run => _run;
 
-    protected List<string> Failures { get; } = [];
+    /// <summary>What this run sent and what came back, for failure messages.</summary>
+    protected string Exchanges =>
+        $"sent [{string.Join(", ", Sent)}]; answered [{string.Join(", ", Answers.Select(a => $"{a.Url} {a.Code}{(a.Failure is null ? "" : ": " + a.Failure.Trim())}"))}]";
 
     /// <summary>Starts the game from the boot scene against the server at <paramref name="serverHost"/> and waits until its profile is in step with the server.</summary>
     protected void StartGame(string serverHost)
     {
         GuiScene.ServerHost = serverHost;
-        Requests.Clear();
-        PacketManager.Transport = (kind, url, extra, body, callback, credentials, shown) =>
+        Sent.Clear();
+        Answers.Clear();
+        PacketManager.Transport = (kind, url, extra, body, callback, credentials, shown, key) =>
+        {
+            Sent.Add(url);
             ServerManager.SendRequest(kind, url, extra, body, (code, text) =>
             {
-                Requests.Add((url, code));
-                if (code != 200)
-                    Failures.Add(text);
+                Answers.Add((url, code, code == 200 ? null : text));
                 callback(code, text);
-            }, credentials, shown);
+            }, credentials, shown, key);
+        };
         // The last run's game manager stays in the static until this run's wakes.
         GameManager? lastRun = GameManager.Me;
         GameScenes.Boot();
-        Assert.True(Run.RunUntilRealtime(() => GameManager.Me is { AllDataGatheredFromServer: true } manager && manager != lastRun
+        Assert.True(RunUntil(() => GameManager.Me is { AllDataGatheredFromServer: true } manager && manager != lastRun
                 && GameClient.HasServerId && PacketManager.PacketQueue.Count == 0, 60),
-            "the game did not get its player from the server: " + string.Join(", ", Requests));
+            "the game did not get its player from the server: " + Exchanges);
+    }
+
+    /// <summary>
+    /// Runs frames as the desktop does, each as long as the real time since the last, until
+    /// <paramref name="condition"/> holds or <paramref name="realSeconds"/> have passed. The queue's
+    /// time-out then means what it means in the game: a virtual clock running ahead of real time would
+    /// send a request again while a slow server is still answering it.
+    /// </summary>
+    protected bool RunUntil(Func<bool> condition, double realSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        TimeSpan lastFrame = clock.Elapsed;
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+                return false;
+            Thread.Sleep(1);
+            TimeSpan now = clock.Elapsed;
+            Run.Step(frameSeconds: (now - lastFrame).TotalSeconds);
+            lastFrame = now;
+        }
+        return true;
     }
 
     /// <summary>Ends this run as a quit would and starts a new one on the same data folder.</summary>
@@ -66,7 +97,7 @@ public abstract class EndToEndFixture : GameRunFixture
     }
 
     /// <summary>Runs frames until the request queue is empty.</summary>
-    protected void Drain() => Assert.True(Run.RunUntilRealtime(() => PacketManager.PacketQueue.Count == 0, 60), "the request queue did not empty");
+    protected void Drain() => Assert.True(RunUntil(() => PacketManager.PacketQueue.Count == 0, 60), "the request queue did not empty: " + Exchanges);
 
     /// <summary>The server's copy of this device's player, read straight from the API with the device's secret.</summary>
     protected static string ServerCopy(string serverHost)
@@ -108,5 +139,6 @@ public abstract class EndToEndFixture : GameRunFixture
         return Profile(stored.ToJson());
     }
 
-    protected int NewPlayerRequests => Requests.Count(r => r.Url == "client");
+    /// <summary>New-player requests this run sent.</summary>
+    protected int NewPlayerRequests => Sent.Count(url => url == "client");
 }

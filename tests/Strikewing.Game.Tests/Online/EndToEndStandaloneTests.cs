@@ -27,7 +27,7 @@ public sealed class EndToEndStandaloneTests : EndToEndFixture
     {
         _server.Start();
         StartGame(_server.Host);
-        Assert.Equal(1, NewPlayerRequests);
+        Assert.True(NewPlayerRequests == 1, Exchanges);
         Assert.True(GameCopy() == Profile(ServerCopy(_server.Host)), _server.Output);
         string id = GameClient.MainId;
 
@@ -39,8 +39,8 @@ public sealed class EndToEndStandaloneTests : EndToEndFixture
         string? loaded = null;
         var onServer = new GameClient(isDefaultClient: false);
         PacketManager.ClientLoad(id, onServer, reply => loaded = reply);
-        Assert.True(Run.RunUntilRealtime(() => packets.Retry >= 2, 30),
-            $"the unanswered request was not sent again: retry {packets.Retry}, queue {PacketManager.PacketQueue.Count}, reply {loaded}, me {packets == PacketManager.Me}, active {packets.GameObject.ActiveInHierarchy}, head {PacketManager.PacketQueue.FirstOrDefault()?.Url}; answers {string.Join(", ", Requests)} {string.Join(" | ", Failures)}");
+        Assert.True(RunUntil(() => packets.Retry >= 2, 60),
+            $"the unanswered request was not sent again: retry {packets.Retry}, head {PacketManager.PacketQueue.FirstOrDefault()?.Url}; {Exchanges}");
         _server.Thaw();
         Drain();
         Assert.NotNull(loaded);
@@ -68,7 +68,7 @@ public sealed class EndToEndStandaloneTests : EndToEndFixture
 
         // ...until the next start uploads the whole profile.
         RestartGame(_server.Host);
-        Assert.Equal(0, NewPlayerRequests);
+        Assert.True(NewPlayerRequests == 0, Exchanges);
         Assert.Equal(id, GameClient.MainId);
         Assert.Equal(playedOffline, GameCopy());
         Assert.Equal(playedOffline, Profile(ServerCopy(_server.Host)));

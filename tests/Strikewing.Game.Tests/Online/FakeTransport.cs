@@ -16,9 +16,9 @@ internal sealed class FakeTransport
     public void Answer(int index, long code, string text) => Requests[index].Answer(code, text);
 
     private void Send(string kind, string strRequest, string? extraInfo, IReadOnlyDictionary<string, object?>? jsonDic,
-        Action<long, string> pmCallback, PacketCredentials credentials, string? shownRequest) =>
-        Requests.Add(new Sent(kind, strRequest, extraInfo, jsonDic, credentials, shownRequest, pmCallback));
+        Action<long, string> pmCallback, PacketCredentials credentials, string? shownRequest, string? requestKey) =>
+        Requests.Add(new Sent(kind, strRequest, extraInfo, jsonDic, credentials, shownRequest, requestKey, pmCallback));
 
     internal sealed record Sent(string Kind, string Url, string? ExtraInfo, IReadOnlyDictionary<string, object?>? Body,
-        PacketCredentials Credentials, string? ShownUrl, Action<long, string> Answer);
+        PacketCredentials Credentials, string? ShownUrl, string? RequestKey, Action<long, string> Answer);
 }

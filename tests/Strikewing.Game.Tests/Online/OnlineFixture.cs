@@ -9,8 +9,8 @@ namespace Strikewing.Game.Tests.Online;
 
 /// <summary>
 /// A headless engine with the server manager (its loading sequence off unless a test starts it), the
-/// packet manager with a no-connection indicator, a live profile, and an empty request queue. The
-/// server settings are put back afterwards.
+/// packet manager with a no-connection indicator and a live profile. The server settings are put back
+/// afterwards; the request queue is emptied by the base fixture.
 /// </summary>
 public abstract class OnlineFixture : GameFixture
 {
@@ -21,7 +21,6 @@ public abstract class OnlineFixture : GameFixture
 
     protected OnlineFixture()
     {
-        PacketManager.ResetQueue();
         ServerManager.IPAddress = "";
         ServerManager.Website = "";
         ServerManager.PortNo = "7";
@@ -45,7 +44,6 @@ public abstract class OnlineFixture : GameFixture
 
     public override void Dispose()
     {
-        PacketManager.ResetQueue();
         ServerManager.Offline = false;
         ServerManager.IPAddress = "";
         ServerManager.Website = "";

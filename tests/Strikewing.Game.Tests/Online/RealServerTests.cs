@@ -32,12 +32,12 @@ public sealed class RealServerTests : OnlineFixture
         ServerManager.IPAddress = _server.Host;
         ServerManager.Website = _server.Host;
         // The real transport, with every status code noted on the way.
-        PacketManager.Transport = (kind, url, extra, body, callback, credentials, shown) =>
+        PacketManager.Transport = (kind, url, extra, body, callback, credentials, shown, key) =>
             ServerManager.SendRequest(kind, url, extra, body, (code, text) =>
             {
                 _answers.Add((url, code));
                 callback(code, text);
-            }, credentials, shown);
+            }, credentials, shown, key);
     }
 
     public override void Dispose()

@@ -59,6 +59,25 @@ public sealed class RequestQueueTests : OnlineFixture
     }
 
     [Fact]
+    public void ANewPlayerRequestSentAgainCarriesTheSameKeyAndTheNextOneANewKey()
+    {
+        string? answered = null;
+        PacketManager.ClientNew(reply => answered = reply);
+        PacketManager.ClientNew(_ => { });
+
+        Host.RunFor(10.1);
+        Assert.Equal(["client", "client"], _transport.Requests.Select(r => r.Url));
+        string? key = _transport.Requests[0].RequestKey;
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", key);
+        Assert.Equal(key, _transport.Requests[1].RequestKey);
+
+        _transport.Answer(0, 200, "{\"client_id\":\"a\"}");
+        Host.Step();
+        Assert.Equal("{\"client_id\":\"a\"}", answered);
+        Assert.NotEqual(key, _transport.Requests[2].RequestKey);
+    }
+
+    [Fact]
     public void AReplyIsHandledOnceAndALateSecondAnswerRemovesNothing()
     {
         var replies = new List<string?>();

@@ -79,7 +79,7 @@ internal sealed record PaintScheme(Vector4 Top, Vector4 Belly, Vector4 Accent, P
         {
             case PaintPattern.Mottle:
             {
-                float n = Noise(p / CamouflageScale);
+                float n = Blotches(p / CamouflageScale);
                 return colors[Math.Clamp((int)(n * colors.Length), 0, colors.Length - 1)];
             }
             case PaintPattern.Splinter:
@@ -98,6 +98,17 @@ internal sealed record PaintScheme(Vector4 Top, Vector4 Belly, Vector4 Accent, P
             default:
                 return Top;
         }
+    }
+
+    /// <summary>
+    /// Blotches in about 0..1, centred on 0.5 over any stretch of a few units: crossed waves broken up
+    /// by noise. Lattice noise alone, over a jet only a few cells long, often came out nearly all one colour.
+    /// </summary>
+    private static float Blotches(Vector3 q)
+    {
+        float waves = MathF.Sin(1.7f * q.X + 0.9f * q.Z + 1.3f) + MathF.Sin(-1.1f * q.X + 1.9f * q.Z + 1.2f * q.Y + 0.4f)
+                      + MathF.Sin(-0.6f * q.X + 2.3f * q.Z + 2.1f * q.Y);
+        return 0.5f + 0.16f * waves + 0.3f * (Noise(q * 1.6f) - 0.5f);
     }
 
     private static float Smooth(float from, float to, float value)

@@ -50,6 +50,16 @@ internal sealed class HangarMaterials
         LightShaft.MainTexture = HangarTextures.ShaftFade;
 
         Outside = new Material(Shaders.Unlit, "Airfield") { MainTexture = HangarTextures.Apron };
+
+        // Laid on the floor before the other see-through surfaces, like paint on the concrete.
+        ContactShadow = new Material(Shaders.Unlit, "Contact shadow")
+        {
+            Color = new Vector4(0, 0, 0, 0.62f),
+            Transparency = TransparencyMode.Transparent,
+            DoubleSided = true,
+            MainTexture = HangarTextures.Shadow,
+        };
+        ContactShadow.RenderQueue = RenderQueue.Transparent - 100;
     }
 
     public Material Metal { get; }
@@ -64,6 +74,7 @@ internal sealed class HangarMaterials
     public Material Pit { get; }
     public Material LightShaft { get; }
     public Material Outside { get; }
+    public Material ContactShadow { get; }
 
     private static Material Lit(string name, Vector4 specular, float shininess)
     {

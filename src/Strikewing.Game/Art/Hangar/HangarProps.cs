@@ -30,30 +30,37 @@ internal static class HangarProps
     private static readonly Vector4 WarmWindow = new(1f, 0.86f, 0.6f, 1);
     private static readonly Vector4 MissileWhite = new(0.88f, 0.88f, 0.86f, 1);
 
-    public static void Build(Transform parent, HangarMaterials materials)
+    /// <summary>Adds the props under <paramref name="parent"/> and a contact shadow for each to <paramref name="shadows"/>.</summary>
+    public static void Build(Transform parent, HangarMaterials materials, ContactShadows shadows)
     {
         var props = new PartList();
+        void Stand(PartList prop, Matrix4x4 place)
+        {
+            props.Add(prop, place);
+            shadows.Under(prop, place);
+        }
+
         foreach (var (x, z, yaw) in new[] { (-34f, 12f, 10f), (-31f, 17f, -25f), (34f, 16f, 190f), (12.5f, -17f, 35f) })
-            props.Add(ToolCart(), Place(x, z, yaw));
-        props.Add(CrateStack(3), Place(17, 6, 12));
-        props.Add(CrateStack(2), Place(-36, -20, -8));
-        props.Add(CrateStack(4), Place(36, 30, 30));
-        props.Add(DrumCluster(), Place(31, -31, 0));
-        props.Add(DrumCluster(), Place(-32, -34, 70));
+            Stand(ToolCart(), Place(x, z, yaw));
+        Stand(CrateStack(3), Place(17, 6, 12));
+        Stand(CrateStack(2), Place(-36, -20, -8));
+        Stand(CrateStack(4), Place(36, 30, 30));
+        Stand(DrumCluster(), Place(31, -31, 0));
+        Stand(DrumCluster(), Place(-32, -34, 70));
         for (int i = 0; i < 8; i++)
         {
             float angle = (i + 0.5f) * MathF.Tau / 8;
-            props.Add(Cone(), Place(MathF.Sin(angle) * 12.6f, MathF.Cos(angle) * 12.6f, 0));
+            Stand(Cone(), Place(MathF.Sin(angle) * 12.6f, MathF.Cos(angle) * 12.6f, 0));
         }
         foreach (float z in (float[])[-20, -26, -32])
-            props.Add(Cone(), Place(1.6f, z, 0));
-        props.Add(TowTractor(), Place(-15, -25, 160));
+            Stand(Cone(), Place(1.6f, z, 0));
+        Stand(TowTractor(), Place(-15, -25, 160));
         foreach (float x in (float[])[-24, -12, 12, 24])
-            props.Add(Workbench(), Place(x, HalfDepth - 1.2f, 180));
+            Stand(Workbench(), Place(x, HalfDepth - 1.2f, 180));
         foreach (var (x, z) in new[] { (-HalfWidth + 0.8f, -6f), (HalfWidth - 0.8f, 6f), (-10f, HalfDepth - 0.8f) })
-            props.Add(FirePoint(), Place(x, z, 0));
-        props.Add(WeaponWall(), Place(HalfWidth - 1, -8, 90));
-        props.Add(Office(), Matrix4x4.Identity);
+            Stand(FirePoint(), Place(x, z, 0));
+        Stand(WeaponWall(), Place(HalfWidth - 1, -8, 90));
+        Stand(Office(), Matrix4x4.Identity);
         HangarHall.Place(parent, "Props", props.ToMesh("Hangar props"), materials.Metal, materials.Matte, materials.Lamp, materials.Glass);
     }
 

@@ -25,7 +25,10 @@ internal static class HangarTextures
     private static readonly Lazy<Texture2D> ApronTexture = new(() =>
         ProceduralTextures.Noise(128, 128, new Vector4(0.74f, 0.74f, 0.72f, 1), new Vector4(0.92f, 0.92f, 0.9f, 1), 8, 4, 11, "Apron"));
 
+    private static readonly Lazy<Texture2D> ShadowTexture = new(PaintShadow);
+
     public static Texture2D Floor => FloorTexture.Value;
+    public static Texture2D Shadow => ShadowTexture.Value;
     public static Texture2D Corrugated => CorrugatedTexture.Value;
     public static Texture2D ShaftFade => ShaftTexture.Value;
     public static Texture2D Apron => ApronTexture.Value;
@@ -75,28 +78,46 @@ internal static class HangarTextures
     /// <summary>
     /// Safety paint: bay lines, parking boxes and the hatched door track first, then the tow line to the
     /// doors and the ring round the stand over them. Every edge is shaded by how much of the pixel it
-    /// covers, so the paint stays smooth however close the camera comes.
+    /// covers, so the paint stays smooth however close the camera comes. Each mark is worked out only
+    /// within a pixel of its own area, since most of the floor is bare concrete.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Markings(Vector2 p, Vector4 color)
     {
+        const float near = 2 * Texel;
         float ax = MathF.Abs(p.X);
         // Dashed bay lines along the hall, two metres on, two off.
-        float bay = Line(MathF.Abs(ax - 21), 0.14f) * SquareWave((p.Y + 100) / 4, Texel / 4);
-        color = Vector4.Lerp(color, White, 0.6f * bay);
+        if (MathF.Abs(ax - 21) < 0.14f + near)
+        {
+            float bay = Line(MathF.Abs(ax - 21), 0.14f) * SquareWave((p.Y + 100) / 4, Texel / 4);
+            color = Vector4.Lerp(color, White, 0.6f * bay);
+        }
         // Parking boxes for the tool carts.
-        float parking = Line(MathF.Abs(MathF.Abs(p.Y - 14) - 4), 0.1f) * Span(ax, 30, 38);
-        color = Vector4.Lerp(color, White, 0.5f * parking);
+        if (ax > 30 - near && ax < 38 + near)
+        {
+            float parking = Line(MathF.Abs(MathF.Abs(p.Y - 14) - 4), 0.1f) * Span(ax, 30, 38);
+            color = Vector4.Lerp(color, White, 0.5f * parking);
+        }
         // Black and yellow hatching over the door track, stripes 1.2 m apart along x + z.
-        float track = Span(p.Y, float.MinValue, HangarLayout.DoorWallZ + 2.8f) * Span(ax, float.MinValue, HangarLayout.DoorHalfWidth + 2);
-        float yellow = SquareWave((p.X + p.Y) / 2.4f, Texel * MathF.Sqrt(2) / 2.4f);
-        var hatch = Vector4.Lerp(new Vector4(0.08f, 0.08f, 0.08f, 1), Yellow, yellow);
-        color = Vector4.Lerp(color, hatch, 0.75f * track);
-        float tow = Line(ax, 0.18f) * Span(p.Y, HangarLayout.DoorWallZ + 3.5f, -11.5f);
-        color = Vector4.Lerp(color, Yellow, 0.8f * tow);
+        if (p.Y < HangarLayout.DoorWallZ + 2.8f + near)
+        {
+            float track = Span(p.Y, float.MinValue, HangarLayout.DoorWallZ + 2.8f) * Span(ax, float.MinValue, HangarLayout.DoorHalfWidth + 2);
+            float yellow = SquareWave((p.X + p.Y) / 2.4f, Texel * MathF.Sqrt(2) / 2.4f);
+            var hatch = Vector4.Lerp(new Vector4(0.08f, 0.08f, 0.08f, 1), Yellow, yellow);
+            color = Vector4.Lerp(color, hatch, 0.75f * track);
+        }
+        if (ax < 0.18f + near)
+        {
+            float tow = Line(ax, 0.18f) * Span(p.Y, HangarLayout.DoorWallZ + 3.5f, -11.5f);
+            color = Vector4.Lerp(color, Yellow, 0.8f * tow);
+        }
         float r = p.Length();
-        float ring = MathF.Max(Line(MathF.Abs(r - 10.6f), 0.2f), Line(MathF.Abs(r - 11.4f), 0.08f));
-        return Vector4.Lerp(color, Yellow, 0.85f * ring);
+        if (MathF.Abs(r - 11) < 0.5f + near)
+        {
+            float ring = MathF.Max(Line(MathF.Abs(r - 10.6f), 0.2f), Line(MathF.Abs(r - 11.4f), 0.08f));
+            color = Vector4.Lerp(color, Yellow, 0.85f * ring);
+        }
+        return color;
     }
 
     /// <summary>Saw-cut joints between the slabs, every eight metres.</summary>
@@ -179,6 +200,27 @@ internal static class HangarTextures
             }
             return (pool, core);
         }
+    }
+
+    /// <summary>
+    /// A round patch of shade, full in the middle and gone at the edge, falling off quickly as a contact
+    /// shadow does; the shadow patches stretch its middle row and column under the object.
+    /// </summary>
+    private static Texture2D PaintShadow()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size, "Contact shadow") { WrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var fromMiddle = new Vector2(x - (size - 1) / 2f, y - (size - 1) / 2f) / ((size - 1) / 2f);
+                float fade = MathF.Max(0, 1 - fromMiddle.Length());
+                texture.SetPixel(x, y, new Vector4(1, 1, 1, fade * fade));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     private static Texture2D PaintCorrugated()

@@ -62,5 +62,32 @@ internal sealed class PartList
         return this;
     }
 
+    /// <summary>
+    /// The floor outline (x, z corners) of the parts that come within <paramref name="reach"/> of the floor:
+    /// what a contact shadow should hug. Zero when nothing does.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) Footprint(float reach = 0.5f)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (var part in _parts)
+        {
+            var bounds = part.Mesh.Bounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                corners[i] = Vector3.Transform(corner, part.Transform);
+            }
+            var box = Bounds.FromPoints(corners);
+            if (box.Min.Y > reach)
+                continue;
+            min = Vector2.Min(min, new Vector2(box.Min.X, box.Min.Z));
+            max = Vector2.Max(max, new Vector2(box.Max.X, box.Max.Z));
+        }
+        return min.X > max.X ? (Vector2.Zero, Vector2.Zero) : (min, max);
+    }
+
     public Mesh ToMesh(string name) => MeshBuilder.Combine(_parts, name);
 }

@@ -27,9 +27,9 @@ internal static class PilotFigure
     private static readonly Vector4 Skin = new(0.78f, 0.6f, 0.48f, 1);
 
     /// <summary>The pilot who walks in from <paramref name="from"/> to <paramref name="to"/> and then talks there.</summary>
-    public static Animator BuildWalker(Transform parent, Material material, Vector3 from, Vector3 to, float faceYawAtEnd)
+    public static Animator BuildWalker(Transform parent, HangarMaterials materials, Vector3 from, Vector3 to, float faceYawAtEnd)
     {
-        var pilot = BuildFigure(parent, material, "Pilot Walker");
+        var pilot = BuildFigure(parent, materials, "Pilot Walker");
         pilot.Transform.LocalPosition = from;
         var walk = WalkClip(from, to);
         var controller = new AnimatorController("Walker").AddTrigger(StartTrigger);
@@ -43,9 +43,9 @@ internal static class PilotFigure
     }
 
     /// <summary>The pilot who stands at <paramref name="at"/> facing <paramref name="yaw"/> degrees and inspects the fighter.</summary>
-    public static Animator BuildInspector(Transform parent, Material material, Vector3 at, float yaw)
+    public static Animator BuildInspector(Transform parent, HangarMaterials materials, Vector3 at, float yaw)
     {
-        var pilot = BuildFigure(parent, material, "Pilot Inspector");
+        var pilot = BuildFigure(parent, materials, "Pilot Inspector");
         pilot.Transform.LocalPosition = at;
         pilot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
         var controller = new AnimatorController("Inspector").AddTrigger(StartTrigger);
@@ -63,10 +63,13 @@ internal static class PilotFigure
         return animator;
     }
 
-    private static GameObject BuildFigure(Transform parent, Material material, string name)
+    private static GameObject BuildFigure(Transform parent, HangarMaterials materials, string name)
     {
+        var material = materials.Matte;
         var root = new GameObject(name);
         root.Transform.SetParent(parent, false);
+        // The shade at the pilot's feet goes where the pilot goes.
+        new ContactShadows().Patch(Vector2.Zero, new Vector2(0.22f, 0.16f), 0, fade: 0.4f).Build(root.Transform, "Shadow", materials);
         var body = Part(root.Transform, "Body", new Vector3(0, HipHeight, 0), new PartList()
             .Box(new Vector3(0, 0.06f, 0), new Vector3(0.36f, 0.2f, 0.22f), Suit)
             .Box(new Vector3(0, 0.36f, 0), new Vector3(0.42f, 0.46f, 0.25f), Suit)

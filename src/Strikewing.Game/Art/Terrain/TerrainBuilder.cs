@@ -22,6 +22,9 @@ public sealed class TerrainBuilder
     /// <summary>Ground picture size per tile, pixels.</summary>
     public const int TextureSize = 512;
 
+    /// <summary>Size of the detailed ground pictures the game server hands out as downloadable tiles, pixels.</summary>
+    public const int DownloadTextureSize = 2048;
+
     private const float SkirtDepth = 40;
     private static readonly int[] LodSteps = [1, 2, 4];
 
@@ -38,18 +41,15 @@ public sealed class TerrainBuilder
     public List<TerrainTile> BuildTiles(Transform parent, bool withPictures)
     {
         var tiles = new List<TerrainTile>(4);
-        var origins = new Vector3[4];
-        for (int t = 0; t < 4; t++)
-            origins[t] = new Vector3(-_shape.HalfExtent + t % 2 * TileSize, 0, -_shape.HalfExtent + t / 2 * TileSize);
         // The pictures are pure functions of the shape: the four are painted side by side.
         var pictures = new Texture2D?[4];
         if (withPictures)
-            Parallel.For(0, 4, t => pictures[t] = GroundPicture(origins[t], TileName(t)));
+            Parallel.For(0, 4, t => pictures[t] = GroundPicture(t, TextureSize));
         for (int t = 0; t < 4; t++)
         {
             var tileObject = new GameObject(TileName(t));
             tileObject.Transform.SetParent(parent, worldPositionStays: false);
-            var origin = origins[t];
+            var origin = TileOrigin(t);
             tileObject.Transform.LocalPosition = origin;
             var tile = tileObject.AddComponent<TerrainTile>();
             tile.XSize = TileCells;
@@ -65,6 +65,8 @@ public sealed class TerrainBuilder
     }
 
     private static string TileName(int tile) => $"Terrain {tile / 2}x{tile % 2}";
+
+    private Vector3 TileOrigin(int tile) => new(-_shape.HalfExtent + tile % 2 * TileSize, 0, -_shape.HalfExtent + tile / 2 * TileSize);
 
     /// <summary>
     /// The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid), as
@@ -196,34 +198,41 @@ public sealed class TerrainBuilder
         return Vector3.Normalize(new Vector3(-dx, 2 * d, -dz));
     }
 
-    private Texture2D GroundPicture(Vector3 origin, string name)
+    /// <summary>
+    /// The ground picture of tile <paramref name="tile"/> (row along z, column along x), <paramref name="size"/>
+    /// pixels square, painted from the shape alone: the built-in picture, or at a larger size a downloadable one.
+    /// </summary>
+    public Texture2D GroundPicture(int tile, int size)
     {
-        const int n = TextureSize;
-        var texture = new Texture2D(n, n, name + " ground") { WrapMode = TextureWrapMode.Clamp };
+        int n = size;
+        Vector3 origin = TileOrigin(tile);
+        var texture = new Texture2D(n, n, TileName(tile) + " ground") { WrapMode = TextureWrapMode.Clamp };
         var mottleNoise = new TerrainNoise(_shape.Seed ^ 0x5eed);
         float texel = TileSize / n;
+        // A larger picture carries finer mottle: two more octaves for every doubling beyond the built-in size.
+        int mottleOctaves = 3 + 2 * System.Numerics.BitOperations.Log2((uint)Math.Max(1, n / TextureSize));
         // Heights at the pixel centres plus a border of one, so each slope needs no further evaluation.
         var raw = new float[(n + 2) * (n + 2)];
         for (int py = -1; py <= n; py++)
         {
             for (int px = -1; px <= n; px++)
-                raw[(py + 1) * (n + 2) + px + 1] = _shape.RawHeight(PixelX(origin, px), PixelZ(origin, py));
+                raw[(py + 1) * (n + 2) + px + 1] = _shape.RawHeight(PixelX(origin, px, n), PixelZ(origin, py, n));
         }
         float floor = _shape.HasWater ? TerrainShape.SeabedHeight : float.MinValue;
         var grid = GridHeights(origin);
         var pixels = texture.Pixels;
         for (int py = 0; py < n; py++)
         {
-            float z = PixelZ(origin, py);
+            float z = PixelZ(origin, py, n);
             for (int px = 0; px < n; px++)
             {
-                float x = PixelX(origin, px);
+                float x = PixelX(origin, px, n);
                 int k = (py + 1) * (n + 2) + px + 1;
                 float dx = MathF.Max(raw[k + 1], floor) - MathF.Max(raw[k - 1], floor);
                 float dz = MathF.Max(raw[k - (n + 2)], floor) - MathF.Max(raw[k + (n + 2)], floor);
                 float up = 2 * texel / new Vector3(dx, 2 * texel, dz).Length();
                 float slope = MathF.Sqrt(MathF.Max(0, 1 - up * up));
-                float mottle = mottleNoise.Fbm(x, z, 220, 3);
+                float mottle = mottleNoise.Fbm(x, z, 220, mottleOctaves);
                 // Bands by height (shore, strata, snow line) follow the drawn ground, not the finer shape
                 // between its grid points, or they zigzag across the grid's facets.
                 float drawnHeight = GridHeightAt(grid, (x - origin.X) / CellSize, (z - origin.Z) / CellSize);
@@ -262,8 +271,8 @@ public sealed class TerrainBuilder
         return LevelManager.BiLinearIntrpl(grid[k], grid[k + 1], grid[k + row], grid[k + row + 1], fx, fz);
     }
 
-    private float PixelX(Vector3 origin, int px) => origin.X + (px + 0.5f) / TextureSize * TileSize;
+    private float PixelX(Vector3 origin, int px, int size) => origin.X + (px + 0.5f) / size * TileSize;
 
     // Picture rows run from the tile's far (+z) edge down, as UV v = 0 is at +z.
-    private float PixelZ(Vector3 origin, int py) => origin.Z + (1 - (py + 0.5f) / TextureSize) * TileSize;
+    private float PixelZ(Vector3 origin, int py, int size) => origin.Z + (1 - (py + 0.5f) / size) * TileSize;
 }

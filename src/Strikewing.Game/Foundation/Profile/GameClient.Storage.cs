@@ -15,10 +15,13 @@ public sealed partial class GameClient
     public const string UnreadableClientDataKey = "ClientDataUnreadable";
 
     /// <summary>
-    /// The stored profile could not be read at the last <see cref="LoadFromPrefs"/>; the fields hold defaults
-    /// until the server's copy is adopted (<see cref="AdoptServerProfile"/>).
+    /// The stored profile could not be read at the last <see cref="LoadFromPrefs"/> and the game server holds
+    /// this player's copy: the fields hold defaults until that copy is adopted (<see cref="AdoptServerProfile"/>)
+    /// or the server turns out not to know the player (<see cref="ForgetServerCopy"/>). Meanwhile nothing is
+    /// stored over the damaged profile, so the next start fetches the server's copy again instead of uploading
+    /// defaults over it. A player without a server id has no other copy: the defaults simply start afresh.
     /// </summary>
-    public bool StoredProfileUnreadable { get; private set; }
+    public bool AwaitingServerCopy { get; private set; }
 
     /// <summary>
     /// Reads the stored profile into this one. On first start the default profile is stored at once. A stored
@@ -28,9 +31,9 @@ public sealed partial class GameClient
     {
         if (!KeyValueStore.HasKey(ClientDataKey))
         {
+            AwaitingServerCopy = false;
             SaveToPrefs();
             UpdateLocalClient();
-            StoredProfileUnreadable = false;
             return ProfileLoadResult.Created;
         }
 
@@ -46,17 +49,23 @@ public sealed partial class GameClient
             return Unreadable(stored, "is not a profile: " + e.Message);
         }
         UpdateLocalClient();
-        StoredProfileUnreadable = false;
+        AwaitingServerCopy = false;
         return ProfileLoadResult.Loaded;
     }
 
     /// <summary>
     /// Stores the profile: its JSON enciphered under "ClientData", and in the clear under
     /// "ClientDataDecipher" only while debugging (otherwise a clear copy left by a debug run is removed).
+    /// Nothing is stored while <see cref="AwaitingServerCopy"/>.
     /// </summary>
     public void SaveToPrefs()
     {
         UpdateMongoClient();
+        if (AwaitingServerCopy)
+        {
+            OrvaneDebug.LogWarning("SaveToPrefs: not stored until the server's copy of the damaged profile has been fetched", DebugMODE.NoDebug);
+            return;
+        }
         string json = ToJson();
         KeyValueStore.SetString(ClientDataKey, Cipher.Encrypt(json));
         if (GameManagerSettings.DebugMode > DebugMODE.NoDebug)
@@ -70,13 +79,14 @@ public sealed partial class GameClient
     /// <summary>Which server call start-up makes, given whether the player had a server id before loading.</summary>
     public ProfileStartup StartupAction(bool hasServerId) =>
         !hasServerId ? ProfileStartup.RequestNewPlayer
-        : StoredProfileUnreadable ? ProfileStartup.FetchServerProfile
+        : AwaitingServerCopy ? ProfileStartup.FetchServerProfile
         : ProfileStartup.UploadProfile;
 
     /// <summary>
     /// Replaces this profile with the server's copy (a JSON object of profile values; other keys are ignored)
     /// and stores it. Keys the server lacks take a fresh profile's defaults; a server value that does not
-    /// parse keeps this profile's current value (see <see cref="UpdateLocalClient"/>). Ends the unreadable state.
+    /// parse keeps this profile's current value (see <see cref="UpdateLocalClient"/>). Ends
+    /// <see cref="AwaitingServerCopy"/>.
     /// </summary>
     /// <exception cref="JsonException">The reply is not a JSON object.</exception>
     public void AdoptServerProfile(JsonElement serverValues)
@@ -86,9 +96,15 @@ public sealed partial class GameClient
         foreach ((string key, object value) in fresh.MongoClient)
             MongoClient[key] = value;
         UpdateLocalClient();
+        AwaitingServerCopy = false;
         SaveToPrefs();
-        StoredProfileUnreadable = false;
     }
+
+    /// <summary>
+    /// The server does not know this player, so there is no copy to wait for: the defaults become the profile
+    /// and are stored from now on (the damaged text stays kept aside).
+    /// </summary>
+    public void ForgetServerCopy() => AwaitingServerCopy = false;
 
     private ProfileLoadResult Unreadable(string stored, string reason)
     {
@@ -96,7 +112,7 @@ public sealed partial class GameClient
             $"LoadFromPrefs: the stored profile {reason}; it is kept under \"{UnreadableClientDataKey}\" and the defaults are used",
             DebugMODE.NoDebug);
         UnreadableValues.KeepAside(UnreadableClientDataKey, stored);
-        StoredProfileUnreadable = true;
+        AwaitingServerCopy = HasServerId;
         return ProfileLoadResult.Unreadable;
     }
 }

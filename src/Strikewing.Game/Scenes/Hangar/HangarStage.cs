@@ -31,18 +31,20 @@ public static class HangarStage
         HangarHall.Build(root, materials);
         HangarOutside.Build(root, materials);
         DisplayStand.Build(root, materials);
-        HangarProps.Build(root, materials);
+        var shadows = new ContactShadows();
+        HangarProps.Build(root, materials, shadows);
         AddLights(root);
 
         var template = MissileModelFactory.BuildRackTemplate(root);
         manager.SampleMissile = template;
         manager.Fighters = HangarFighterModels.BuildAll(root, materials, CommonDB.Fighters);
-        WeaponTrolleys.Build(root, materials, template);
+        WeaponTrolleys.Build(root, materials, template, shadows);
+        shadows.Build(root, "Contact Shadows", materials);
 
         manager.PilotAnims =
         [
-            PilotFigure.BuildWalker(root, materials.Matte, new Vector3(-14, 0, -34), new Vector3(-6.2f, 0, -11.2f), 140),
-            PilotFigure.BuildInspector(root, materials.Matte, new Vector3(6.4f, 0, -9.6f), -40),
+            PilotFigure.BuildWalker(root, materials, new Vector3(-14, 0, -34), new Vector3(-6.2f, 0, -11.2f), 140),
+            PilotFigure.BuildInspector(root, materials, new Vector3(6.4f, 0, -9.6f), -40),
         ];
         manager.LightCones = LightShafts.Build(root, materials);
         manager.objHangarAnimation = PurchaseCelebration.Build(root, materials);

@@ -16,14 +16,15 @@ internal static class WeaponTrolleys
     private static readonly Vector4 Tyre = new(0.05f, 0.05f, 0.05f, 1);
     private static readonly Vector4 Stripe = new(0.9f, 0.7f, 0.1f, 1);
 
-    public static void Build(Transform parent, HangarMaterials materials, HangarMissile template)
+    public static void Build(Transform parent, HangarMaterials materials, HangarMissile template, ContactShadows shadows)
     {
         var display = parent.GameObject.AddComponent<LoadoutDisplay>();
-        display.Slot2Racks = Trolley(parent, materials, template, "Missile Trolley", new Vector3(-11.6f, 0, 5f), 28);
-        display.Slot3Racks = Trolley(parent, materials, template, "Pack Trolley", new Vector3(11.8f, 0, 6f), -24);
+        display.Slot2Racks = Trolley(parent, materials, template, shadows, "Missile Trolley", new Vector3(-11.6f, 0, 5f), 28);
+        display.Slot3Racks = Trolley(parent, materials, template, shadows, "Pack Trolley", new Vector3(11.8f, 0, 6f), -24);
     }
 
-    private static HangarMissile[] Trolley(Transform parent, HangarMaterials materials, HangarMissile template, string name, Vector3 at, float yaw)
+    private static HangarMissile[] Trolley(Transform parent, HangarMaterials materials, HangarMissile template, ContactShadows shadows,
+        string name, Vector3 at, float yaw)
     {
         var cart = new PartList()
             .Box(new Vector3(0, 0.45f, 0), new Vector3(1.9f, 0.22f, 3.6f), Body)
@@ -43,6 +44,7 @@ internal static class WeaponTrolleys
         var trolley = HangarHall.Place(parent, name, cart.ToMesh(name), materials.Metal);
         trolley.Transform.LocalPosition = at;
         trolley.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
+        shadows.Under(cart, Matrix4x4.CreateFromQuaternion(trolley.Transform.LocalRotation) * Matrix4x4.CreateTranslation(at));
 
         var racks = new HangarMissile[2];
         for (int i = 0; i < racks.Length; i++)

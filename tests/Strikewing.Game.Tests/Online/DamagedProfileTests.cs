@@ -1,0 +1,95 @@
+using Strikewing.Engine.Storage;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Online;
+using Strikewing.Server;
+
+namespace Strikewing.Game.Tests.Online;
+
+/// <summary>
+/// A stored profile that no longer deciphers, on a device whose player the server knows: the game must take
+/// the server's copy and never put its stand-in defaults over it, on the server or on the device.
+/// </summary>
+public sealed class DamagedProfileTests : EndToEndFixture
+{
+    private const string Damaged = "not a profile any more";
+
+    private static EmbeddedGameServer StartEmbedded() => EmbeddedGameServer.StartAsync(DataFolder.Path).GetAwaiter().GetResult();
+
+    private static void Stop(EmbeddedGameServer server) => server.StopAsync().GetAwaiter().GetResult();
+
+    private static void DamageStoredProfile()
+    {
+        KeyValueStore.SetString(GameClient.ClientDataKey, Damaged);
+        KeyValueStore.Save();
+    }
+
+    [Fact]
+    public void The_servers_copy_replaces_a_damaged_profile_even_after_a_start_without_the_server()
+    {
+        EmbeddedGameServer server = StartEmbedded();
+        string serverCopy;
+        try
+        {
+            StartGame(server.Host);
+            GameManager.Client!.gold += 4321;
+            PacketManager.ClientUpdate("gold");
+            Drain();
+            serverCopy = Profile(ServerCopy(server.Host));
+        }
+        finally
+        {
+            Stop(server);
+        }
+
+        // A start with the profile damaged and the server out of reach: the defaults stand in, and nothing
+        // of them is stored or uploaded, whatever the game does meanwhile.
+        DamageStoredProfile();
+        RestartGame(server.Host);
+        GameClient live = GameManager.Client!;
+        Assert.True(live.AwaitingServerCopy);
+        live.gold += 10;
+        PacketManager.ClientUpdate("gold");
+        Drain();
+        Assert.Equal(Damaged, KeyValueStore.GetString(GameClient.ClientDataKey));
+        Assert.Equal(Damaged, KeyValueStore.GetString(GameClient.UnreadableClientDataKey));
+
+        // The next start reaches the server: its copy becomes the game's and the device's.
+        server = StartEmbedded();
+        try
+        {
+            RestartGame(server.Host);
+            Assert.False(GameManager.Client!.AwaitingServerCopy);
+            Assert.Equal(0, NewPlayerRequests);
+            Assert.Equal(serverCopy, Profile(ServerCopy(server.Host)));
+            Assert.Equal(serverCopy, GameCopy());
+            Assert.Equal(serverCopy, StoredCopy());
+        }
+        finally
+        {
+            Stop(server);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_profile_whose_id_the_server_does_not_know_starts_a_new_player()
+    {
+        EmbeddedGameServer server = StartEmbedded();
+        try
+        {
+            GameClient.MainId = "0123456789abcdef01234567";
+            DamageStoredProfile();
+
+            StartGame(server.Host);
+
+            Assert.Equal(1, NewPlayerRequests);
+            Assert.NotEqual("0123456789abcdef01234567", GameClient.MainId);
+            Assert.False(GameManager.Client!.AwaitingServerCopy);
+            Assert.Equal(GameCopy(), StoredCopy());
+        }
+        finally
+        {
+            Stop(server);
+        }
+    }
+}
