@@ -40,6 +40,9 @@ public sealed partial class MissionManager
     /// <summary>Real time at which the sortie started, seconds since the game started.</summary>
     public static float StrikeStartTime;
 
+    /// <summary>Seconds the respawn page makes the player wait; doubles with every respawn of a sortie.</summary>
+    public static float PlayerSpawnDelay;
+
     /// <summary>The participant record the player was spawned with (offline, built from the profile).</summary>
     public static OnlinePlayer? PlayerRecord { get; private set; }
 
@@ -92,7 +95,12 @@ public sealed partial class MissionManager
         EvadeEnergy = 1f;
         FlightAlerts.HideAll();
         player.ResetFromDataBase(onlinePlayer.sharedData, TeamPos(onlinePlayer.sharedData.team, onlinePlayer.pos));
-        if (!insideMission)
+        if (insideMission)
+        {
+            PlayerCamera.CamView = CameraView.PlayerPref;
+            PlayerSpawnDelay *= 2;
+        }
+        else
         {
             player.MyOnlinePlayer = onlinePlayer;
             PlayerRecord = onlinePlayer;

@@ -2,6 +2,7 @@ using Strikewing.Engine;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Missions;
@@ -51,6 +52,7 @@ public sealed partial class MissionManager : Component
         GameManager.GameMode = GameMODE.StrikeBegining;
         // Flight input for this sortie; the opening is seen from the far camera.
         InputControls.Initialize();
+        PlayerSpawnDelay = CommonDB.RespawnDelay;
         BeginSortie();
         PlayerCamera.CamView = CameraView.FarCamera;
         OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");

@@ -3,6 +3,8 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes;
 using Strikewing.Game.Scenes.Levels;
@@ -66,6 +68,9 @@ public sealed class FreeFlightTests : GameRunFixture
         Assert.Equal(new Vector2(2000, 0), new Vector2(MathF.Round(start.X), MathF.Round(start.Z)));
         Assert.InRange(start.Y, level.MinAltitude - 10, level.MinAltitude + 10);
         Assert.Equal(0, MissionManager.EnemySpawned);
+        // The level's own music plays.
+        Assert.NotNull(level.BackgroundMusicClip);
+        Assert.Same(level.BackgroundMusicClip, SoundManager.Me!.BackgroundMusic!.Clip);
         // Only the in-flight page is up: the briefing it replaced has gone.
         Assert.Equal(SECTION.Strike, GUIManager.CurrentSection?.Section);
         Wait(2);
@@ -87,6 +92,7 @@ public sealed class FreeFlightTests : GameRunFixture
         Wait(MissionManager.FreeFlightRespawnDelay + 0.2);
         Assert.False(player.IsDead);
         Assert.Equal(level.MinAltitude, player.Transform.Position.Y, 10f);
+        Assert.Equal(2 * CommonDB.RespawnDelay, MissionManager.PlayerSpawnDelay);
     }
 
     [Fact]

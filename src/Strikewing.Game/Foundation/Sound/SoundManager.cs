@@ -1,6 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Audio;
 using Strikewing.Game.Art;
+using Strikewing.Game.Scenes.Levels;
 
 namespace Strikewing.Game.Foundation.Sound;
 
@@ -16,9 +17,6 @@ public sealed class SoundManager : Component
     public static SoundManager? Me { get; private set; }
 
     public AudioClip? HangarMusicClip { get; set; }
-
-    /// <summary>The music of the level being flown; the level sets it as it loads.</summary>
-    public AudioClip? MissionMusicClip { get; set; }
 
     /// <summary>Full music volume.</summary>
     public float BackgroundMusicMaxVolume { get; set; } = StartVolume;
@@ -78,7 +76,8 @@ public sealed class SoundManager : Component
             StartMusic(HangarMusicClip);
     }
 
-    public void PlayMissionMusic() => StartMusic(MissionMusicClip);
+    /// <summary>The music of the level being flown; silence for a level that has none.</summary>
+    public void PlayMissionMusic() => StartMusic(LevelManager.Me?.BackgroundMusicClip);
 
     private void StartMusic(AudioClip? clip)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
@@ -29,6 +30,7 @@ public static class LevelSceneBuilder
         level.TerrainSize = design.TerrainSize;
         level.MinAltitude = design.MinAltitude;
         level.MaxAltitude = design.MaxAltitude;
+        level.BackgroundMusicClip = LevelMusic.For(design.LevelNo);
 
         var sun = CreateSun(root.Transform, design);
         level.PlayerLight = sun;
