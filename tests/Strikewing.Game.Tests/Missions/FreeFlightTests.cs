@@ -1,8 +1,10 @@
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Engine.Input;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Sound;
@@ -34,6 +36,14 @@ public sealed class FreeFlightTests : GameRunFixture
         // sortie and fly hands off.
         GameManager.GameMode = GameMODE.Hangar;
         InputFeed.Reset();
+        // The flight input of an earlier test's world would be found again and never step in this one.
+        if (InputControls.Me is { } staleInput)
+        {
+            GameObject.Destroy(staleInput.GameObject);
+            Host.Step();
+        }
+        InputControls.Axis = Vector2.Zero;
+        InputControls.RollFast = 0;
         HeadlessRun.StoreProfile(1000);
         GameManager.StartOrder = LoadOrder.FreeFlight(scene, weather);
         GameScenes.Boot();
