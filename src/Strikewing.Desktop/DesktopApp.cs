@@ -127,7 +127,8 @@ internal static class DesktopApp
     private static int RunWindow(DesktopOptions options)
     {
         using var host = new RaylibHost(WindowSettingsFrom(options));
-        SharedRandom.Seed(options.Seed ?? HeadlessHost.DefaultSeed);
+        // A player's session differs from the last (tips, weather, prizes); --seed repeats one exactly.
+        SharedRandom.Seed(options.Seed ?? Environment.TickCount);
         try
         {
             host.Open();

@@ -36,7 +36,7 @@ public static class Cipher
 
     /// <summary>
     /// The pass phrase in use: the one given to <see cref="Configure"/>, else the configured setting
-    /// (<see cref="CipherSettings.LoadPassword"/>), read once.
+    /// (<see cref="CipherSettings.LoadPassword()"/>), read once.
     /// </summary>
     private static string PassPhrase => _passPhrase ??= CipherSettings.LoadPassword();
 

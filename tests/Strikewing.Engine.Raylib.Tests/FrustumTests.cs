@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Rendering;
 
 namespace Strikewing.Engine.Raylib.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikewing.Engine.Raylib;
 
 namespace Strikewing.Engine.Raylib.Tests;
 

@@ -1,5 +1,3 @@
-using Strikewing.Engine.Raylib;
-
 namespace Strikewing.Engine.Raylib.Tests;
 
 public class MeshChunkerTests

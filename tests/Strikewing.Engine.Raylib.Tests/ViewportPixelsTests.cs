@@ -1,4 +1,3 @@
-using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Rendering;
 
 namespace Strikewing.Engine.Raylib.Tests;

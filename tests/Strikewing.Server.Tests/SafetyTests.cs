@@ -31,7 +31,7 @@ public sealed class SafetyTests(PostgresCluster cluster)
     }
 
     [SkippableFact]
-    public async Task Secrets_passwords_and_user_names_never_reach_the_log()
+    public async Task Secrets_passwords_user_names_and_request_keys_never_reach_the_log()
     {
         var lines = new ConcurrentQueue<string>();
         // An operator who turns every log up to the most detail still gets none of them.
@@ -49,10 +49,13 @@ public sealed class SafetyTests(PostgresCluster cluster)
         var newSecret = System.Text.Json.JsonDocument.Parse(await restored.Content.ReadAsStringAsync()).RootElement
             .GetProperty("client_secret").GetString()!;
         using var page = await http.GetAsync($"/games/{TestServer.Project}.php");
+        // The key of a new-player request yields that player's secret and password.
+        var requestKey = new string('q', 43);
+        var keyed = await server.NewPlayerAsync(requestKey: requestKey);
 
         Assert.NotEmpty(lines);
         var log = string.Join("\n", lines);
-        foreach (var hidden in new[] { secret, newSecret, userName, userName.Split('-')[1], TestServer.PassPhrase })
+        foreach (var hidden in new[] { secret, newSecret, userName, userName.Split('-')[1], TestServer.PassPhrase, requestKey, keyed.Secret, keyed.UserName })
             Assert.DoesNotContain(hidden, log);
     }
 

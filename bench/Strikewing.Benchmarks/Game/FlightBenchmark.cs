@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Physics;
 using Strikewing.Game.Art.Aircraft;

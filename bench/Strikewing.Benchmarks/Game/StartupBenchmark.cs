@@ -3,7 +3,6 @@ using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
-using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;

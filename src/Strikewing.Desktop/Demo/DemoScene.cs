@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikewing.Engine;
-using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 

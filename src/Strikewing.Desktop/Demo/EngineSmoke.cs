@@ -38,23 +38,12 @@ internal static class EngineSmoke
         return smoke;
     }
 
-    private static Material BuildMaterial()
+    // Round puffs whose edges fade out, so overlapping quads read as one soft trail.
+    private static Material BuildMaterial() => new(Shaders.Particle, "Smoke")
     {
-        // A round puff whose edge fades out, so overlapping quads read as one soft trail.
-        const int size = 32;
-        var puff = new Texture2D(size, size, "Smoke puff");
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float alpha = MathEx.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
-                puff.SetPixel(x, y, new Vector4(1, 1, 1, alpha * alpha));
-            }
-        }
-        puff.Apply();
-        return new Material(Shaders.Particle, "Smoke") { MainTexture = puff, Transparency = TransparencyMode.Transparent };
-    }
+        MainTexture = ProceduralTextures.Puff(name: "Smoke puff"),
+        Transparency = TransparencyMode.Transparent,
+    };
 
     public static void Reset() => _material = null;
 }

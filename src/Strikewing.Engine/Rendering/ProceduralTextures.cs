@@ -21,6 +21,18 @@ public static class ProceduralTextures
     }
 
     /// <summary>
+    /// A white disc whose alpha falls from full at the centre to nothing at the rim (squared, so the
+    /// edge is soft): overlapping particle quads of it read as one cloud of smoke or vapour.
+    /// </summary>
+    public static Texture2D Puff(int size = 32, string name = "Soft puff") =>
+        Fill(size, size, name, (u, v) =>
+        {
+            float dx = u * 2 - 1, dy = v * 2 - 1;
+            float alpha = MathEx.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
+            return new Vector4(1, 1, 1, alpha * alpha);
+        });
+
+    /// <summary>
     /// Fractal value noise between two colours that tiles seamlessly (its lattice repeats across the
     /// picture), so a <see cref="TextureWrapMode.Repeat"/> texture shows no seams: clouds, ground, grime.
     /// </summary>

@@ -50,18 +50,18 @@ internal static class ImageGeometry
             hi = amount;
         if (method == FillMethod.Horizontal)
         {
-            var local = new UiRect(new Vector2(Lerp(rect.Min.X, rect.Max.X, lo), rect.Min.Y),
-                new Vector2(Lerp(rect.Min.X, rect.Max.X, hi), rect.Max.Y));
-            var cut = new UiRect(new Vector2(Lerp(uv.Min.X, uv.Max.X, lo), uv.Min.Y),
-                new Vector2(Lerp(uv.Min.X, uv.Max.X, hi), uv.Max.Y));
+            var local = new UiRect(new Vector2(MathEx.LerpUnclamped(rect.Min.X, rect.Max.X, lo), rect.Min.Y),
+                new Vector2(MathEx.LerpUnclamped(rect.Min.X, rect.Max.X, hi), rect.Max.Y));
+            var cut = new UiRect(new Vector2(MathEx.LerpUnclamped(uv.Min.X, uv.Max.X, lo), uv.Min.Y),
+                new Vector2(MathEx.LerpUnclamped(uv.Min.X, uv.Max.X, hi), uv.Max.Y));
             list.AddQuad(toScreen, local, cut);
         }
         else
         {
-            var local = new UiRect(new Vector2(rect.Min.X, Lerp(rect.Min.Y, rect.Max.Y, lo)),
-                new Vector2(rect.Max.X, Lerp(rect.Min.Y, rect.Max.Y, hi)));
-            var cut = new UiRect(new Vector2(uv.Min.X, Lerp(uv.Max.Y, uv.Min.Y, hi)),
-                new Vector2(uv.Max.X, Lerp(uv.Max.Y, uv.Min.Y, lo)));
+            var local = new UiRect(new Vector2(rect.Min.X, MathEx.LerpUnclamped(rect.Min.Y, rect.Max.Y, lo)),
+                new Vector2(rect.Max.X, MathEx.LerpUnclamped(rect.Min.Y, rect.Max.Y, hi)));
+            var cut = new UiRect(new Vector2(uv.Min.X, MathEx.LerpUnclamped(uv.Max.Y, uv.Min.Y, hi)),
+                new Vector2(uv.Max.X, MathEx.LerpUnclamped(uv.Max.Y, uv.Min.Y, lo)));
             list.AddQuad(toScreen, local, cut);
         }
     }
@@ -95,7 +95,7 @@ internal static class ImageGeometry
         for (int i = 0; i < 4; i++)
         {
             float corner = 45 + 90 * i;
-            float distance = Repeat((corner - start) * direction, 360);
+            float distance = MathEx.Repeat((corner - start) * direction, 360);
             if (distance > 0 && distance < sweep)
                 along[corners++] = distance;
         }
@@ -129,10 +129,7 @@ internal static class ImageGeometry
 
     private static Vector2 ToLocal(UiRect rect, Vector2 square) => rect.Center + square * rect.Size * 0.5f;
 
-    private static Vector2 ToUv(UiRect uv, Vector2 square) =>
-        new(Lerp(uv.Min.X, uv.Max.X, (square.X + 1) * 0.5f), Lerp(uv.Max.Y, uv.Min.Y, (square.Y + 1) * 0.5f));
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
+    private static Vector2 ToUv(UiRect uv, Vector2 square) => new(
+        MathEx.LerpUnclamped(uv.Min.X, uv.Max.X, (square.X + 1) * 0.5f),
+        MathEx.LerpUnclamped(uv.Max.Y, uv.Min.Y, (square.Y + 1) * 0.5f));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikewing.Engine;
-using Strikewing.Engine.Hosting;
 using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Combat.Controls;
 

@@ -9,7 +9,6 @@ using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
-using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;

@@ -29,7 +29,12 @@ public sealed class PlatformDialogView : Component
         Refresh();
     }
 
-    protected override void OnDestroy() => AndroidPlugin.DialogChanged -= Refresh;
+    protected override void OnDestroy()
+    {
+        AndroidPlugin.DialogChanged -= Refresh;
+        if (_shown != null && ReferenceEquals(MenuNavigator.ModalLayer, _shown.Transform))
+            MenuNavigator.ModalLayer = null;
+    }
 
     private void Refresh()
     {
@@ -38,6 +43,8 @@ public sealed class PlatformDialogView : Component
         _shown = null;
         if (AndroidPlugin.OpenDialog is { } dialog)
             _shown = Build(dialog);
+        // The keyboard and gamepad reach only this dialog's buttons while it is up.
+        MenuNavigator.ModalLayer = _shown?.Transform;
     }
 
     private GameObject Build(PlatformDialog dialog)

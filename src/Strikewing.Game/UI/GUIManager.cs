@@ -84,6 +84,8 @@ public sealed partial class GUIManager : Component
         OverlayLayer = UiBuilder.Fill<Widget>(_UIRoot, "Overlays");
         OverlayLayer.Depth = 30;
         ScreenBuilder.Build(this);
+        if (GetComponent<MenuNavigator>() == null)
+            GameObject.AddComponent<MenuNavigator>();
     }
 
     protected override void Start()

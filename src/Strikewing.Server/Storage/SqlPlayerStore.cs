@@ -24,14 +24,17 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
-    public async Task MigrateAsync(CancellationToken ct = default)
+    public Task MigrateAsync(CancellationToken ct = default) => MigrateAsync(SchemaMigrations.Latest, ct);
+
+    /// <summary>Brings the schema to <paramref name="toVersion"/>; a database that stands there or beyond is left alone.</summary>
+    public async Task MigrateAsync(int toVersion, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
         await EnsureVersionTableAsync(connection, ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
         await LockForMigrationAsync(connection, transaction, ct);
         var current = await ReadVersionAsync(connection, transaction, ct);
-        for (var version = current + 1; version <= SchemaMigrations.Latest; version++)
+        for (var version = current + 1; version <= toVersion; version++)
         {
             foreach (var sql in SchemaMigrations.Statements(version, Dialect))
             {

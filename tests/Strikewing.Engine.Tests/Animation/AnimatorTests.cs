@@ -1,4 +1,3 @@
-using System.Numerics;
 using Strikewing.Engine.Animation;
 using Strikewing.Engine.Hosting;
 

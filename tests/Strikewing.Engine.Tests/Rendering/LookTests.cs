@@ -75,4 +75,16 @@ public sealed class LookTests
         Assert.Equal(noise.Pixels, ProceduralTextures.Noise(64, 64, dark, light, cells: 4, octaves: 3, seed: 7).Pixels);
         Assert.NotEqual(noise.Pixels, ProceduralTextures.Noise(64, 64, dark, light, cells: 4, octaves: 3, seed: 8).Pixels);
     }
+
+    [Fact]
+    public void PuffIsAWhiteDiscFadingToAClearRim()
+    {
+        var puff = ProceduralTextures.Puff(32);
+        Assert.True(puff.GetPixel(16, 16).W > 0.9f, "the centre is nearly opaque");
+        Assert.Equal(0, puff.GetPixel(0, 0).W);
+        Assert.Equal(0, puff.GetPixel(16, 0).W, 2);
+        for (int x = 17; x < 32; x++)
+            Assert.True(puff.GetPixel(x, 16).W <= puff.GetPixel(x - 1, 16).W, $"alpha rises again at x = {x}");
+        Assert.Equal(new Vector3(1, 1, 1), new Vector3(puff.GetPixel(5, 20).X, puff.GetPixel(5, 20).Y, puff.GetPixel(5, 20).Z));
+    }
 }

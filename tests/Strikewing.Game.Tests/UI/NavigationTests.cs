@@ -95,7 +95,6 @@ public class NavigationTests : ScreenFixture
     [InlineData("Escape", GameMODE.StrikeEnding)]
     public void Escape_and_the_gamepad_back_and_start_buttons_are_the_back_key_in_every_mode_even_with_the_game_stopped(string device, GameMODE mode)
     {
-        var modeBefore = GameManager.GameMode;
         StartMenu();
         GUIManager.GoToSection(SECTION.Home, "");
         Settle();
@@ -111,7 +110,6 @@ public class NavigationTests : ScreenFixture
         finally
         {
             Time.TimeScale = 1;
-            GameManager.GameMode = modeBefore;
         }
 
         Assert.True(IsOpen(POPUP.Exit));

@@ -1,6 +1,7 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Platform;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
@@ -11,17 +12,22 @@ namespace Strikewing.Game.Tests.UI;
 
 /// <summary>
 /// The whole menu on a headless engine at 1280×720, after start-up has put every page but the splash
-/// away; a live profile of its own. The statics the menu reads (language, store, operations) are put back.
+/// away; a live profile of its own, in the hangar. The statics the menu reads (language, store, operations,
+/// game mode) are put back.
 /// </summary>
 public abstract class ScreenFixture : GameFixture
 {
     protected readonly HeadlessHost Host = new();
     private readonly OperationData[] _operationsBefore = CommonDB.Operations;
     private readonly int _operationBefore = MissionManager.OperationUID;
+    private readonly GameMODE _modeBefore = GameManager.GameMode;
 
     protected ScreenFixture()
     {
         Screen.SetResolution(1280, 720, false);
+        // A platform dialog of an earlier test may still hold the keyboard and gamepad.
+        MenuNavigator.ModalLayer = null;
+        GameManager.GameMode = GameMODE.Hangar;
         CommonDB.Operations =
         [
             new OperationData("0, op_career, d, 0, false"),
@@ -67,8 +73,11 @@ public abstract class ScreenFixture : GameFixture
     {
         GameDic.Lang = null;
         GameDic.Store = null;
+        MenuNavigator.ModalLayer = null;
+        GameManager.GameMode = GameMODE.Hangar;
         CommonDB.Operations = _operationsBefore;
         MissionManager.OperationUID = _operationBefore;
+        GameManager.GameMode = _modeBefore;
         base.Dispose();
     }
 }

@@ -14,7 +14,7 @@ public static class FighterEffects
 {
     private static Texture2D? _puff;
 
-    private static Texture2D Puff => _puff ??= BuildPuff();
+    private static Texture2D Puff => _puff ??= ProceduralTextures.Puff();
 
     /// <summary>A thin white trail from a wing tip, fading along its length.</summary>
     public static TrailRenderer AddWingTrail(Transform tip)
@@ -28,7 +28,7 @@ public static class FighterEffects
             [new GradientColorKey(Vector3.One, 0), new GradientColorKey(Vector3.One, 1)],
             [new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1)]);
         // Its own material: the flight model fades each trail through the material's tint.
-        trail.Material = new Material(Shaders.Particle, "Wing trail") { MainTexture = Puff, Transparency = TransparencyMode.Transparent };
+        trail.Material = PuffMaterial("Wing trail", TransparencyMode.Transparent);
         return trail;
     }
 
@@ -47,7 +47,7 @@ public static class FighterEffects
         shock.StartRotation = new FloatRange(0, 360);
         shock.StartColor = new Vector4(1, 1, 1, 0);
         shock.ColorOverLifetime = FadeOut(0.8f);
-        shock.Material = new Material(Shaders.Particle, "Shock wave") { MainTexture = Puff, Transparency = TransparencyMode.Transparent };
+        shock.Material = PuffMaterial("Shock wave", TransparencyMode.Transparent);
         return shock;
     }
 
@@ -68,7 +68,7 @@ public static class FighterEffects
         smoke.ColorOverLifetime = FadeOut(1);
         smoke.SizeOverLifetime = Curve.Linear(0, 1, 1, 3.5f);
         smoke.GravityModifier = -0.05f;
-        smoke.Material = new Material(Shaders.Particle, "Damage smoke") { MainTexture = Puff, Transparency = TransparencyMode.Transparent };
+        smoke.Material = PuffMaterial("Damage smoke", TransparencyMode.Transparent);
         return smoke;
     }
 
@@ -88,7 +88,7 @@ public static class FighterEffects
         fire.StartColor = new ColorRange(new Vector4(1, 0.55f, 0.15f, 1), new Vector4(1, 0.8f, 0.3f, 1));
         fire.ColorOverLifetime = FadeOut(1);
         fire.SizeOverLifetime = Curve.Linear(0, 1, 1, 0.3f);
-        fire.Material = new Material(Shaders.Particle, "Damage fire") { MainTexture = Puff, Transparency = TransparencyMode.Additive };
+        fire.Material = PuffMaterial("Damage fire", TransparencyMode.Additive);
         return fire;
     }
 
@@ -116,28 +116,14 @@ public static class FighterEffects
         lines.ColorOverLifetime = FadeOut(1);
         lines.RenderMode = ParticleRenderMode.StretchedBillboard;
         lines.LengthScale = 40;
-        lines.Material = new Material(Shaders.Particle, "Speed lines") { MainTexture = Puff, Transparency = TransparencyMode.Additive };
+        lines.Material = PuffMaterial("Speed lines", TransparencyMode.Additive);
         return lines;
     }
+
+    private static Material PuffMaterial(string name, TransparencyMode transparency) =>
+        new(Shaders.Particle, name) { MainTexture = Puff, Transparency = transparency };
 
     private static Gradient FadeOut(float start) => new(
         [new GradientColorKey(Vector3.One, 0), new GradientColorKey(Vector3.One, 1)],
         [new GradientAlphaKey(start, 0), new GradientAlphaKey(start * 0.6f, 0.5f), new GradientAlphaKey(0, 1)]);
-
-    private static Texture2D BuildPuff()
-    {
-        const int size = 32;
-        var puff = new Texture2D(size, size, "Soft puff");
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float alpha = MathEx.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
-                puff.SetPixel(x, y, new Vector4(1, 1, 1, alpha * alpha));
-            }
-        }
-        puff.Apply();
-        return puff;
-    }
 }

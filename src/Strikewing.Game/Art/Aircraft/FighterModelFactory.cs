@@ -186,10 +186,6 @@ public static class FighterModelFactory
         return MeshBuilder.Combine(parts, design.Name);
     }
 
-    /// <summary>Materials for <see cref="BuildMergedMesh"/>: body, glass, glow.</summary>
-    public static Material[] MergedMaterials(FighterMaterials materials, bool highQuality) =>
-        [highQuality ? materials.BodyHQ : materials.BodyLQ, materials.Glass, materials.Engine];
-
     private static PaintScheme.Layout LayoutOf(FighterDesign design)
     {
         float finTop = design.Fins.Max(f => f.TipLeadingEdge.Y);
@@ -359,10 +355,7 @@ public static class FighterModelFactory
         var toLocal = Matrix4x4.CreateTranslation(-hinge) * Matrix4x4.Transpose(basis);
         var transform = Child(name, parent, hinge);
         transform.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
-        transform.GameObject.AddComponent<MeshFilter>().Mesh = MeshBuilder.Transformed(modelMesh, toLocal);
-        var renderer = transform.GameObject.AddComponent<MeshRenderer>();
-        renderer.Material = materials.BodyHQ;
-        renderers.Add(renderer);
+        AttachBodyMesh(transform, MeshBuilder.Transformed(modelMesh, toLocal), materials, renderers);
         return transform;
     }
 
@@ -381,11 +374,17 @@ public static class FighterModelFactory
         var transform = Child(name, parent, at);
         transform.LocalRotation = rest;
         var toLocal = Matrix4x4.CreateTranslation(-at) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rest));
-        transform.GameObject.AddComponent<MeshFilter>().Mesh = MeshBuilder.Transformed(mesh, toLocal);
-        var renderer = transform.GameObject.AddComponent<MeshRenderer>();
+        AttachBodyMesh(transform, MeshBuilder.Transformed(mesh, toLocal), materials, renderers);
+        return transform;
+    }
+
+    /// <summary>Shows a moving part's mesh in the body material and lists its renderer with the other body renderers.</summary>
+    private static void AttachBodyMesh(Transform part, Mesh mesh, FighterMaterials materials, List<MeshRenderer> renderers)
+    {
+        part.GameObject.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = part.GameObject.AddComponent<MeshRenderer>();
         renderer.Material = materials.BodyHQ;
         renderers.Add(renderer);
-        return transform;
     }
 
     private static Vector3 LocalOnSwingWing(Surface panel, Vector3 pivot, bool mirrored)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Engine;
 
 namespace Strikewing.Game.Art.Aircraft;
 
@@ -123,10 +124,11 @@ internal sealed record PaintScheme(Vector4 Top, Vector4 Belly, Vector4 Accent, P
         int x0 = (int)MathF.Floor(p.X), y0 = (int)MathF.Floor(p.Y), z0 = (int)MathF.Floor(p.Z);
         float fx = p.X - x0, fy = p.Y - y0, fz = p.Z - z0;
         float Corner(int dx, int dy, int dz) => Hash(x0 + dx, y0 + dy, z0 + dz);
-        float Lerp(float a, float b, float t) => a + (b - a) * t;
-        float x00 = Lerp(Corner(0, 0, 0), Corner(1, 0, 0), fx), x10 = Lerp(Corner(0, 1, 0), Corner(1, 1, 0), fx);
-        float x01 = Lerp(Corner(0, 0, 1), Corner(1, 0, 1), fx), x11 = Lerp(Corner(0, 1, 1), Corner(1, 1, 1), fx);
-        return Lerp(Lerp(x00, x10, fy), Lerp(x01, x11, fy), fz);
+        float x00 = MathEx.LerpUnclamped(Corner(0, 0, 0), Corner(1, 0, 0), fx);
+        float x10 = MathEx.LerpUnclamped(Corner(0, 1, 0), Corner(1, 1, 0), fx);
+        float x01 = MathEx.LerpUnclamped(Corner(0, 0, 1), Corner(1, 0, 1), fx);
+        float x11 = MathEx.LerpUnclamped(Corner(0, 1, 1), Corner(1, 1, 1), fx);
+        return MathEx.LerpUnclamped(MathEx.LerpUnclamped(x00, x10, fy), MathEx.LerpUnclamped(x01, x11, fy), fz);
     }
 
     private static float Hash(int x, int y, int z)

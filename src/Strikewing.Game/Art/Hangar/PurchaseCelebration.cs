@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikewing.Engine;
-using Strikewing.Engine.Animation;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Timing;
 

@@ -1,5 +1,3 @@
-using Strikewing.Engine.Logging;
-
 namespace Strikewing.Game.Foundation.Database;
 
 /// <summary>

@@ -26,6 +26,7 @@ public static class ThemeSprites
     public const string Vignette = "ui vignette";
     public const string Backdrop = "ui backdrop";
     public const string TopShade = "ui top shade";
+    public const string FocusRing = "ui focus ring";
 
     public const string Gold = "icon Gold";
     public const string Trophy = "icon Trophy";
@@ -64,6 +65,7 @@ public static class ThemeSprites
         Add(Vignette, 256, 0, DrawVignette);
         AddSized(Backdrop, 8, 256, DrawBackdrop);
         AddSized(TopShade, 4, 128, DrawTopShade);
+        Add(FocusRing, 64, 26, p => p.Fill(q => MathF.Abs(Box(q, p.Half - new Vector2(4), 22)) - 2.5f, White));
 
         Add(Gold, 64, 0, DrawCoin);
         Add(Trophy, 64, 0, DrawTrophy);

@@ -24,6 +24,35 @@ public class ThemedButton : Button
     /// <summary>An icon in front of the caption, when the button has one.</summary>
     public Image? Icon { get; set; }
 
+    private Image? _focusRing;
+
+    /// <summary>
+    /// Chosen with the keyboard or a gamepad: it looks as under the pointer and wears a ring, so the
+    /// player sees what Enter or the south button will press.
+    /// </summary>
+    public bool Focused
+    {
+        get => _focusRing is { GameObject.ActiveSelf: true };
+        set
+        {
+            if (value == Focused)
+                return;
+            if (value && _focusRing == null)
+            {
+                _focusRing = UiBuilder.Image(this, "Focus Ring", ThemeSprites.FocusRing, UiTheme.Highlight, sliced: true);
+                _focusRing.Stretch(-6);
+            }
+            _focusRing?.GameObject.SetActive(value);
+        }
+    }
+
+    /// <summary>Presses the button as a click would (keyboard and gamepad).</summary>
+    public void Press()
+    {
+        if (IsShown && Interactable)
+            OnClick(new PointerEventData());
+    }
+
     protected override void Update()
     {
         var (scale, brightness) = State switch
@@ -31,6 +60,7 @@ public class ThemedButton : Button
             ButtonState.Pressed => (UiTheme.PressScale, 0.9f),
             ButtonState.Hover => (UiTheme.HoverScale, UiTheme.HoverBrighten),
             ButtonState.Disabled => (1f, 0.55f),
+            _ when Focused => (UiTheme.HoverScale, UiTheme.HoverBrighten),
             _ => (1f, 1f),
         };
         float k = 1 - MathF.Exp(-EaseRate * Time.UnscaledDeltaTime);

@@ -1,0 +1,77 @@
+using Strikewing.Engine.Input;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.UI;
+using Strikewing.Game.UI.Theme;
+
+namespace Strikewing.Game.Tests.UI;
+
+public class MenuNavigatorTests : ScreenFixture
+{
+    private MenuNavigator Navigator => Manager.GetComponent<MenuNavigator>()!;
+
+    [Fact]
+    public void The_first_move_shows_the_focus_on_the_main_button_and_submit_presses_it()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+
+        Tap(Key.Down);
+        Assert.Equal("Start", Navigator.Focus?.GameObject.Name);
+        Assert.True(Navigator.Focus!.Focused);
+
+        Tap(Key.Enter);
+        Settle();
+        Assert.True(IsOpen(POPUP.Operations));
+        Assert.Null(Navigator.Focus);
+    }
+
+    [Fact]
+    public void Left_and_right_move_between_the_buttons_of_the_dialog_on_top_and_the_east_button_closes_it()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+        GUIManager.GoBacK();
+        Settle();
+
+        Tap(Key.Up);
+        Assert.Equal("Quit", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Left);
+        Assert.Equal("Stay", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Left);
+        Assert.Equal("Stay", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Right);
+        Assert.Equal("Quit", Navigator.Focus?.GameObject.Name);
+
+        InputFeed.SetGamepadButton(GamepadButton.East, true);
+        Host.Step();
+        InputFeed.SetGamepadButton(GamepadButton.East, false);
+        Settle();
+        Assert.False(IsOpen(POPUP.Exit));
+    }
+
+    [Fact]
+    public void In_flight_with_no_dialog_open_the_fire_and_steering_buttons_are_left_to_the_aircraft()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+        GameManager.GameMode = GameMODE.Strike;
+
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Settle();
+
+        Assert.Null(Navigator.Focus);
+        Assert.False(IsOpen(POPUP.Operations));
+    }
+
+    private void Tap(Key key)
+    {
+        InputFeed.SetKey(key, true);
+        Host.Step();
+        InputFeed.SetKey(key, false);
+        Host.Step();
+    }
+}
