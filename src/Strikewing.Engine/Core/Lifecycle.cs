@@ -92,59 +92,31 @@ internal static class Lifecycle
         PendingStarts.RemoveRange(0, count);
     }
 
-    public static void RunFixedUpdate()
-    {
-        int count = FixedUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component? component = FixedUpdaters[i];
-            if (component is null || !component.Started)
-                continue;
-            try
-            {
-                component.FixedUpdate();
-            }
-            catch (Exception ex)
-            {
-                Report(component, "FixedUpdate", ex);
-            }
-        }
-    }
+    public static void RunFixedUpdate() => RunPhase(FixedUpdaters, "FixedUpdate", static c => c.FixedUpdate());
 
-    public static void RunUpdate()
-    {
-        int count = Updaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component? component = Updaters[i];
-            if (component is null || !component.Started)
-                continue;
-            try
-            {
-                component.Update();
-            }
-            catch (Exception ex)
-            {
-                Report(component, "Update", ex);
-            }
-        }
-    }
+    public static void RunUpdate() => RunPhase(Updaters, "Update", static c => c.Update());
 
-    public static void RunLateUpdate()
+    public static void RunLateUpdate() => RunPhase(LateUpdaters, "LateUpdate", static c => c.LateUpdate());
+
+    /// <summary>
+    /// One frame phase for every started component in it. Components that join during the loop wait for
+    /// the next frame; one that throws is reported and the rest still run.
+    /// </summary>
+    private static void RunPhase(BehaviourList components, string phase, Action<Component> call)
     {
-        int count = LateUpdaters.Count;
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            Component? component = LateUpdaters[i];
+            Component? component = components[i];
             if (component is null || !component.Started)
                 continue;
             try
             {
-                component.LateUpdate();
+                call(component);
             }
             catch (Exception ex)
             {
-                Report(component, "LateUpdate", ex);
+                Report(component, phase, ex);
             }
         }
     }
