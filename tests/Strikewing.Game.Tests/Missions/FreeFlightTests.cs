@@ -1,7 +1,10 @@
 using System.Numerics;
+using Strikewing.Engine;
+using Strikewing.Engine.Input;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Sound;
@@ -29,8 +32,18 @@ public sealed class FreeFlightTests : GameRunFixture
     /// <summary>Boots the game with a free-flight order and runs until the sortie is flown.</summary>
     private Player Fly(int scene, WeatherCondition weather)
     {
-        // Another test may have left a sortie's mode behind; this run must reach its own.
+        // Another test may have left a sortie's mode or a held key behind; this run must reach its own
+        // sortie and fly hands off.
         GameManager.GameMode = GameMODE.Hangar;
+        InputFeed.Reset();
+        // The flight input of an earlier test's world would be found again and never step in this one.
+        if (InputControls.Me is { } staleInput)
+        {
+            GameObject.Destroy(staleInput.GameObject);
+            Host.Step();
+        }
+        InputControls.Axis = Vector2.Zero;
+        InputControls.RollFast = 0;
         HeadlessRun.StoreProfile(1000);
         GameManager.StartOrder = LoadOrder.FreeFlight(scene, weather);
         GameScenes.Boot();
@@ -99,19 +112,24 @@ public sealed class FreeFlightTests : GameRunFixture
     public void PastTheCriticalBorderThePlayerIsTurnedBackOnceAndLeftAloneForTenSeconds()
     {
         var player = Fly(4, WeatherCondition.Night);
-        float border = LevelManager.Me!.TerrainSize;
-        player.Transform.Position = new Vector3(border * 1.6f, 900, 0);
-        player.Transform.LookAt(new Vector3(border * 3, 900, 0));
+        var level = LevelManager.Me!;
+        float border = level.TerrainSize;
+        // Below the ceiling, so the flight model keeps the nose where it is put.
+        float height = level.MaxAltitude - 100;
+        player.Transform.Position = new Vector3(border * 1.6f, height, 0);
+        player.Transform.LookAt(new Vector3(border * 3, height, 0));
 
-        bool FacesTheCentre() => Vector3.Dot(player.Transform.Forward, Vector3.Normalize(-player.Transform.Position)) > 0.999f;
+        // Headings are compared across the ground: the pitch of the turn back does not matter here.
+        static Vector2 Across(Vector3 v) => Vector2.Normalize(new Vector2(v.X, v.Z));
+        bool FacesTheCentre() => Vector2.Dot(Across(player.Transform.Forward), Across(-player.Transform.Position)) > 0.999f;
         Wait(0.2);
         Assert.True(FlightAlerts.Outside);
         Assert.True(FacesTheCentre());
 
         // Turned away again at once: the next check is ten seconds off, so nothing turns it back meanwhile.
-        player.Transform.LookAt(new Vector3(border * 3, 900, 0));
+        player.Transform.LookAt(new Vector3(border * 3, height, 0));
         Wait(5);
-        Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitX) > 0.99f);
+        Assert.True(Vector2.Dot(Across(player.Transform.Forward), Vector2.UnitX) > 0.99f);
         Wait(5.5);
         Assert.True(FacesTheCentre());
     }
