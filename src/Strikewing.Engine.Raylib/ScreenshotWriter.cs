@@ -1,4 +1,5 @@
 using StbImageWriteSharp;
+using Strikewing.Engine.Storage;
 using Rl = Raylib_cs.Raylib;
 
 namespace Strikewing.Engine.Raylib;
@@ -20,12 +21,8 @@ internal static class ScreenshotWriter
             for (int i = 3; i < pixels.Length; i += 4)
                 pixels[i] = 255;
 
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            string aside = full + ".tmp";
-            using (var stream = File.Create(aside))
-                new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream);
-            File.Move(aside, full, overwrite: true);
+            // Whole or not at all: a reader never opens half a picture.
+            AtomicFile.Write(path, stream => new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream));
         }
         finally
         {
