@@ -93,7 +93,7 @@ internal sealed class EffectsRenderer
             }
             else
             {
-                float angle = emitter.Rotations[i] * MathF.PI / 180f;
+                float angle = emitter.Rotations[i] * MathEx.Deg2Rad;
                 float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
                 a = (right * cos + up * sin) * half;
                 b = (up * cos - right * sin) * half;

@@ -122,7 +122,7 @@ internal static class ImageGeometry
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves the square -1..1.</summary>
     private static Vector2 OnSquare(float degrees)
     {
-        float radians = degrees * (MathF.PI / 180);
+        float radians = degrees * MathEx.Deg2Rad;
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         return direction / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Engine;
 
 namespace Strikewing.Game.Art.Aircraft;
 
@@ -27,7 +28,7 @@ internal static partial class FighterDesigns
     private static Surface Fin(float x, float y, float z, float rootChord, float height, float sweepBack, float tipChord, float cant = 0,
         float thickness = 0.07f)
     {
-        float radians = cant * MathF.PI / 180;
+        float radians = cant * MathEx.Deg2Rad;
         var tip = new Vector3(x + height * MathF.Sin(radians), y + height * MathF.Cos(radians), z - sweepBack);
         return new Surface(new Vector3(x, y, z), rootChord, tip, tipChord, thickness, Vector3.UnitX);
     }

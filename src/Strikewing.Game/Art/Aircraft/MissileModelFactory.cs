@@ -156,7 +156,7 @@ public static class MissileModelFactory
         var fin = MeshBuilder.Extrude([new(0, 0), new(span, chord * 0.35f), new(span, chord * 0.7f), new(0, chord)], 0.015f);
         for (int i = 0; i < 4; i++)
         {
-            float angle = (roll + 90 * i) * MathF.PI / 180;
+            float angle = (roll + 90 * i) * MathEx.Deg2Rad;
             // The outline lies in xy (span along x, chord along y): chord turned onto z, then rolled round the body.
             var place = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(radius * 0.8f, 0, z) *
                         Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(0, -radius - 0.02f, 0);

@@ -65,7 +65,7 @@ internal static class HangarProps
     }
 
     private static Matrix4x4 Place(float x, float z, float yaw) =>
-        Matrix4x4.CreateRotationY(yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(x, 0, z);
+        Matrix4x4.CreateRotationY(yaw * MathEx.Deg2Rad) * Matrix4x4.CreateTranslation(x, 0, z);
 
     /// <summary>A rolling tool cabinet: drawers with chrome pulls, a work top and a push handle.</summary>
     private static PartList ToolCart()

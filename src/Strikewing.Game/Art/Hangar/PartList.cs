@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
 
 namespace Strikewing.Game.Art.Hangar;
@@ -17,7 +18,7 @@ internal sealed class PartList
 
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="center"/>, turned <paramref name="yaw"/> degrees about y.</summary>
     public PartList Box(Vector3 center, Vector3 size, Vector4 color, int slot = 0, float yaw = 0) =>
-        Add(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(center), color, slot);
+        Add(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathEx.Deg2Rad) * Matrix4x4.CreateTranslation(center), color, slot);
 
     /// <summary>A box between two points with a square section of <paramref name="thickness"/>: beams, struts, rails.</summary>
     public PartList Beam(Vector3 from, Vector3 to, float thickness, Vector4 color, int slot = 0)

@@ -47,7 +47,7 @@ internal static class PilotFigure
     {
         var pilot = BuildFigure(parent, materials, "Pilot Inspector");
         pilot.Transform.LocalPosition = at;
-        pilot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
+        pilot.Transform.LocalRotation = QuaternionEx.AngleAxis(yaw, Vector3.UnitY);
         var controller = new AnimatorController("Inspector").AddTrigger(StartTrigger);
         var idle = controller.AddState("Idle", StandClip(yaw));
         var inspect = controller.AddState("Inspect", InspectClip(yaw));
@@ -107,7 +107,7 @@ internal static class PilotFigure
         return go.Transform;
     }
 
-    private static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180 / MathF.PI;
+    private static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathEx.Rad2Deg;
 
     private static AnimationClip StandClip(float yaw) => new AnimationClip("Stand")
         .SetCurve("", ClipProperty.RotationY, Curve.Constant(0, 1, yaw));

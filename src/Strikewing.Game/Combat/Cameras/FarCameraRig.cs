@@ -31,7 +31,7 @@ public sealed class FarCameraRig : Component
         if (Target == null)
             return;
         _angle += OrbitSpeed * AnimSpeed * Time.DeltaTime;
-        float radians = _angle * MathF.PI / 180f;
+        float radians = _angle * MathEx.Deg2Rad;
         Vector3 centre = Target.Position;
         Transform.Position = centre + new Vector3(MathF.Sin(radians) * Distance, Height, MathF.Cos(radians) * Distance);
         Transform.LookAt(centre, Vector3.UnitY);

@@ -43,7 +43,7 @@ internal static class WeaponTrolleys
         }
         var trolley = HangarHall.Place(parent, name, cart.ToMesh(name), materials.Metal);
         trolley.Transform.LocalPosition = at;
-        trolley.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
+        trolley.Transform.LocalRotation = QuaternionEx.AngleAxis(yaw, Vector3.UnitY);
         shadows.Under(cart, Matrix4x4.CreateFromQuaternion(trolley.Transform.LocalRotation) * Matrix4x4.CreateTranslation(at));
 
         var racks = new HangarMissile[2];
