@@ -36,8 +36,11 @@ public sealed class GameRunTests : IDisposable
         using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
         JsonElement root = json.RootElement;
         Assert.Equal("Level 1", root.GetProperty("scene").GetString());
-        Assert.Equal("StrikeBegining", root.GetProperty("gameMode").GetString());
-        Assert.Equal("StrikeBegin", root.GetProperty("section").GetString());
+        (string? mode, string? section) = (root.GetProperty("gameMode").GetString(), root.GetProperty("section").GetString());
+        if (how[0] == "--offline")
+            Assert.Equal(("Strike", "Strike"), (mode, section)); // 15 s of game time: briefed and flying
+        else
+            Assert.Contains((mode, section), new (string?, string?)[] { ("StrikeBegining", "StrikeBegin"), ("Strike", "Strike") }); // real time: on a loaded machine the briefing may still be up
         Assert.False(root.GetProperty("onSplashScreen").GetBoolean());
         Assert.Equal("fa", root.GetProperty("language").GetString()); // --lang stored the override the game chose by
         JsonElement profile = root.GetProperty("profile");

@@ -48,7 +48,7 @@ public sealed partial class MissionManager
         AllySpawned = AllyKilled = AllyFighterSpawned = AllyFighterKilled = 0;
     }
 
-    /// <summary>Counts the loss, scores a kill by the player, and in a practice sortie puts a crashed player back in the air.</summary>
+    /// <summary>Counts the loss, scores a kill by the player, and in an offline sortie puts a crashed player back in the air.</summary>
     public IEnumerator SomeOneIsDead(Pilot killed, Pilot? killer, Instrument killedIns, Instrument? killerIns, int missileIndex)
     {
         bool isPlayer = IsPlayerPilot(killed);
@@ -68,7 +68,9 @@ public sealed partial class MissionManager
         {
             OrvaneDebug.Log($"{killed.Name} ({killed.Team}) was lost");
         }
-        if (isPlayer && OperationUID == FreeFlightOperation)
+        // A practice flight puts a crashed player back in the air. So do the other offline sorties until
+        // their end of mission (results, the way back to the hangar) exists.
+        if (isPlayer && IsOfflineOperation)
         {
             yield return new WaitForSeconds(FreeFlightRespawnDelay);
             if (GameManager.GameMode == GameMODE.Strike && killedIns.MyOnlinePlayer is { } record)

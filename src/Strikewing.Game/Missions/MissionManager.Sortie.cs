@@ -111,9 +111,9 @@ public sealed partial class MissionManager
     }
 
     /// <summary>
-    /// The part of the mission's opening that every operation shares, then what the practice sortie
-    /// needs: counters cleared, team positions unturned, score 0, the level's opening light, the player
-    /// spawned from the profile.
+    /// The part of the mission's opening that every operation shares, then the offline sorties' own:
+    /// counters cleared, team positions unturned, score 0, the level's opening light, the player spawned
+    /// from the profile.
     /// </summary>
     private void BeginSortie()
     {
@@ -123,7 +123,10 @@ public sealed partial class MissionManager
         InitTeamPosBiasAngle = IsOnlineOperation ? SharedRandom.Range(0, 8) * 0.785375f : 0;
         MissionScore = 0;
         LevelManager.Me?.LevelCinematicBegins(Weather);
-        if (OperationUID == FreeFlightOperation)
+        // The practice flight and the endless mode spawn the player from the profile here. A career
+        // mission's script does it in its own time; until the scripts exist the career flies the same way,
+        // so a first start's tutorial is flown in its own level.
+        if (IsOfflineOperation)
             SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
     }
 

@@ -53,9 +53,12 @@ internal static class ScreenBuilder
         {
             if (Array.IndexOf(NoDialog, popup) >= 0)
                 continue;
-            WidgetDialog dialog = popup == POPUP.Exit
-                ? UiBuilder.Add<WidgetExit>(manager.PopupLayer!, popup.ToString())
-                : UiBuilder.Add<WidgetDialog>(manager.PopupLayer!, popup.ToString());
+            WidgetDialog dialog = popup switch
+            {
+                POPUP.Exit => UiBuilder.Add<WidgetExit>(manager.PopupLayer!, popup.ToString()),
+                POPUP.PauseMenu => UiBuilder.Add<WidgetPauseMenu>(manager.PopupLayer!, popup.ToString()),
+                _ => UiBuilder.Add<WidgetDialog>(manager.PopupLayer!, popup.ToString()),
+            };
             dialog.Build(popup, popup == POPUP.Exit ? ExitSize : DialogSize);
             manager.AddPopup(new PopupStruct(popup, dialog) { Name = popup.ToString() });
         }
@@ -99,6 +102,10 @@ internal static class ScreenBuilder
                 home.Build();
                 manager.wdgHome = home;
                 return home;
+            case SECTION.StrikeBegin:
+                var briefing = UiBuilder.Add<WidgetStrikeBegin>(layer, name);
+                briefing.Build(section, hangarPage: false, hasBack: false);
+                return briefing;
             default:
                 var page = UiBuilder.Add<WidgetTitledPage>(layer, name);
                 page.Build(section, HangarBackdrop.IsHangarPage(section) && section != SECTION.FreeHangarCam,

@@ -39,6 +39,12 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.True(GameManager.Me!.StrikeTimeParent!.ActiveSelf);
         Assert.Same(Player.Me!.CameraRig.MainCamera.Transform, AudioListener.Active!.Transform.Parent);
 
+        // Once the briefing has held, the tutorial's level is flown.
+        Assert.True(Host.RunUntil(() => GameManager.GameMode == GameMODE.Strike, TimeoutSeconds));
+        Assert.Equal(SECTION.Strike, GUIManager.CurrentSection?.Section);
+        Assert.False(Player.Me.IsDead);
+        Assert.True(Player.Me.MyPilot.IsReady);
+
         // Back to the hangar: the level goes, and with it the camera the game was heard from.
         GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Hangar(returnFromCareer: false).ToString());
         BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));

@@ -1,5 +1,7 @@
 using Strikewing.Engine.Input;
+using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Missions;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Theme;
 
@@ -65,6 +67,40 @@ public class MenuNavigatorTests : ScreenFixture
 
         Assert.Null(Navigator.Focus);
         Assert.False(IsOpen(POPUP.Operations));
+    }
+
+    [Fact]
+    public void The_pause_menu_stops_the_game_until_resumed_and_its_exit_leads_to_the_hangar()
+    {
+        StartMenu();
+        MissionManager.OperationUID = 0;
+        GameManager.GameMode = GameMODE.Strike;
+        GameManager.IsOnSplashScreen = false;
+        GUIManager.GoToSection(SECTION.Strike, "");
+        Settle();
+
+        GUIManager.GoBacK();
+        Settle();
+        Assert.True(IsOpen(POPUP.PauseMenu));
+        Assert.Equal(0, Time.TimeScale);
+        Tap(Key.Down);
+        Assert.Equal("Resume", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Enter);
+        Settle();
+        Assert.False(IsOpen(POPUP.PauseMenu));
+        Assert.Equal(1, Time.TimeScale);
+
+        GUIManager.GoBacK();
+        Settle();
+        Tap(Key.Down);
+        Tap(Key.Right);
+        Assert.Equal("Exit", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Enter);
+        Settle();
+        Assert.False(IsOpen(POPUP.PauseMenu));
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Equal(SECTION.LoadScene, GUIManager.CurrentSection?.Section);
+        Assert.Equal("Hangar", SectionWidget(SECTION.LoadScene).widgetData[0]);
     }
 
     private void Tap(Key key)

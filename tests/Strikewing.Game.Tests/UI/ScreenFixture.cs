@@ -13,7 +13,7 @@ namespace Strikewing.Game.Tests.UI;
 /// <summary>
 /// The whole menu on a headless engine at 1280×720, after start-up has put every page but the splash
 /// away; a live profile of its own, in the hangar. The statics the menu reads (language, store, operations,
-/// game mode) are put back.
+/// game mode, splash) are put back.
 /// </summary>
 public abstract class ScreenFixture : GameFixture
 {
@@ -21,6 +21,7 @@ public abstract class ScreenFixture : GameFixture
     private readonly OperationData[] _operationsBefore = CommonDB.Operations;
     private readonly int _operationBefore = MissionManager.OperationUID;
     private readonly GameMODE _modeBefore = GameManager.GameMode;
+    private readonly bool _splashBefore = GameManager.IsOnSplashScreen;
 
     protected ScreenFixture()
     {
@@ -78,6 +79,7 @@ public abstract class ScreenFixture : GameFixture
         CommonDB.Operations = _operationsBefore;
         MissionManager.OperationUID = _operationBefore;
         GameManager.GameMode = _modeBefore;
+        GameManager.IsOnSplashScreen = _splashBefore;
         base.Dispose();
     }
 }

@@ -9,7 +9,7 @@ namespace Strikewing.Game.UI.Pages;
 /// back button when the back key leads somewhere. The pages of later work take its place one by one;
 /// until then the flow between pages already works through them.
 /// </summary>
-public sealed class WidgetTitledPage : MenuWidget
+public class WidgetTitledPage : MenuWidget
 {
     private readonly EdgeSlide _slide = new();
 

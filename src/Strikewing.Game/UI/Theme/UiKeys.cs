@@ -10,6 +10,7 @@ public static class UiKeys
     public const string TipOfTheDay = "%tip_of_the_day%";
     public const string Hangar = "%ui_hangar%";
     public const string Start = "%ui_start%";
+    public const string Back = "%ui_back%";
     public const string Full = "%ui_full%";
     public const string ComingSoon = "%ui_coming_soon%";
     public const string Quit = "%ui_quit%";

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Strikewing.Engine.Timing;
+using Strikewing.Engine.UI;
+using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Foundation;
+using Strikewing.Game.UI.Theme;
+
+namespace Strikewing.Game.UI.Pages;
+
+/// <summary>
+/// The pause menu of the offline sorties: the game stands still while it is up. Resume goes back to the
+/// flight; leaving returns to the hangar. The ammunition shop and the settings come with their pages.
+/// </summary>
+public sealed class WidgetPauseMenu : WidgetDialog
+{
+    protected override void BuildContent(Image card, Vector2 size)
+    {
+        var resume = UiBuilder.Button(card, "Resume", UiKeys.Back, primary: true, GUIManager.GoBacK);
+        UiBuilder.MirrorForReading(UiBuilder.Place(resume, new Vector2(0.5f, 0), new Vector2(-110, 30), new Vector2(190, 62), new Vector2(0.5f, 0)));
+        var leave = UiBuilder.Button(card, "Exit", UiKeys.Hangar, primary: false, LeaveForTheHangar);
+        UiBuilder.MirrorForReading(UiBuilder.Place(leave, new Vector2(0.5f, 0), new Vector2(110, 30), new Vector2(190, 62), new Vector2(0.5f, 0)));
+    }
+
+    public override void SetData(string serializedData)
+    {
+        base.SetData(serializedData);
+        InputControls.Initialize();
+    }
+
+    // Only a pause that stopped the game starts it again (the dialogs are put away at start-up too).
+    private bool _paused;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GameManager.IsOnSplashScreen)
+            return;
+        Time.TimeScale = 0;
+        _paused = true;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!_paused)
+            return;
+        _paused = false;
+        InputControls.Initialize();
+        Time.TimeScale = 1;
+    }
+
+    // The mission's own ending (results, rewards) is still to come: leaving goes straight to the hangar.
+    private static void LeaveForTheHangar()
+    {
+        GUIManager.GoBacK();
+        GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Hangar(returnFromCareer: false).ToString());
+    }
+}
