@@ -1,9 +1,11 @@
 using System.Globalization;
 using Strikewing.Engine;
 using Strikewing.Engine.Audio;
+using Strikewing.Engine.Input;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
@@ -45,9 +47,20 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.False(Player.Me.IsDead);
         Assert.True(Player.Me.MyPilot.IsReady);
 
-        // Back to the hangar: the level goes, and with it the camera the game was heard from.
-        GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Hangar(returnFromCareer: false).ToString());
+        // Back to the hangar through the pause menu (down shows the focus on resume, right moves it to
+        // the exit): the level goes, and with it the camera the game was heard from.
+        GUIManager.GoBacK();
+        BootUntil(() => GUIManager.CurrentPopup?.Popup == POPUP.PauseMenu);
+        Assert.Equal(0, Time.TimeScale);
+        foreach (Key key in new[] { Key.Down, Key.Right, Key.Enter })
+        {
+            InputFeed.SetKey(key, true);
+            Host.Step();
+            InputFeed.SetKey(key, false);
+            Host.Step();
+        }
         BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        Assert.Equal(1, Time.TimeScale);
         Assert.Same(GameManager.Me.Transform, AudioListener.Active!.Transform.Parent);
         Assert.False(GameManager.Me.StrikeTimeParent.ActiveSelf);
         Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
