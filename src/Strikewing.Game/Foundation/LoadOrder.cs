@@ -18,7 +18,7 @@ public enum LoadDestination
 /// <summary>
 /// The order a loading page receives, as '#'-separated fields: "Hangar" or "Hangar#Career"; "0#" mission
 /// "#" checkpoint (career); "1#" mission (endless); any other operation number "#" scene number (online);
-/// "free#" scene "#" weather number (a practice flight).
+/// "free#" scene "#" weather number or name (a practice flight).
 /// </summary>
 public readonly record struct LoadOrder(LoadDestination Destination, int Operation, int Mission, int CheckPoint, int Scene, bool ReturnFromCareer,
     WeatherCondition Weather = WeatherCondition.Sunny)
@@ -55,14 +55,15 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
         }
         if (fields[0] == FreeFlightWord)
         {
-            if (!Number(fields, 1, "scene", out int freeScene, out error) || !Number(fields, 2, "weather", out int weather, out error))
+            if (!Number(fields, 1, "scene", out int freeScene, out error))
                 return false;
-            if (!Enum.IsDefined((WeatherCondition)weather))
+            // The weather by number, as the game writes it, or by name, as a player types it.
+            if (fields.Length < 3 || !(Enum.TryParse(fields[2], ignoreCase: true, out WeatherCondition weather) && Enum.IsDefined(weather)))
             {
-                error = $"The weather '{fields[2]}' of the loading order '{text}' is not 0 (sunny), 1 (rain) or 2 (night).";
+                error = $"The weather '{(fields.Length < 3 ? "" : fields[2])}' of the loading order '{text}' is not 0 (sunny), 1 (rain) or 2 (night).";
                 return false;
             }
-            order = FreeFlight(freeScene, (WeatherCondition)weather);
+            order = FreeFlight(freeScene, weather);
             return true;
         }
         if (!Number(fields, 0, "operation", out int operation, out error))

@@ -15,6 +15,8 @@ public sealed class LoadOrderTests
         { "2#3", LoadOrder.Online(2, 3) },
         { "4#7", LoadOrder.Online(4, 7) },
         { "free#3#2", LoadOrder.FreeFlight(3, WeatherCondition.Night) },
+        { "free#2#Rain", LoadOrder.FreeFlight(2, WeatherCondition.Rain) },
+        { "free#7#night", LoadOrder.FreeFlight(7, WeatherCondition.Night) },
     };
 
     [Theory]
@@ -39,6 +41,8 @@ public sealed class LoadOrderTests
     [InlineData("2# 3", "scene")]
     [InlineData("free#2", "weather")]
     [InlineData("free#2#3", "weather")]
+    [InlineData("free#2#fog", "weather")]
+    [InlineData("free#2#-1", "weather")]
     [InlineData("free#x#0", "scene")]
     public void A_malformed_order_is_refused_with_the_field_at_fault(string text, string namedField)
     {
