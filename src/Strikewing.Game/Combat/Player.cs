@@ -26,6 +26,13 @@ public sealed partial class Player : Instrument
 {
     public static Player? Me { get; private set; }
 
+    /// <summary>The view the player's camera shows; writing switches it (the camera rig keeps it, see <see cref="PlayerCamera.CamView"/>).</summary>
+    public static CameraView CamView
+    {
+        get => PlayerCamera.CamView;
+        set => PlayerCamera.CamView = value;
+    }
+
     /// <summary>The fighter row in use and the equipped rows of the missile table (gun, guided missile, salvo); −1 before the first reset.</summary>
     public static int FighterUID = -1, Slot1UID = -1, Slot2UID = -1, Slot3UID = -1;
 

@@ -97,7 +97,7 @@ public sealed partial class MissionManager
         player.ResetFromDataBase(onlinePlayer.sharedData, TeamPos(onlinePlayer.sharedData.team, onlinePlayer.pos));
         if (insideMission)
         {
-            PlayerCamera.CamView = CameraView.PlayerPref;
+            Player.CamView = CameraView.PlayerPref;
             PlayerSpawnDelay *= 2;
         }
         else
@@ -151,7 +151,7 @@ public sealed partial class MissionManager
         GameManager.GameMode = GameMODE.Strike;
         LevelManager.Me?.LevelStrikeBegins();
         StrikeStartTime = GameTime.RealtimeSinceStartup;
-        PlayerCamera.CamView = CameraView.PlayerPref;
+        Player.CamView = CameraView.PlayerPref;
         GUIManager.GoToSection(SECTION.Strike, "");
     }
 

@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
@@ -54,7 +55,7 @@ public sealed partial class MissionManager : Component
         InputControls.Initialize();
         PlayerSpawnDelay = CommonDB.RespawnDelay;
         BeginSortie();
-        PlayerCamera.CamView = CameraView.FarCamera;
+        Player.CamView = CameraView.FarCamera;
         OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");
     }
 }
