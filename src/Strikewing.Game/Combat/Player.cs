@@ -108,7 +108,7 @@ public sealed partial class Player : Instrument
         {
             // The cameras live beside the aircraft, so that they survive level loads with it.
             player.CameraRig.Transform.SetParent(parent, true);
-            player.CameraRig.FarAnimTrans.Transform.SetParent(parent, true);
+            player.CameraRig.FarRig.Transform.SetParent(parent, true);
             player.CameraRig.FreeCamera.Transform.SetParent(parent, true);
         }
         return player;

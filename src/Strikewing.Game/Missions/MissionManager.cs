@@ -56,6 +56,7 @@ public sealed partial class MissionManager : Component
         PlayerSpawnDelay = CommonDB.RespawnDelay;
         BeginSortie();
         Player.CamView = CameraView.FarCamera;
+        Player.Me?.CameraRig.FarRig.Play(FarCameraShots.Start);
         OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");
     }
 }
