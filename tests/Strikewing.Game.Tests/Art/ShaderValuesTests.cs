@@ -13,6 +13,12 @@ public sealed class ShaderValuesTests : GameFixture
 {
     public override void Dispose()
     {
+        // Later tests fly over no ground unless they build their own.
+        if (LevelManager.Me is { } level)
+        {
+            GameObject.Destroy(level.GameObject);
+            ((HeadlessHost)GameHost.Current!).Step();
+        }
         GameManager.GameMode = GameMODE.Hangar;
         base.Dispose();
     }
