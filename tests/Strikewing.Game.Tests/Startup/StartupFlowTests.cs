@@ -115,6 +115,20 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(4321, (int)stored.gold);
     }
 
+    [Theory]
+    [InlineData(null, "")] // a first start has no id to show
+    [InlineData("65f0c1d2e3f4a5b6c7d8e9f0", "Player ID 65f0c1d2e3f4a5b6c7d8e9f0")]
+    public void The_title_screen_shows_the_player_s_server_id_labelled_once_there_is_one(string? id, string shown)
+    {
+        if (id != null)
+            GameClient.MainId = id;
+        KeyValueStore.SetString(GameDic.OverrideLangKey, "en");
+        GameScenes.Boot();
+        BootUntil(() => SceneManager.ActiveScene.Name == GuiScene.Name);
+
+        Assert.Equal(shown, ServerManager.Me!.lblUserId!.Text);
+    }
+
     [Fact]
     public void A_new_run_starts_with_an_empty_request_queue()
     {
