@@ -100,7 +100,7 @@ public sealed class Animator : Component
                 return;
             Enter(_controller.DefaultState, 0f);
         }
-        _stateTime += deltaSeconds * Speed * _current!.Speed;
+        _stateTime += deltaSeconds * SpeedOf(_current!);
         SendDueEvents();
         if (_current is null)
             return;
@@ -324,7 +324,21 @@ public sealed class Animator : Component
     }
 
     private AnimatorStateInfo Info(AnimatorState state) =>
-        new(state.Name, state.Tag, state.NameHash, state.TagHash, NormalizedTime(state), LengthOf(state), state.Speed * Speed);
+        new(state.Name, state.Tag, state.NameHash, state.TagHash, NormalizedTime(state), LengthOf(state), SpeedOf(state));
+
+    /// <summary>How fast <paramref name="state"/> plays: its own speed, its speed parameter's value and the animator's speed.</summary>
+    private float SpeedOf(AnimatorState state)
+    {
+        float speed = state.Speed * Speed;
+        if (state.SpeedParameter is not null)
+        {
+            if (_parameterIndex.TryGetValue(state.SpeedParameterHash, out int index) && _parameterTypes[index] == AnimatorParameterType.Float)
+                speed *= _values[index];
+            else if (_warnedParameters.Add(state.SpeedParameterHash))
+                Log.Warning($"The animator on '{GameObject.Name}' has no Float parameter '{state.SpeedParameter}' for the speed of state '{state.Name}'.");
+        }
+        return speed;
+    }
 
     private float NormalizedTime(AnimatorState state) => _stateTime / LengthOf(state);
 

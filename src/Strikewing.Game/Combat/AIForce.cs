@@ -1,3 +1,4 @@
+using Strikewing.Engine;
 using Strikewing.Game.Missions;
 
 namespace Strikewing.Game.Combat;
@@ -20,6 +21,9 @@ public abstract class AIForce : Instrument
 
     /// <summary>Set to 3 when a salvo missile is assigned to this unit, then lowered every step (for the HUD).</summary>
     public float SecLockTimePassed;
+
+    /// <summary>Where gun sparks fly off an aircraft (a wing tip, the tail); none: at the unit itself.</summary>
+    public Transform[] SparkPoints = [];
 
     /// <summary>Starts a new life: nothing of the player's last lock or the HUD's view of it is kept.</summary>
     public new void ResetFromDataBase(FORCE_KIND kind, Pilot pilot, InstrumentProps aiProps)
