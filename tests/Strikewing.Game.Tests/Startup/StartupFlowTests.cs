@@ -117,6 +117,10 @@ public sealed class StartupFlowTests : GameRunFixture
         GUIManager.GoToSection(SECTION.LoadScene, "free#1#0");
         BootUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin);
         Assert.Equal(LevelScene.NameOf(1), SceneManager.ActiveScene.Name);
+
+        // Back to the hangar, so the level's singletons go with it.
+        GUIManager.GoToSection(SECTION.LoadScene, "Hangar");
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
     }
 
     [Fact]
