@@ -124,15 +124,22 @@ public sealed partial class PacketManager : Component
                 OrvaneDebug.LogWarning("The game server refused this device's credentials for " + Shown(packet), DebugMODE.DefaultDebug);
             if (packet.PType == PacketType.Online && (NoConnection ?? GUIManager.Me?.NoConnection) is { } indicator)
                 indicator.Show();
+            if (code == TransactionWire.RefusedStatus && packet.Refused is { } refused)
+                Handle(packet, () => refused(text));
             if (packet.Retry)
                 return;
         }
         PacketQueue.Dequeue();
         Retry = 0;
         Timer = 0f;
+        Handle(packet, () => packet.Callback?.Invoke(reply));
+    }
+
+    private static void Handle(Packet packet, Action handler)
+    {
         try
         {
-            packet.Callback?.Invoke(reply);
+            handler();
         }
         catch (Exception e)
         {

@@ -135,7 +135,7 @@ public sealed class EconomyProfile : IEconomyProfile
     }
 
     /// <summary>The text of a stored value, as the game's readers parse it (booleans as "True"/"False").</summary>
-    internal static string Text(object value) => value switch
+    public static string Text(object value) => value switch
     {
         string text => text,
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),

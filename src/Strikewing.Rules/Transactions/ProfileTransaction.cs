@@ -50,6 +50,9 @@ public sealed record ProfileTransaction(string Key, TransactionKind Kind, int At
 
     public string KindName => WireNames[Kind];
 
+    /// <summary>The name a kind travels under ("fighter_upgrade").</summary>
+    public static string WireName(TransactionKind kind) => WireNames[kind];
+
     /// <summary>The wire form: a JSON object of "key", "kind", "at", "args", "text" and "sortie".</summary>
     public Dictionary<string, object?> ToWire() => new()
     {
@@ -73,7 +76,7 @@ public sealed record ProfileTransaction(string Key, TransactionKind Kind, int At
             return Fail($"\"key\" must be {MinKeyLength} to {MaxKeyLength} URL-safe characters", out error);
         if (String(element, "kind") is not { } kindName || !KindsByName.TryGetValue(kindName, out TransactionKind kind))
             return Fail("unknown \"kind\"", out error);
-        if (!element.TryGetProperty("at", out JsonElement at) || !at.TryGetInt32(out int seconds))
+        if (!element.TryGetProperty("at", out JsonElement at) || at.ValueKind != JsonValueKind.Number || !at.TryGetInt32(out int seconds))
             return Fail("\"at\" must be a whole number of seconds", out error);
         var args = new List<int>();
         if (element.TryGetProperty("args", out JsonElement array))
@@ -82,7 +85,7 @@ public sealed record ProfileTransaction(string Key, TransactionKind Kind, int At
                 return Fail($"\"args\" must be an array of at most {MaxArgs} whole numbers", out error);
             foreach (JsonElement arg in array.EnumerateArray())
             {
-                if (!arg.TryGetInt32(out int value))
+                if (arg.ValueKind != JsonValueKind.Number || !arg.TryGetInt32(out int value))
                     return Fail("\"args\" must hold whole numbers", out error);
                 args.Add(value);
             }

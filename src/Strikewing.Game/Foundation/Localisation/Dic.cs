@@ -85,4 +85,6 @@ public enum Dic
     LoadingDic = 59,
     LoadingCareer = 60,
     LoadingDatabase = 61,
+    /// <summary>The game server refused an upload; the profile is the server's again.</summary>
+    profile_refused = 62,
 }
