@@ -4,6 +4,7 @@ using Strikewing.Server.Api;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Strikewing.Server.Content;
 using Strikewing.Server.Economy;
+using Strikewing.Server.Match;
 using Strikewing.Server.Settings;
 using Strikewing.Server.Storage;
 using Strikewing.Shared;
@@ -55,10 +56,12 @@ public static class GameServerApp
             options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.NewPlayersPerMinute));
             options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RestoresPerMinute));
         });
+        MatchServerSetup.AddServices(services, builder.Configuration);
     }
 
     public static void MapEndpoints(WebApplication app)
     {
+        MatchServerSetup.MapEndpoints(app);
         app.UseRateLimiter();
         var api = app.MapGroup("/api/{project}").AddEndpointFilter(async (context, next) =>
         {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Online;
 
@@ -37,7 +38,7 @@ public sealed partial class PacketManager
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(reply);
+            using JsonDocument document = OutsideJson.Parse(reply);
             string set = Text(document.RootElement, "later_set");
             string add = Text(document.RootElement, "later_add");
             string support = Text(document.RootElement, "later_support");
@@ -69,7 +70,8 @@ public sealed partial class PacketManager
     {
         if (string.IsNullOrEmpty(set) || LiveClient("LaterCalc") is not { } client)
             return;
-        DeferredChanges.Apply(client.MongoClient, set, relative);
+        using JsonDocument document = OutsideJson.Parse(set);
+        DeferredChanges.Apply(client.MongoClient, document.RootElement, relative);
     }
 
     /// <summary>Keeps a support answer for the player (nothing in the game shows it yet).</summary>

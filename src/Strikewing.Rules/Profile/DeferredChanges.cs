@@ -15,14 +15,12 @@ public static class DeferredChanges
     /// "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>.
     /// Other type words and keys that are not profile keys are skipped.
     /// </summary>
+    /// <param name="set">The part's JSON object, as parsed by the caller (which knows how far to trust the text).</param>
     /// <exception cref="FormatException">A value has no "$" or its number does not parse; the whole reply stops there.</exception>
-    /// <exception cref="JsonException">The text is not a JSON object.</exception>
-    public static void Apply(IDictionary<string, object> values, string set, bool relative)
+    /// <exception cref="InvalidOperationException">The part is not a JSON object.</exception>
+    public static void Apply(IDictionary<string, object> values, JsonElement set, bool relative)
     {
-        if (string.IsNullOrEmpty(set))
-            return;
-        using JsonDocument document = JsonDocument.Parse(set);
-        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+        foreach (JsonProperty entry in set.EnumerateObject())
         {
             if (!ProfileKeys.IsProfileKey(entry.Name))
                 continue;

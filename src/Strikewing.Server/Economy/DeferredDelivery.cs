@@ -18,8 +18,13 @@ public static class DeferredDelivery
         var result = new ProfileValues();
         try
         {
-            DeferredChanges.Apply(after, reply["later_set"], relative: false);
-            DeferredChanges.Apply(after, reply["later_add"], relative: true);
+            foreach (var (part, relative) in new[] { ("later_set", false), ("later_add", true) })
+            {
+                if (reply[part].Length == 0)
+                    continue;
+                using var document = System.Text.Json.JsonDocument.Parse(reply[part]);
+                DeferredChanges.Apply(after, document.RootElement, relative);
+            }
         }
         catch (FormatException e)
         {
