@@ -25,6 +25,12 @@ internal sealed record DesktopOptions
     public CameraView? View { get; init; }
     public LogLevel? LogLevel { get; init; }
     public int? BenchFrames { get; init; }
+
+    /// <summary>A headless run mixes what the player hears into this wave file.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>Writes every sound the game makes into this folder and exits.</summary>
+    public string? ExportSoundsDir { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The flight demo in place of the game (hidden: for the window test and drawing work).</summary>

@@ -9,7 +9,7 @@ namespace Strikewing.Engine.Audio;
 /// </summary>
 public sealed class WaveWriter : IDisposable
 {
-    private const int HeaderBytes = 44;
+    public const int HeaderBytes = 58;
 
     private readonly Stream _stream;
     private readonly int _channels;
@@ -59,6 +59,8 @@ public sealed class WaveWriter : IDisposable
         _stream.Dispose();
     }
 
+    // RIFF, a format chunk of 18 bytes (float samples carry the extension size, 0), the frame count in a
+    // fact chunk (required of every format but integer PCM), then the data chunk's header.
     private void WriteHeader()
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
@@ -66,15 +68,19 @@ public sealed class WaveWriter : IDisposable
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteUInt32LittleEndian(header[4..], data + HeaderBytes - 8);
         "WAVEfmt "u8.CopyTo(header[8..]);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[16..], 18);
         BinaryPrimitives.WriteUInt16LittleEndian(header[20..], 3);
         BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)_channels);
         BinaryPrimitives.WriteInt32LittleEndian(header[24..], SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(header[28..], SampleRate * _channels * 4);
         BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)(_channels * 4));
         BinaryPrimitives.WriteUInt16LittleEndian(header[34..], 32);
-        "data"u8.CopyTo(header[36..]);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[40..], data);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[36..], 0);
+        "fact"u8.CopyTo(header[38..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[42..], 4);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[46..], data / 4 / (uint)_channels);
+        "data"u8.CopyTo(header[50..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[54..], data);
         _stream.Write(header);
     }
 }

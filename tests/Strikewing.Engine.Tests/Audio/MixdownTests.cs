@@ -27,7 +27,7 @@ public sealed class MixdownTests
             Assert.Equal(22050, clip.SampleRate);
             // Reading clamps to full scale; the file itself keeps the peak above it for a meter to see.
             Assert.Equal([0f, 0.5f, -0.25f, 1f, -1f, 0.125f], clip.Samples);
-            Assert.Equal(1.2f, BinaryPrimitives.ReadSingleLittleEndian(File.ReadAllBytes(path).AsSpan(44 + 12)));
+            Assert.Equal(1.2f, BinaryPrimitives.ReadSingleLittleEndian(File.ReadAllBytes(path).AsSpan(WaveWriter.HeaderBytes + 12)));
         }
         finally
         {

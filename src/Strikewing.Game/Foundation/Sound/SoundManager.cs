@@ -46,6 +46,9 @@ public sealed class SoundManager : Component
 
     public AudioSource? DFCMusic { get; private set; }
 
+    /// <summary>The menus' sounds (button clicks), at the interface volume.</summary>
+    public AudioSource? InterfaceSound { get; private set; }
+
     /// <summary>The game manager's switch that silences music and radio (recordings).</summary>
     public static bool Muted => GameManager.Me is { Copyright: true };
 
@@ -64,6 +67,8 @@ public sealed class SoundManager : Component
         BackgroundMusic = MusicChannel(StartVolume, HangarMusicClip);
         DFCMusic = MusicChannel(0, DFCMusicClip);
         DFCMusicTimer = 0;
+        InterfaceSound = GameObject.AddComponent<AudioSource>();
+        InterfaceSound.Group = AudioGroup.Interface;
         SoundSettings.Apply(this);
     }
 
@@ -86,6 +91,9 @@ public sealed class SoundManager : Component
         ears.LocalRotation = System.Numerics.Quaternion.Identity;
         ears.LocalScale = System.Numerics.Vector3.One;
     }
+
+    /// <summary>Plays a menu sound once, over whatever else the menus play.</summary>
+    public static void PlayInterfaceSound(AudioClip clip) => Me?.InterfaceSound?.PlayOneShot(clip);
 
     /// <summary>Starts the hangar music unless it already plays (returning to the hangar does not restart it); the dogfight theme stops.</summary>
     public void PlayHangarMusic()
