@@ -47,6 +47,7 @@ public sealed partial class GameManager
                 break;
             case LoadDestination.FreeFlight:
                 LoadGenericMission(MissionManager.FreeFlightOperation, -1, 0, order.Scene, order.Weather);
+                MissionManager.PracticeEnemies = order.Enemies;
                 break;
             default:
                 LoadOnlineMission(order.Operation, order.Scene);
@@ -96,6 +97,7 @@ public sealed partial class GameManager
         MissionManager.CheckPoint = checkPoint;
         MissionManager.SceneNo = sceneNo;
         MissionManager.Weather = weather;
+        MissionManager.PracticeEnemies = 0;
         AsyncOpLevel = SceneManager.LoadSceneAsync(string.Format(CultureInfo.InvariantCulture, LevelScene.NameFormat, sceneNo));
         Application.UnloadUnusedAssets();
     }

@@ -18,10 +18,11 @@ public enum LoadDestination
 /// <summary>
 /// The order a loading page receives, as '#'-separated fields: "Hangar" or "Hangar#Career"; "0#" mission
 /// "#" checkpoint (career); "1#" mission (endless); any other operation number "#" scene number (online);
-/// "free#" scene "#" weather number or name (a practice flight).
+/// "free#" scene "#" weather number or name, and optionally "#" a number of enemy aircraft (a practice flight, or with
+/// enemies a practice fight).
 /// </summary>
 public readonly record struct LoadOrder(LoadDestination Destination, int Operation, int Mission, int CheckPoint, int Scene, bool ReturnFromCareer,
-    WeatherCondition Weather = WeatherCondition.Sunny)
+    WeatherCondition Weather = WeatherCondition.Sunny, int Enemies = 0)
 {
     /// <summary>The first field of a practice-flight order.</summary>
     public const string FreeFlightWord = "free";
@@ -34,8 +35,11 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
 
     public static LoadOrder Online(int operation, int scene) => new(LoadDestination.Online, operation, -1, 0, scene, false);
 
-    public static LoadOrder FreeFlight(int scene, WeatherCondition weather) =>
-        new(LoadDestination.FreeFlight, Missions.MissionManager.FreeFlightOperation, -1, 0, scene, false, weather);
+    /// <summary>The most enemy aircraft a practice fight may ask for: every aircraft slot of a sortie.</summary>
+    public const int MaxPracticeEnemies = GameManager.MaxAIAirCount;
+
+    public static LoadOrder FreeFlight(int scene, WeatherCondition weather, int enemies = 0) =>
+        new(LoadDestination.FreeFlight, Missions.MissionManager.FreeFlightOperation, -1, 0, scene, false, weather, enemies);
 
     /// <summary>Reads an order; false with a reason when a field is missing or not a number 0 or above.</summary>
     public static bool TryParse(string? text, out LoadOrder order, [NotNullWhen(false)] out string? error)
@@ -63,7 +67,16 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
                 error = $"The weather '{(fields.Length < 3 ? "" : fields[2])}' of the loading order '{text}' is not 0 (sunny), 1 (rain) or 2 (night).";
                 return false;
             }
-            order = FreeFlight(freeScene, weather);
+            int enemies = 0;
+            if (fields.Length > 3 && !Number(fields, 3, "number of enemies", out enemies, out error))
+                return false;
+            if (enemies > MaxPracticeEnemies)
+            {
+                error = $"The loading order '{text}' asks for {enemies} enemies; a practice fight takes at most {MaxPracticeEnemies}.";
+                return false;
+            }
+            order = FreeFlight(freeScene, weather, enemies);
+            error = null;
             return true;
         }
         if (!Number(fields, 0, "operation", out int operation, out error))
@@ -94,7 +107,9 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
         LoadDestination.Hangar => ReturnFromCareer ? "Hangar#Career" : "Hangar#Home",
         LoadDestination.Story => string.Create(CultureInfo.InvariantCulture, $"0#{Mission}#{CheckPoint}"),
         LoadDestination.Endless => string.Create(CultureInfo.InvariantCulture, $"1#{Mission}"),
-        LoadDestination.FreeFlight => string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}"),
+        LoadDestination.FreeFlight => Enemies > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}#{Enemies}")
+            : string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}"),
         _ => string.Create(CultureInfo.InvariantCulture, $"{Operation}#{Scene}"),
     };
 

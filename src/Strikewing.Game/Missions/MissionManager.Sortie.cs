@@ -128,6 +128,8 @@ public sealed partial class MissionManager
         // so a first start's tutorial is flown in its own level.
         if (IsOfflineOperation)
             SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
+        if (OperationUID == FreeFlightOperation && PracticeEnemies > 0)
+            SpawnPracticeFight(PracticeEnemies);
     }
 
     protected override void FixedUpdate()

@@ -16,7 +16,7 @@ public class LoadInfoTests : DatabaseTestBase
         Assert.DoesNotContain(log.Lines, line => line.Level >= LogLevel.Warning);
         Assert.DoesNotContain(log.Messages, message => message.Contains("Newer Version", StringComparison.Ordinal));
         Assert.Equal(17, CommonDB.Missiles.Length);
-        Assert.Equal(5, CommonDB.GroundUnits.Length);
+        Assert.Equal(8, CommonDB.GroundUnits.Length);
         Assert.Equal(5, CommonDB.Operations.Length);
         Assert.Equal(15, CommonDB.EndlessMissions.Length);
         Assert.True(CommonDB.CareerMissions.Length >= 31);
