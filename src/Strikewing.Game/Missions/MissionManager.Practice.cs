@@ -52,7 +52,7 @@ public sealed partial class MissionManager
             8, 20, 1.5f, 10, -1, 6, 8, 20, 75, fighter.Radar * 0.5f, fighter.Radar, skill);
         var from = player.Transform;
         var position = from.Position + from.Forward * SharedRandom.Range(1200f, 1800f) + from.Right * SharedRandom.Range(-700f, 700f);
-        position.Y = MathF.Max(level.MinAltitude + SharedRandom.Range(-40f, 80f), level.TerrainY(position) + 80);
+        position.Y = MathF.Max(level.MinAltitude + SharedRandom.Range(-40f, 80f), level.GridHeight(position.X, position.Z) + 80);
         var unit = SpawnAIAirForce(pilot, position, props);
         unit?.Transform.LookAt(from.Position with { Y = position.Y });
     }
@@ -64,7 +64,7 @@ public sealed partial class MissionManager
         for (int attempt = 0; attempt < 60 && placed < PracticeGroundRows.Length; attempt++)
         {
             var at = new Vector3(SharedRandom.Range(-700f, 700f), 0, SharedRandom.Range(-700f, 700f));
-            float ground = level.TerrainY(at);
+            float ground = level.GridHeight(at.X, at.Z);
             // Not in the water, and not on top of a unit already there.
             if (ground < 1 || Me!.AIGroundForces.Any(unit => unit is { IsDead: false } && Vector3.DistanceSquared(unit.Transform.Position, at with { Y = ground }) < 60 * 60))
                 continue;

@@ -27,6 +27,11 @@ namespace Strikewing.Game.Combat.Weapons
     {
         public static AbstractMissile? Missile { get; set; }
         public static TurretBullet? Bullet { get; set; }
+        public static void Build(Transform? parent)
+        {
+            Missile = new GameObject("m").AddComponent<AbstractMissile>();
+            Bullet = new GameObject("b").AddComponent<TurretBullet>();
+        }
     }
 
     public static class HomingWeapons2
