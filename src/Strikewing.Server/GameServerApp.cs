@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.Extensions.Options;
 using Strikewing.Server.Api;
 using Strikewing.Server.Content;
+using Strikewing.Server.Match;
 using Strikewing.Server.Settings;
 using Strikewing.Server.Storage;
 using Strikewing.Shared;
@@ -48,10 +49,12 @@ public static class GameServerApp
             options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.NewPlayersPerMinute));
             options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RestoresPerMinute));
         });
+        MatchServerSetup.AddServices(services, builder.Configuration);
     }
 
     public static void MapEndpoints(WebApplication app)
     {
+        MatchServerSetup.MapEndpoints(app);
         app.UseRateLimiter();
         var api = app.MapGroup("/api/{project}").AddEndpointFilter(async (context, next) =>
         {

@@ -33,6 +33,9 @@ public abstract partial class AIForce : Instrument
     /// <summary>Set to 3 when a salvo missile is assigned to this unit, then lowered every step (for the HUD).</summary>
     public float SecLockTimePassed;
 
+    /// <summary>Where gun sparks fly off an aircraft (a wing tip, the tail); none: at the unit itself.</summary>
+    public Transform[] SparkPoints = [];
+
     /// <summary>The unit's marker on the HUD, once the HUD has made one.</summary>
     public GameObject? myUITarget;
 

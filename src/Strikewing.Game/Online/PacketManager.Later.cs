@@ -3,6 +3,7 @@ using System.Text.Json;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Online;
 
@@ -38,7 +39,7 @@ public sealed partial class PacketManager
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(reply);
+            using JsonDocument document = OutsideJson.Parse(reply);
             string set = Text(document.RootElement, "later_set");
             string add = Text(document.RootElement, "later_add");
             string support = Text(document.RootElement, "later_support");
@@ -70,7 +71,7 @@ public sealed partial class PacketManager
     {
         if (string.IsNullOrEmpty(set) || LiveClient("LaterCalc") is not { } client)
             return;
-        using JsonDocument document = JsonDocument.Parse(set);
+        using JsonDocument document = OutsideJson.Parse(set);
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
         {
             if (!GameClient.IsProfileKey(entry.Name))

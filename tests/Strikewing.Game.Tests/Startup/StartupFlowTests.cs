@@ -10,6 +10,7 @@ using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
@@ -40,12 +41,22 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
         Assert.True(GameManager.Me!.StrikeTimeParent!.ActiveSelf);
         Assert.Same(Player.Me!.CameraRig.MainCamera.Transform, AudioListener.Active!.Transform.Parent);
+        Assert.False(Cursor.Visible); // the sortie hides the pointer
 
         // Once the briefing has held, the tutorial's level is flown.
         Assert.True(Host.RunUntil(() => GameManager.GameMode == GameMODE.Strike, TimeoutSeconds));
         Assert.Equal(SECTION.Strike, GUIManager.CurrentSection?.Section);
         Assert.False(Player.Me.IsDead);
         Assert.True(Player.Me.MyPilot.IsReady);
+
+        // The pause menu brings the pointer back while it is up.
+        GUIManager.GoBacK();
+        BootUntil(() => GUIManager.CurrentPopup?.Popup == POPUP.PauseMenu);
+        Assert.True(Cursor.Visible);
+        GUIManager.GoBacK();
+        BootUntil(() => !GUIManager.Popup<WidgetPauseMenu>()!.GameObject.ActiveSelf);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.False(Cursor.Visible);
 
         // Back to the hangar through the pause menu (down shows the focus on resume, right moves it to
         // the exit): the level goes, and with it the camera the game was heard from.
@@ -64,6 +75,7 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Same(GameManager.Me.Transform, AudioListener.Active!.Transform.Parent);
         Assert.False(GameManager.Me.StrikeTimeParent.ActiveSelf);
         Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
+        Assert.True(Cursor.Visible);
     }
 
     [Fact]
@@ -85,6 +97,22 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(CommonDB.XPtoLevel(GameManager.Client.xp).ToString(CultureInfo.InvariantCulture), top.lblPlayerLevel!.Text);
         string gold = ((int)GameManager.Client.gold).ToString("N0", CultureInfo.InvariantCulture);
         BootUntil(() => top.lblGold!.Text == gold);
+    }
+
+    [Fact]
+    public void However_the_game_ends_the_profile_it_holds_is_stored()
+    {
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        GameManager.Client!.gold = 4321; // changed in play, not yet stored
+
+        Application.Quit();
+        Application.NotifyQuitting(); // what the host does as its loop ends
+
+        var stored = new GameClient(isDefaultClient: false);
+        stored.LoadFromPrefs();
+        Assert.Equal(4321, (int)stored.gold);
     }
 
     [Fact]

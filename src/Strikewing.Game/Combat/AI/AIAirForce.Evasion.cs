@@ -43,7 +43,7 @@ public sealed partial class AIAirForce
             OrvaneDebug.Log("Evade For:" + MyPilot.Name);
             StartRoll(RandomSide());
         }
-        else if (HomingWeapons2.CountHomingOn(this) > 0)
+        else if (HomingWeapons.CountHomingOn(this) > 0)
             StartRoll(RandomSide());
     }
 
@@ -55,7 +55,7 @@ public sealed partial class AIAirForce
     {
         if (!IsProbable())
             return;
-        int decoyed = HomingWeapons2.DropTargetWithin(this, FlareReachSquared);
+        int decoyed = HomingWeapons.DropTargetWithin(this, FlareReachSquared);
         if (decoyed > 0 || forceShow)
             StartRoutine(ShowFlareBursts());
     }
@@ -70,7 +70,7 @@ public sealed partial class AIAirForce
         Evading = lr;
         GoalPos = Transform.Position + Transform.Right * (2000f * lr) - Transform.Forward * 2000f;
         if (!fake)
-            HomingWeapons2.DropTargetWithin(this, float.PositiveInfinity);
+            HomingWeapons.DropTarget(this);
         float start = GameTime.TimeSinceStart;
         var model = MyFighter.Transform;
         for (float t = 0; t < 1; t = (GameTime.TimeSinceStart - start) / EvadeDuration)

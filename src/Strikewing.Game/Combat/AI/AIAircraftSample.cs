@@ -56,6 +56,13 @@ public static class AIAircraftSample
             FighterEffects.AddShockWave(Child("ShockL", fighterObject.Transform, new Vector3(-2.5f, 0.5f, 0)), 10),
             FighterEffects.AddShockWave(Child("ShockR", fighterObject.Transform, new Vector3(2.5f, 0.5f, 0)), 10),
         ];
+        // Gun hits spark off the wing tips and the tail.
+        unit.SparkPoints =
+        [
+            Child("SparkL", fighterObject.Transform, new Vector3(-4, 0, -1)),
+            Child("SparkR", fighterObject.Transform, new Vector3(4, 0, -1)),
+            Child("SparkTail", fighterObject.Transform, new Vector3(0, 1.2f, -6)),
+        ];
         BuildSkins(unit.MyFighter);
         return unit;
     }

@@ -50,7 +50,7 @@ public sealed class AIFighterSkin : Component
     /// <summary>A gun bullet that touches the aircraft hits it.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (MyInstrument is not null && other.GetComponent<TurretBullet>() is { } bullet)
-            bullet.HitGoalBody(MyInstrument);
+        if (MyInstrument is not null)
+            BulletContact.DeliverBullet(other, MyInstrument);
     }
 }

@@ -77,7 +77,7 @@ public sealed class AIGroundSkin : Component
     /// <summary>A gun bullet that touches the skin hits its unit.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (MyInstrument is not null && other.GetComponent<TurretBullet>() is { } bullet)
-            bullet.HitGoalBody(MyInstrument);
+        if (MyInstrument is not null)
+            BulletContact.DeliverBullet(other, MyInstrument);
     }
 }

@@ -7,6 +7,7 @@ using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Ground;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Services;
@@ -75,7 +76,9 @@ public static class LevelSceneBuilder
         level.WeatherPacks[0].SunFlare = level.SunFlare;
         // The sky and fog are right from the first frame; the sortie's opening applies them again.
         level.Weather = MissionManager.Weather;
-        // The player's aircraft and its cameras; it waits at rest until the mission spawns it.
+        // What every gun and missile of the level fires, then the player's aircraft and its cameras; it
+        // waits at rest until the mission spawns it.
+        WeaponTemplates.Build(root.Transform);
         Player.Create();
         // The units every AI aircraft and ground unit of a sortie here is copied from.
         var samples = new GameObject("Unit samples");

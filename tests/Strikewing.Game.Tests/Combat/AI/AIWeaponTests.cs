@@ -1,5 +1,7 @@
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Ground;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
@@ -9,19 +11,20 @@ namespace Strikewing.Game.Tests.Combat.AI;
 
 public sealed class AIWeaponTests : CombatFixture
 {
-    public AIWeaponTests()
+    /// <summary>
+    /// A gun site 900 from the player (its bullets live long enough to fly 1000), able to reach it with
+    /// gun and missiles, that weighs its weapons at once.
+    /// </summary>
+    private AIGroundForce GunSite(float skill, int turret = 0, int missile = 5)
     {
-        TurretBullet.Fired = 0;
-        AbstractMissile.Fired = 0;
-    }
-
-    /// <summary>A gun site 300 ahead of the player, facing it, that fires at once.</summary>
-    private Strikewing.Game.Combat.Ground.AIGroundForce GunSite(float skill, int turret = 0, int missile = 5)
-    {
-        var site = SpawnGround(new Vector3(0, Ground, -200), new InstrumentProps(1, 1000, turret, missile, -1, 0, 0, 2, 6, -1, -1, -1, 180, 180, 800, 1200, skill));
-        Player.Transform.Position = new Vector3(0, 300, -100);
+        var site = SpawnGround(new Vector3(0, Ground, -200), new InstrumentProps(1, 1000, turret, missile, -1, 0, 0, 2, 6, -1, -1, -1, 180, 180, 950, 1200, skill));
+        Player.Transform.Position = new Vector3(0, 300, 650);
         return site;
     }
+
+    private static int BulletsFrom(AIForce unit) => GameObject.FindObjectsOfType<TurretBullet>().Count(b => b.IsLive && b.SenderInstrument == unit);
+
+    private static int MissilesInFlight => GameObject.FindGameObjectsWithTag(HomingWeapons.MissileTag).Length;
 
     [Theory]
     // Skill, then the gun's and the missile's pause as multiples of their base intervals (2 s and 6 s).
@@ -34,7 +37,7 @@ public sealed class AIWeaponTests : CombatFixture
         StepUntil(() => site.NextTurretTime > 0);
         // Both were decided in the same step.
         Assert.Equal(6 * missileFactor - 2 * gunFactor, site.NextMissleTime - site.NextTurretTime, 3);
-        Assert.Equal(1, AbstractMissile.Fired);
+        Assert.Equal(1, MissilesInFlight);
         float first = site.NextTurretTime;
         StepUntil(() => site.NextTurretTime > first);
         // Weapons are weighed every tenth step: a next time between two looks waits for the next look.
@@ -55,16 +58,20 @@ public sealed class AIWeaponTests : CombatFixture
     public void ABurstIsFiveShotsAndADeadUnitStopsFiring()
     {
         var site = GunSite(1, missile: -1);
-        StepUntil(() => site.NextTurretTime > 0);
-        Assert.True(site.IsFiringBurst);
-        RunSeconds(1);
-        Assert.Equal(AIForce.BurstShots, TurretBullet.Fired);
+        StepUntil(() => site.IsFiringBurst);
+        RunSeconds(0.65f);
+        Assert.Equal(AIForce.BurstShots, BulletsFrom(site));
+        Assert.False(site.IsFiringBurst);
 
         StepUntil(() => site.IsFiringBurst);
-        TurretBullet.Fired = 0;
         site.Kill(Player.MyPilot, Player, 0);
-        RunSeconds(1);
-        Assert.True(TurretBullet.Fired < AIForce.BurstShots);
+        int fired = BulletsFrom(site);
+        for (int i = 0; i < 35; i++)
+        {
+            RunSteps(1);
+            Assert.True(BulletsFrom(site) <= fired, "a dead unit fired");
+            fired = BulletsFrom(site);
+        }
         Assert.False(site.IsFiringBurst);
     }
 
@@ -76,7 +83,7 @@ public sealed class AIWeaponTests : CombatFixture
         StepUntil(() => site.NextTurretTime > 0);
         Assert.True(site.NextTurretTime > GameTime.TimeSinceStart);
         Assert.False(site.IsFiringBurst);
-        Assert.Equal(0, AbstractMissile.Fired);
+        Assert.Equal(0, MissilesInFlight);
     }
 
     [Fact]
@@ -85,12 +92,12 @@ public sealed class AIWeaponTests : CombatFixture
         var remote = SpawnAircraft(new Vector3(0, 300, -800), pilot: Enemy("human", PILOT.Human));
         RunSeconds(5);
         Assert.Equal(0f, remote.NextTurretTime);
-        Assert.Equal(0, TurretBullet.Fired + AbstractMissile.Fired);
+        Assert.Equal(0, BulletsFrom(remote) + MissilesInFlight);
         remote.Shoot(Player, 1);
         remote.Shoot(Player, 2);
         remote.Shoot(Player, 3);
-        Assert.Equal(1, TurretBullet.Fired);
-        Assert.Equal(1, AbstractMissile.Fired);
+        Assert.Equal(1, BulletsFrom(remote));
+        Assert.Equal(1, MissilesInFlight);
     }
 
     [Fact]

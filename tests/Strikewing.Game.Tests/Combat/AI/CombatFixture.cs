@@ -55,6 +55,9 @@ public abstract class CombatFixture : GameFixture
 
     public override void Dispose()
     {
+        // Later tests fly over no ground unless they build their own.
+        GameObject.Destroy(Level.GameObject);
+        Host.Step();
         GameManager.GameMode = GameMODE.Hangar;
         MissionManager.OperationUID = 0;
         CommonDB.LoadInfo(CommonDB.DefaultDatabaseText);

@@ -69,6 +69,6 @@ public sealed class GroundUnitTests : CombatFixture
         // Their next times advance as for any unit, but nothing happens.
         Assert.True(unit.NextEvadeTime > 5);
         Assert.True(unit.NextAntiMslTime > 5);
-        Assert.Equal(0, Strikewing.Game.Combat.Weapons.AbstractMissile.Fired);
+        Assert.Empty(Strikewing.Engine.GameObject.FindGameObjectsWithTag(Strikewing.Game.Combat.Weapons.HomingWeapons.MissileTag));
     }
 }
