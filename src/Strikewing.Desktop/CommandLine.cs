@@ -28,8 +28,9 @@ internal static partial class CommandLine
           --frames N                 draw N frames, then exit
           --sortie ORDER             start directly with a loading order: 0#MISSION#CHECKPOINT (career),
                                      1#MISSION (endless), OPERATION#SCENE (online), Hangar,
-                                     or free#SCENE#WEATHER (practice flight; weather 0 sunny,
-                                     1 rain, 2 night)
+                                     or free#SCENE#WEATHER[#ENEMIES[#WINGMEN]] (practice flight;
+                                     weather 0 sunny, 1 rain, 2 night; with enemy aircraft, a
+                                     practice fight)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -110,6 +111,9 @@ internal static partial class CommandLine
                     break;
                 case "--demo-hangar":
                     problem = Integer(Value(), v => options = options with { DemoHangarFighter = v, Sortie = options.Sortie ?? "Hangar" });
+                    break;
+                case "--spectate":
+                    problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });
                     break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });

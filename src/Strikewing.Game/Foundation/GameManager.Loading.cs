@@ -48,6 +48,7 @@ public sealed partial class GameManager
             case LoadDestination.FreeFlight:
                 LoadGenericMission(MissionManager.FreeFlightOperation, -1, 0, order.Scene, order.Weather);
                 MissionManager.PracticeEnemies = order.Enemies;
+                MissionManager.PracticeWingmen = order.Wingmen;
                 break;
             default:
                 LoadOnlineMission(order.Operation, order.Scene);
@@ -97,7 +98,7 @@ public sealed partial class GameManager
         MissionManager.CheckPoint = checkPoint;
         MissionManager.SceneNo = sceneNo;
         MissionManager.Weather = weather;
-        MissionManager.PracticeEnemies = 0;
+        MissionManager.PracticeEnemies = MissionManager.PracticeWingmen = 0;
         AsyncOpLevel = SceneManager.LoadSceneAsync(string.Format(CultureInfo.InvariantCulture, LevelScene.NameFormat, sceneNo));
         Application.UnloadUnusedAssets();
     }

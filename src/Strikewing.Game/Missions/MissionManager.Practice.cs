@@ -19,14 +19,20 @@ public sealed partial class MissionManager
     /// <summary>Ground-unit rows of a practice fight over land: guns, missile sites, armour, supply and a radar.</summary>
     private static readonly int[] PracticeGroundRows = [1, 5, 0, 5, 6, 2, 7, 1];
 
-    /// <summary>Enemy aircraft of the practice fight the next practice flight starts with (set by the loading order).</summary>
+    /// <summary>Enemy aircraft and wingmen of the practice fight the next practice flight starts with (set by the loading order).</summary>
     public static int PracticeEnemies { get; set; }
+    public static int PracticeWingmen { get; set; }
 
-    /// <summary>Spawns the practice fight's enemies around the player (who must be in the air already).</summary>
-    public static void SpawnPracticeFight(int enemies)
+    /// <summary>
+    /// Spawns the practice fight around the player (who must be in the air already): the wingmen first,
+    /// flying the player's fighter and weapons in the formation slots, then the enemies.
+    /// </summary>
+    public static void SpawnPracticeFight(int enemies, int wingmen)
     {
         if (Player.Me is not { } player || LevelManager.Me is not { } level)
             return;
+        for (int i = 0; i < wingmen; i++)
+            SpawnSupport(Player.FighterUID, Player.Slot1UID, Player.Slot2UID, Player.Slot3UID);
         for (int i = 0; i < enemies; i++)
             SpawnPracticeAircraft(i, player, level);
         if (LevelDesign.For(level.LevelNo)?.Character == Art.Terrain.TerrainCharacter.OpenSea)
