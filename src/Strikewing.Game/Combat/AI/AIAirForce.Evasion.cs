@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Animation;
-using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat.Weapons;
+using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Services;
 using GameTime = Strikewing.Engine.Timing.Time;
@@ -28,7 +27,10 @@ public sealed partial class AIAirForce
     /// <summary>0, or the direction (−1 left, +1 right) of the roll under way.</summary>
     public int Evading;
 
-    private Routine? _roll;
+    // The roll under way (its start), and the flare bursts still to show (the next one's index, the throw's time).
+    private float _rollStart;
+    private int _nextFlareBurst = FlareBurstTimes.Length;
+    private float _flareThrowTime;
 
     /// <summary>
     /// With a skill-scaled chance: rolls away from the player's lock, or else once for the missiles
@@ -40,11 +42,12 @@ public sealed partial class AIAirForce
             return;
         if (IsLockedByPlayer)
         {
-            OrvaneDebug.Log("Evade For:" + MyPilot.Name);
-            StartRoll(RandomSide());
+            if (GameManagerSettings.DebugMode >= DebugMODE.DefaultDebug)
+                OrvaneDebug.Log("Evade For:" + MyPilot.Name);
+            Co_Evade(RandomSide(), fake: false);
         }
         else if (HomingWeapons.CountHomingOn(this) > 0)
-            StartRoll(RandomSide());
+            Co_Evade(RandomSide(), fake: false);
     }
 
     /// <summary>
@@ -57,57 +60,62 @@ public sealed partial class AIAirForce
             return;
         int decoyed = HomingWeapons.DropTargetWithin(this, FlareReachSquared);
         if (decoyed > 0 || forceShow)
-            StartRoutine(ShowFlareBursts());
+        {
+            _nextFlareBurst = 0;
+            _flareThrowTime = GameTime.TimeSinceStart;
+            ShowDueFlareBursts();
+        }
     }
 
     /// <summary>
-    /// The evasion roll: a hard break toward the rear quarter that shakes off every missile homing on
-    /// this aircraft, and a barrel roll of the model; halfway through it also shakes off the player's
+    /// Starts the evasion roll toward <paramref name="lr"/> (−1 left, +1 right): a hard break toward the
+    /// rear quarter that shakes off every missile homing on this aircraft, and a barrel roll of the model
+    /// that the physics steps turn until it ends; halfway through it also shakes off the player's
     /// dogfight assist (though not the lock). A fake roll drops no missiles.
     /// </summary>
-    public IEnumerator Co_Evade(int lr, bool fake)
+    public void Co_Evade(int lr, bool fake)
     {
         Evading = lr;
+        _rollStart = GameTime.TimeSinceStart;
         GoalPos = Transform.Position + Transform.Right * (2000f * lr) - Transform.Forward * 2000f;
         if (!fake)
             HomingWeapons.DropTarget(this);
-        float start = GameTime.TimeSinceStart;
-        var model = MyFighter.Transform;
-        for (float t = 0; t < 1; t = (GameTime.TimeSinceStart - start) / EvadeDuration)
-        {
-            model.LocalRotation = QuaternionEx.Euler(0, 0, curvEvade.Evaluate(t) * -360 * lr);
-            if (t > 0.4f && t < 0.7f && Player.Me is { DFCPercent: > 0.1f } player && ReferenceEquals(player.LockedEnemy, this))
-                LockTimePassed = MathF.Min(LockTimePassed, CommonDB.LockDuration);
-            yield return WaitForFixedUpdate.Instance;
-        }
-        model.LocalRotation = Quaternion.Identity;
-        Evading = 0;
-        _roll = null;
     }
 
-    private void StartRoll(int lr)
+    /// <summary>One physics step of the roll under way, and of the flare bursts still to show.</summary>
+    private void StepEvasion()
     {
-        StopEvading();
-        _roll = StartRoutine(Co_Evade(lr, fake: false));
+        ShowDueFlareBursts();
+        if (Evading == 0)
+            return;
+        float t = (GameTime.TimeSinceStart - _rollStart) / EvadeDuration;
+        var model = MyFighter.Transform;
+        if (t >= 1)
+        {
+            model.LocalRotation = Quaternion.Identity;
+            Evading = 0;
+            return;
+        }
+        model.LocalRotation = QuaternionEx.Euler(0, 0, curvEvade.Evaluate(t) * -360 * Evading);
+        if (t > 0.4f && t < 0.7f && Player.Me is { DFCPercent: > 0.1f } player && ReferenceEquals(player.LockedEnemy, this))
+            LockTimePassed = MathF.Min(LockTimePassed, CommonDB.LockDuration);
     }
 
-    /// <summary>Ends a roll under way at once (a new roll, a death, a new life).</summary>
+    /// <summary>Ends a roll under way at once (a death, a new life) and forgets the flares still to show.</summary>
     private void StopEvading()
     {
-        if (_roll is not null)
-            StopRoutine(_roll);
-        _roll = null;
+        if (Evading != 0)
+            MyFighter.Transform.LocalRotation = Quaternion.Identity;
         Evading = 0;
+        _nextFlareBurst = FlareBurstTimes.Length;
     }
 
-    private IEnumerator ShowFlareBursts()
+    private void ShowDueFlareBursts()
     {
-        float shown = 0;
-        foreach (float at in FlareBurstTimes)
+        float since = GameTime.TimeSinceStart - _flareThrowTime;
+        while (_nextFlareBurst < FlareBurstTimes.Length && since >= FlareBurstTimes[_nextFlareBurst])
         {
-            if (at > shown)
-                yield return new WaitForSeconds(at - shown);
-            shown = at;
+            _nextFlareBurst++;
             ShowFlaresEffect();
         }
     }

@@ -158,6 +158,7 @@ public sealed partial class AIAirForce : AIForce
             FallDown(dt);
         else
         {
+            StepEvasion();
             Fly(dt);
             UpdateShocks(dt);
         }
