@@ -219,9 +219,6 @@ public static class FighterModelFactory
         var shift = new Vector3(0, 0, -(design.NoseZ + design.TailZ) * 0.5f);
         foreach (var part in model)
             part.LocalPosition += shift;
-        float span = design.Wings.Max(w => w.TipLeadingEdge.X);
-        if (design.SwingWing is { } panel)
-            span = MathF.Max(span, panel.TipLeadingEdge.X);
         return new CrowdFighter
         {
             Root = root,
@@ -231,7 +228,7 @@ public static class FighterModelFactory
             EngineExits = exits,
             WingTips = tips,
             Length = length,
-            WingSpan = span * 2,
+            WingSpan = LayoutOf(design).WingSpan * 2,
             Muzzle = muzzle + shift,
         };
     }

@@ -108,32 +108,16 @@ public static class GroundUnitArt
     }
 
     /// <summary>Painted metal: the colours are in the vertices, with a dull sheen.</summary>
-    private static Material Paint
-    {
-        get
-        {
-            if (_paint is null)
-            {
-                _paint = new Material(Shaders.Lit, "Ground unit paint");
-                _paint.SetColor(FighterMaterials.SpecularProperty, new Vector4(0.12f, 0.12f, 0.12f, 1));
-                _paint.SetFloat(FighterMaterials.ShininessProperty, 12);
-            }
-            return _paint;
-        }
-    }
+    private static Material Paint => _paint ??= Surface("Ground unit paint", 0.12f, 12);
 
-    private static Material Glass
+    private static Material Glass => _glass ??= Surface("Ground unit glass", 0.9f, 80);
+
+    private static Material Surface(string name, float specular, float shininess)
     {
-        get
-        {
-            if (_glass is null)
-            {
-                _glass = new Material(Shaders.Lit, "Ground unit glass");
-                _glass.SetColor(FighterMaterials.SpecularProperty, new Vector4(0.9f, 0.9f, 0.85f, 1));
-                _glass.SetFloat(FighterMaterials.ShininessProperty, 80);
-            }
-            return _glass;
-        }
+        var material = new Material(Shaders.Lit, name);
+        material.SetColor(FighterMaterials.SpecularProperty, new Vector4(specular, specular, specular * 0.95f, 1));
+        material.SetFloat(FighterMaterials.ShininessProperty, shininess);
+        return material;
     }
 
     private static GameObject BuildLights(Transform parent, (Vector3 Position, Vector4 Color)[] lights)
