@@ -29,11 +29,11 @@ public sealed partial class MissionManager
     public AIAirForce? SampleAIAirForce;
     public AIGroundForce? SampleAIGroundForce;
 
-    /// <summary>The aircraft slots; an empty slot or one holding a dead unit is free for the next spawn.</summary>
-    public AIAirForce?[] AIAirForces = new AIAirForce?[GameManager.MaxAIAirCount];
+    /// <summary>The aircraft slots (AI and remote aircraft); an empty slot or one holding a dead unit is free for the next spawn.</summary>
+    public AIForce?[] AIAirForces = new AIForce?[GameManager.MaxAIAirCount];
 
     /// <summary>The ground-unit, turret and warship slots.</summary>
-    public AIGroundForce?[] AIGroundForces = new AIGroundForce?[GameManager.MaxAIGroundCount];
+    public AIForce?[] AIGroundForces = new AIForce?[GameManager.MaxAIGroundCount];
 
     /// <summary>Puts the level's sample units in place, switched off, and empties the pools (a new level, new units).</summary>
     public void UseSamples(AIAirForce? air, AIGroundForce? ground)
@@ -161,14 +161,14 @@ public sealed partial class MissionManager
     }
 
     /// <summary>The first slot that is empty or holds a dead (or already removed) unit.</summary>
-    private static int? FreeSlot<T>(T?[] pool) where T : AIForce
+    private static int? FreeSlot(AIForce?[] pool)
     {
         for (int i = 0; i < pool.Length; i++)
         {
             if (pool[i] is not { IsDead: false, IsDestroyed: false })
                 return i;
         }
-        OrvaneDebug.Log($"No free slot among {pool.Length} for another {typeof(T).Name}");
+        OrvaneDebug.Log($"All {pool.Length} slots hold a live unit; nothing spawned");
         return null;
     }
 

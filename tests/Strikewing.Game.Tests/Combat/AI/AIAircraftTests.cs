@@ -39,7 +39,8 @@ public sealed class AIAircraftTests : CombatFixture
     [Fact]
     public void AChaseWithNoEnemyAheadKeepsItsGoalUntilItTimesOut()
     {
-        // The player is behind the aircraft: outside the chase cone.
+        // The player is behind the aircraft (outside the chase cone) and flies away from it (no lock, no roll).
+        Player.Transform.Rotation = QuaternionEx.LookRotation(-Vector3.UnitZ);
         var aircraft = SpawnAircraft(new Vector3(0, 300, 200), AircraftProps(aiDiff: 1, patrol: 0.1f, chase: 2));
         aircraft.Transform.Rotation = Quaternion.Identity;
         Assert.True(Host.RunUntil(() => State(aircraft) == "Chase", 1));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Weapons;
@@ -7,6 +8,9 @@ namespace Strikewing.Game.Tests.Combat.AI;
 
 public sealed class AIEvasionTests : CombatFixture
 {
+    // The player flies away from the aircraft here, so its lock starts no roll of its own.
+    public AIEvasionTests() => Player.Transform.Rotation = QuaternionEx.LookRotation(-Vector3.UnitZ);
+
     /// <summary>A missile of the player's side homing on <paramref name="target"/> from <paramref name="distance"/> behind it.</summary>
     private AbstractMissile MissileAt(AIForce target, float distance)
     {
