@@ -105,6 +105,8 @@ public sealed partial class Player : Instrument
         player.AudJet.Loop = true;
         player.AudJet.Volume = 0.5f;
         player.AudSingleBeep = root.AddComponent<AudioSource>();
+        player.AudSingleBeep.Clip = WeaponSounds.LockBeep;
+        player.AudSingleBeep.Volume = 0.4f;
         PlayerCollider.AttachTo(player);
         player.SupportPositions = SupportOffsets.Select(offset => CreateSupportPosition(root.Transform, offset)).ToArray();
         player.MyWeapons = PlayerWeapons.Create(player);
