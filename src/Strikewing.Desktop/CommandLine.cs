@@ -29,9 +29,9 @@ internal static partial class CommandLine
           --sortie ORDER             start directly with a loading order: 0#MISSION#CHECKPOINT (career),
                                      1#MISSION (endless), OPERATION#SCENE (online, operation 2-4,
                                      scene 1-7), Hangar, Hangar#Career (the hangar's career list),
-                                     or free#SCENE#WEATHER[#ENEMIES[#WINGMEN]] (practice flight;
-                                     weather 0 or Sunny, 1 or Rain, 2 or Night; with enemy
-                                     aircraft, a practice fight)
+                                     or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
+                                     1 or Rain, 2 or Night), free#SCENE#WEATHER#ENEMIES#WINGMEN
+                                     (practice fight: 0-40 enemy aircraft, 0-4 wingmen)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
