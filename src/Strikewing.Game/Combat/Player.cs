@@ -103,6 +103,8 @@ public sealed partial class Player : Instrument
         player.AudJet.Loop = true;
         player.AudJet.Volume = 0.5f;
         player.AudSingleBeep = root.AddComponent<AudioSource>();
+        player.AudSingleBeep.Clip = WeaponSounds.LockBeep;
+        player.AudSingleBeep.Volume = 0.4f;
         PlayerCollider.AttachTo(player);
         player.MyWeapons = PlayerWeapons.Create(player);
         player.GoalIndicator = GoalPointerArt.Build(root.Transform);
