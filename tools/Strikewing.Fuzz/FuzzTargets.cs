@@ -4,6 +4,7 @@ using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
+using Strikewing.Rules.Database;
 using Strikewing.Shared;
 
 namespace Strikewing.Fuzz;
