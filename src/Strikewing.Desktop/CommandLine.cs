@@ -38,6 +38,7 @@ internal static partial class CommandLine
           --fullscreen               start full screen
           --lang CODE                store the language override, such as fa or en
           --view VIEW                store the preferred flight view: third or cockpit
+          --quality LEVEL            store the graphics quality: low, medium or high
           --log-level LEVEL          debug, info, warning, error or none
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
@@ -106,6 +107,10 @@ internal static partial class CommandLine
                 case "--view":
                     problem = Text(Value(), "third or cockpit", v => options = options with { View = ParseView(v) },
                         v => ParseView(v) != null);
+                    break;
+                case "--quality":
+                    problem = Text(Value(), "low, medium or high", v => options = options with { Graphics = ParseQuality(v) },
+                        v => ParseQuality(v) != null);
                     break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
@@ -227,6 +232,15 @@ internal static partial class CommandLine
     {
         "third" => CameraView.ThirdPerson,
         "cockpit" => CameraView.Cockpit,
+        _ => null,
+    };
+
+    /// <summary>The stored "Graphics" setting of a quality's name.</summary>
+    private static int? ParseQuality(string value) => value switch
+    {
+        "low" => GraphicsQuality.Low,
+        "medium" => GraphicsQuality.Medium,
+        "high" => GraphicsQuality.High,
         _ => null,
     };
 

@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
     /// <summary>The preferred flight view to store (third person or cockpit), as the camera key would.</summary>
     public CameraView? View { get; init; }
     public LogLevel? LogLevel { get; init; }
+
+    /// <summary>The graphics setting to store ("Graphics": 1 low, 2 medium, 3 high), as the settings page would.</summary>
+    public int? Graphics { get; init; }
     public int? BenchFrames { get; init; }
     public bool ShowHelp { get; init; }
 
