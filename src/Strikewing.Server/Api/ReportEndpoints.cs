@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Strikewing.Server.Economy;
 using Strikewing.Server.Storage;
 
 namespace Strikewing.Server.Api;
@@ -46,10 +47,10 @@ internal static class ReportEndpoints
     }
 
     /// <summary>
-    /// A finished sortie. It carries the league the player was in, which the leaderboard shows, so it
-    /// changes the player's record and needs the secret like an upload.
+    /// A finished sortie. It needs the secret like an upload, since it sets the league the leaderboard shows: the
+    /// league of the trophies the server accepted, whatever league the report names.
     /// </summary>
-    private static async Task<IResult> GameOverAsync(HttpRequest request, IPlayerStore store, CancellationToken ct)
+    private static async Task<IResult> GameOverAsync(HttpRequest request, IPlayerStore store, ProfileAuthority authority, CancellationToken ct)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(request, ct);
         if (error is not null)
@@ -63,7 +64,8 @@ internal static class ReportEndpoints
                 return refusal;
             if (!root.TryGetProperty("league_no", out var league) || !TryReadWhole(league, out var leagueNo) || leagueNo is < 0 or > 999)
                 return Replies.BadRequest("\"league_no\" must be a whole number in 0..999");
-            await store.SetLeagueAsync(player!.Id, leagueNo, ct);
+            var trophies = player!.Profile["score"] is int score ? score : authority.Database.DefaultProfile.Score;
+            await store.SetLeagueAsync(player.Id, authority.Database.LeagueOf(trophies)?.Category ?? 0, ct);
             await store.AddReportAsync("game_over", player.Id, root.GetRawText(), ct);
             return Replies.Ok;
         }

@@ -1,4 +1,4 @@
-namespace Strikewing.Game.Foundation.Database;
+namespace Strikewing.Rules;
 
 /// <summary>Whether the player may equip a weapon now.</summary>
 public enum ItemCondition

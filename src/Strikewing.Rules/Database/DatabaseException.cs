@@ -1,4 +1,4 @@
-namespace Strikewing.Game.Foundation.Database;
+namespace Strikewing.Rules.Database;
 
 /// <summary>A database text that cannot be loaded: a missing section, too few fields, or a value that does not parse.</summary>
 public sealed class DatabaseException : Exception

@@ -1,14 +1,13 @@
 using System.Globalization;
-using Strikewing.Game.Services;
 
-namespace Strikewing.Game.Foundation.Database;
+namespace Strikewing.Rules.Database;
 
 /// <summary>
 /// Reads the comma-separated fields of one database row by position. Numbers use the invariant
 /// culture; anything missing or malformed throws a <see cref="DatabaseException"/> that names the
 /// record, the field and the row, because a half-read table would leave the game inconsistent.
 /// </summary>
-internal readonly struct RowReader
+public readonly struct RowReader
 {
     private readonly string[] _fields;
     private readonly string _row;
@@ -24,6 +23,12 @@ internal readonly struct RowReader
         _fields = row.Split(',', trim ? StringSplitOptions.TrimEntries : StringSplitOptions.None);
     }
 
+    /// <summary>
+    /// Where the notices of rows longer than this build reads go; the game sends them to its log. Nothing
+    /// is lost without one: the extra fields are ignored either way.
+    /// </summary>
+    public static Action<string>? Notices { get; set; }
+
     public int Count => _fields.Length;
 
     /// <summary>
@@ -35,7 +40,7 @@ internal readonly struct RowReader
         if (_fields.Length < needed)
             throw new DatabaseException($"{_record}: {needed} fields needed, {_fields.Length} found in row \"{_row}\"");
         if (_fields.Length > needed)
-            OrvaneDebug.Log(newerVersionNotice);
+            Notices?.Invoke(newerVersionNotice);
     }
 
     public string Text(int index) => Field(index);
@@ -65,10 +70,6 @@ internal readonly struct RowReader
         return value;
     }
 
-    public SafeInt SafeInt(int index) => new(Int(index));
-
-    public SafeFloat SafeFloat(int index) => new(Float(index));
-
     /// <summary>An enumeration value given by its exact name; anything else gives <paramref name="fallback"/>.</summary>
     public T Named<T>(int index, T fallback) where T : struct, Enum => EnumNames<T>.Find(Field(index), fallback);
 
@@ -84,7 +85,7 @@ internal readonly struct RowReader
 }
 
 /// <summary>Exact-name lookup of enumeration values (Enum.TryParse would also accept numbers and lists).</summary>
-internal static class EnumNames<T> where T : struct, Enum
+public static class EnumNames<T> where T : struct, Enum
 {
     private static readonly Dictionary<string, T> ByName =
         Enum.GetValues<T>().ToDictionary(value => value.ToString(), StringComparer.Ordinal);

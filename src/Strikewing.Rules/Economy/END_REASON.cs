@@ -1,4 +1,4 @@
-namespace Strikewing.Game.Missions;
+namespace Strikewing.Rules;
 
 /// <summary>Why a sortie ended. The names travel as the results page's data string.</summary>
 public enum END_REASON

@@ -1,4 +1,4 @@
-namespace Strikewing.Game.Foundation.Database;
+namespace Strikewing.Rules.Database;
 
 /// <summary>One named section of the database text: its joined, trimmed text and its rows without the caption line.</summary>
 public sealed class SectionData
