@@ -52,6 +52,12 @@ public static class GameServerApp
 
     public static void MapEndpoints(WebApplication app)
     {
+        // A fault answers a short reason and nothing of its insides, in every environment: the exception page
+        // that Development would show hands a stack trace to anyone who can reach the server. The log keeps it.
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = context => Replies.Error(StatusCodes.Status500InternalServerError, "internal error; the server's log has the details").ExecuteAsync(context),
+        });
         app.UseRateLimiter();
         var api = app.MapGroup("/api/{project}").AddEndpointFilter(async (context, next) =>
         {

@@ -59,6 +59,52 @@ public sealed class SafetyTests(PostgresCluster cluster)
             Assert.DoesNotContain(hidden, log);
     }
 
+    [SkippableFact]
+    public async Task Lone_surrogate_escapes_are_refused_and_no_reply_carries_a_stack_trace()
+    {
+        // The in-memory host runs as Development, where a fault would answer with the exception page.
+        await using var server = new TestServer(Backends.Sqlite, cluster);
+        var player = await server.NewPlayerAsync();
+        const string Lone = "\\ud800";
+        var cases = new (string Path, string Body, string? Secret)[]
+        {
+            ("clients", $$"""{"userIds":["{{Lone}}"]}""", null),
+            ("client", $$"""{"name":"Ace {{Lone}}"}""", null),
+            ($"client_id/{player.Id}", $$"""{"name":"{{Lone}}"}""", player.Secret),
+            ($"client_id/{player.Id}", $$"""{"{{Lone}}":1}""", player.Secret),
+            ("game_over", $$"""{"_id":"{{Lone}}","league_no":1}""", player.Secret),
+            ("analytics?filename=DA_1", $$"""{"id":"{{Lone}}"}""", null),
+            ("ad_finished", $$"""{"network":"{{Lone}}"}""", null),
+        };
+        foreach (var (path, body, secret) in cases)
+        {
+            var query = path.Split('?');
+            var reply = await server.SendAsync(HttpMethod.Put, query[0], body, secret, extraInfo: query.Length > 1 ? query[1] : null);
+            Assert.True(reply.Status == HttpStatusCode.BadRequest, $"{path} {body}: {(int)reply.Status} {reply.Body}");
+            Assert.DoesNotContain("   at ", reply.Body);
+        }
+        Assert.Equal((0, 0), await server.Store.CountRecordsAsync());
+    }
+
+    [SkippableFact]
+    public async Task A_fault_in_the_store_answers_500_with_a_short_reason_and_no_stack_trace()
+    {
+        await using var server = new TestServer(Backends.Sqlite, cluster);
+        await server.NewPlayerAsync();
+        await using (var broken = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(server.Folder, "data", "strikewing-server.db")}"))
+        {
+            await broken.OpenAsync();
+            await using var drop = broken.CreateCommand();
+            drop.CommandText = "DROP TABLE reports";
+            await drop.ExecuteNonQueryAsync();
+        }
+
+        var reply = await server.PutAsync("ad_finished", new { network = "AdMob" });
+        Assert.Equal(HttpStatusCode.InternalServerError, reply.Status);
+        Assert.DoesNotContain("   at ", reply.Body);
+        Assert.DoesNotContain("Sqlite", reply.Body, StringComparison.OrdinalIgnoreCase);
+    }
+
     private sealed class CapturingLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider
     {
         public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
