@@ -1,7 +1,9 @@
 using System.Threading.RateLimiting;
 using Microsoft.Extensions.Options;
 using Strikewing.Server.Api;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Strikewing.Server.Content;
+using Strikewing.Server.Logging;
 using Strikewing.Server.Settings;
 using Strikewing.Server.Storage;
 using Strikewing.Shared;
@@ -28,6 +30,10 @@ public static class GameServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Warning);
 
         var services = builder.Services;
+        // Whatever detail the settings ask for, and with scopes, no line holds the restore password.
+        services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(provider => new RedactingLoggerFactory(new LoggerFactory(
+            provider.GetServices<ILoggerProvider>(), provider.GetRequiredService<IOptionsMonitor<LoggerFilterOptions>>(),
+            provider.GetService<IOptions<LoggerFactoryOptions>>()))));
         services.Configure<GameServerSettings>(builder.Configuration.GetSection(GameServerSettings.Section));
         var contentRoot = builder.Environment.ContentRootPath;
 

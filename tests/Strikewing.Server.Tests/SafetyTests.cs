@@ -34,9 +34,12 @@ public sealed class SafetyTests(PostgresCluster cluster)
     public async Task Secrets_passwords_user_names_and_request_keys_never_reach_the_log()
     {
         var lines = new ConcurrentQueue<string>();
-        // An operator who turns every log up to the most detail still gets none of them.
+        // An operator who turns every log up to the most detail, for every provider and with scopes, still gets none of them.
         var verbose = new Dictionary<string, string?>
-            { ["Logging:LogLevel:Default"] = "Trace", ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace" };
+        {
+            ["Logging:LogLevel:Default"] = "Trace", ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace",
+            ["Logging:Capture:LogLevel:Default"] = "Trace", ["Logging:Console:IncludeScopes"] = "true",
+        };
         await using var server = new TestServer(Backends.Sqlite, cluster, verbose, logs: new CapturingLoggerProvider(lines));
         var http = server.Http;
 
@@ -57,6 +60,8 @@ public sealed class SafetyTests(PostgresCluster cluster)
         var log = string.Join("\n", lines);
         foreach (var hidden in new[] { secret, newSecret, userName, userName.Split('-')[1], TestServer.PassPhrase, requestKey, keyed.Secret, keyed.UserName })
             Assert.DoesNotContain(hidden, log);
+        // The request's scope and lines are still there, with the user name taken out.
+        Assert.Contains($"RequestPath:/api/{TestServer.Project}/client_restore/{number}/(hidden)", log);
     }
 
     [SkippableFact]
@@ -105,20 +110,34 @@ public sealed class SafetyTests(PostgresCluster cluster)
         Assert.DoesNotContain("Sqlite", reply.Body, StringComparison.OrdinalIgnoreCase);
     }
 
-    private sealed class CapturingLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider
+    /// <summary>Writes every line with its scopes and structured values, as the console and JSON formatters do.</summary>
+    [ProviderAlias("Capture")]
+    private sealed class CapturingLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider, ISupportExternalScope
     {
-        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
+        private IExternalScopeProvider _scopes = new LoggerExternalScopeProvider();
+
+        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines, this);
+
+        public void SetScopeProvider(IExternalScopeProvider scopeProvider) => _scopes = scopeProvider;
 
         public void Dispose() { }
 
-        private sealed class Logger(string category, ConcurrentQueue<string> lines) : ILogger
+        private sealed class Logger(string category, ConcurrentQueue<string> lines, CapturingLoggerProvider provider) : ILogger
         {
-            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => provider._scopes.Push(state);
 
             public bool IsEnabled(LogLevel logLevel) => true;
 
-            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-                lines.Enqueue($"{category}: {formatter(state, exception)} {exception}");
+            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+            {
+                var line = new System.Text.StringBuilder($"{category}: {formatter(state, exception)} {exception}");
+                provider._scopes.ForEachScope((scope, text) => text.Append(" => ").Append(Values(scope)), line);
+                lines.Enqueue(line.Append(" | ").Append(Values(state)).ToString());
+            }
+
+            private static string Values(object? state) => state is IEnumerable<KeyValuePair<string, object?>> pairs
+                ? state + " " + string.Join(" ", pairs.Select(p => $"{p.Key}={p.Value}"))
+                : state?.ToString() ?? "";
         }
     }
 }
