@@ -51,9 +51,12 @@ public static class GameServerApp
             options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             options.OnRejected = (context, ct) =>
                 new ValueTask(context.HttpContext.Response.WriteAsync("too many requests from this address; try again in a minute", ct));
-            options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.NewPlayersPerMinute));
-            options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RestoresPerMinute));
+            options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.RateLimits.NewPlayersPerMinute));
+            options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RateLimits.RestoresPerMinute));
+            options.AddPolicy(ReportEndpoints.AddressLimit, context => PerAddress(context, s => s.Reports.PerAddressPerMinute));
         });
+        services.AddSingleton<PlayerReportQuota>();
+        services.AddHostedService<RecordRetention>();
     }
 
     public static void MapEndpoints(WebApplication app)
@@ -92,9 +95,9 @@ public static class GameServerApp
         _ => SqlitePlayerStore.InFolder(Path.Combine(contentRoot, settings.DataFolder)),
     };
 
-    private static RateLimitPartition<string> PerAddress(HttpContext context, Func<RateLimitSettings, int> permits)
+    private static RateLimitPartition<string> PerAddress(HttpContext context, Func<GameServerSettings, int> permits)
     {
-        var limits = context.RequestServices.GetRequiredService<IOptions<GameServerSettings>>().Value.RateLimits;
+        var limits = context.RequestServices.GetRequiredService<IOptions<GameServerSettings>>().Value;
         var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
         return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
         {

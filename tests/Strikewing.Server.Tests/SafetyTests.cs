@@ -26,8 +26,8 @@ public sealed class SafetyTests(PostgresCluster cluster)
         Assert.Equal(HttpStatusCode.TooManyRequests, (await server.PutAsync("client_restore/1/aaaaaaa-00000002", new { })).Status);
 
         // Another address has its own allowance.
-        await using var elsewhere = new TestServer(Backends.Sqlite, cluster, limits, remoteAddress: "10.9.9.9");
-        await elsewhere.NewPlayerAsync();
+        server.CallerAddress = "10.9.9.9";
+        await server.NewPlayerAsync();
     }
 
     [SkippableFact]

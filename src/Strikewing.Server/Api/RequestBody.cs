@@ -10,16 +10,17 @@ internal static class RequestBody
     public const int MaxBytes = 64 * 1024;
 
     /// <summary>The body as a JSON object (an empty body counts as an empty object), or an error reply.</summary>
-    public static async Task<(JsonDocument? Body, IResult? Error)> ReadObjectAsync(HttpRequest request, CancellationToken ct)
+    public static async Task<(JsonDocument? Body, IResult? Error)> ReadObjectAsync(HttpRequest request, CancellationToken ct,
+        int maxBytes = MaxBytes)
     {
-        if (request.ContentLength > MaxBytes)
+        if (request.ContentLength > maxBytes)
             return (null, Replies.Error(StatusCodes.Status413PayloadTooLarge, "body too large"));
         using var buffer = new MemoryStream();
         var chunk = new byte[8192];
         int read;
         while ((read = await request.Body.ReadAsync(chunk, ct)) > 0)
         {
-            if (buffer.Length + read > MaxBytes)
+            if (buffer.Length + read > maxBytes)
                 return (null, Replies.Error(StatusCodes.Status413PayloadTooLarge, "body too large"));
             buffer.Write(chunk, 0, read);
         }

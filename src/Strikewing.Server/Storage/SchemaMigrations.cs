@@ -73,6 +73,11 @@ public static class SchemaMigrations
             "ALTER TABLE players ADD COLUMN request_key_hash {bytes}",
             "CREATE UNIQUE INDEX players_request_key ON players (request_key_hash)",
         ],
+        [
+            // Records past the retention are dropped by age.
+            "CREATE INDEX analytics_created ON analytics (created_at)",
+            "CREATE INDEX reports_created ON reports (created_at)",
+        ],
     ];
 
     public static int Latest => Versions.Length;
