@@ -48,6 +48,10 @@ public sealed class AccountTests(PostgresCluster cluster)
     [InlineData("""{"set": {"mm_score": "string$500"}}""")]
     [InlineData("""{"add": {"gold": "float$1.5"}}""")]
     [InlineData("""{"support": 5}""")]
+    [InlineData("""{"set": {"mm_score": "int$101"}}""")]
+    [InlineData("""{"set": {"fighter_id": "int$60"}}""")]
+    [InlineData("""{"add": {"mm_score": "int$101"}}""")]
+    [InlineData("""{"add": {"score": "int$-1"}}""")]
     public async Task Deferred_changes_that_the_game_could_not_apply_are_refused(string body)
     {
         await using var server = new TestServer(Backends.Sqlite, cluster);
@@ -57,6 +61,22 @@ public sealed class AccountTests(PostgresCluster cluster)
         request.Headers.Add("X-Admin-Key", TestServer.AdminKey);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.Http.SendAsync(request)).StatusCode);
         Assert.Equal(NothingLater, Later(await server.GetAsync($"later/{player.Id}", player.Secret)));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_whole_profile_upload_confirms_the_changes_handed_out_even_when_its_values_are_refused(string backend)
+    {
+        await using var server = new TestServer(backend, cluster);
+        var player = await server.NewPlayerAsync();
+        await server.AdminAsync(HttpMethod.Post, $"{player.Id}/later", new { add = new Dictionary<string, string> { ["gold"] = "int$250" } });
+        Assert.Equal("""{"gold":"int$250"}""", Later(await server.GetAsync($"later/{player.Id}", player.Secret))["later_add"]);
+
+        // The game has applied the change (and stored it) by the time it uploads, whatever the server makes of the values.
+        var refused = await server.PutAsync($"client_id/{player.Id}", Profiles.Complete(gold: 1250, mmScore: 101), player.Secret);
+        Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
+        Assert.Equal(NothingLater, Later(await server.GetAsync($"later/{player.Id}", player.Secret)));
+        Assert.Equal(1000, (await server.GetAsync($"client_id/{player.Id}", player.Secret)).Json.GetProperty("gold").GetInt32());
     }
 
     [SkippableTheory]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Online;
 
@@ -62,7 +63,8 @@ public sealed partial class PacketManager
 
     /// <summary>
     /// One part of a deferred-change reply: a JSON object of profile key to "type$value". "string" sets the
-    /// text; "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>.
+    /// text; "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>;
+    /// whole numbers are kept in the key's range (<see cref="ProfileRanges"/>).
     /// Other type words and keys that are not profile keys are skipped.
     /// </summary>
     /// <exception cref="FormatException">A value has no "$" or its number does not parse; the whole reply stops there.</exception>
@@ -90,7 +92,8 @@ public sealed partial class PacketManager
                     long whole = int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
                     if (relative)
                         whole += client.IntColumn(entry.Name, 0);
-                    client.MongoClient[entry.Name] = (int)Math.Clamp(whole, int.MinValue, int.MaxValue);
+                    // Kept where the server accepts it: one value out of range gets every later upload refused.
+                    client.MongoClient[entry.Name] = ProfileRanges.Clamp(entry.Name, whole);
                     break;
                 case "float":
                     float number = float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);

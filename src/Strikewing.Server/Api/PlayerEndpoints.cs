@@ -103,7 +103,13 @@ internal static class PlayerEndpoints
         using (body)
         {
             if (!ProfileValues.TryRead(body!.RootElement, out var values, out var reason))
+            {
+                // The game uploads its whole profile after applying deferred changes, and has stored them by
+                // then: refused or not, it has them, and must not be handed them again on every run.
+                if (ProfileSchema.NamesEveryKey(body.RootElement))
+                    await store.ConfirmLaterChangesAsync(player!.Id, ct);
                 return Replies.BadRequest(reason);
+            }
             if (values.Count > 0)
                 await store.UpdateProfileAsync(player!.Id, values, ct);
             return Replies.Ok;

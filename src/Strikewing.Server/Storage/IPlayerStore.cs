@@ -30,6 +30,9 @@ public interface IPlayerStore : IAsyncDisposable
     /// </summary>
     Task UpdateProfileAsync(string id, ProfileValues values, CancellationToken ct = default);
 
+    /// <summary>Confirms the deferred changes handed out so far: the game has applied them.</summary>
+    Task ConfirmLaterChangesAsync(string id, CancellationToken ct = default);
+
     Task ReplaceSecretAsync(string id, byte[] secretHash, CancellationToken ct = default);
 
     /// <summary>Locks or unlocks an account; false when the id is unknown.</summary>

@@ -122,12 +122,20 @@ public abstract class SqlPlayerStore : IPlayerStore
         await using (var update = Command(connection, transaction, $"UPDATE players SET {string.Join(", ", assignments)} WHERE id = @id", parameters))
             await update.ExecuteNonQueryAsync(ct);
         if (values.IsComplete)
-        {
-            await using var confirm = Command(connection, transaction,
-                "DELETE FROM later_changes WHERE player_id = @id AND delivered = 1", ("id", id));
-            await confirm.ExecuteNonQueryAsync(ct);
-        }
+            await ConfirmLaterChangesAsync(connection, transaction, id, ct);
         await transaction.CommitAsync(ct);
+    }
+
+    public async Task ConfirmLaterChangesAsync(string id, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await ConfirmLaterChangesAsync(connection, null, id, ct);
+    }
+
+    private static async Task ConfirmLaterChangesAsync(DbConnection connection, DbTransaction? transaction, string id, CancellationToken ct)
+    {
+        await using var confirm = Command(connection, transaction, "DELETE FROM later_changes WHERE player_id = @id AND delivered = 1", ("id", id));
+        await confirm.ExecuteNonQueryAsync(ct);
     }
 
     public async Task ReplaceSecretAsync(string id, byte[] secretHash, CancellationToken ct = default)

@@ -123,6 +123,34 @@ public sealed class RealServerTests : OnlineFixture
     }
 
     [Fact]
+    public void ADeferredChangeThatWouldLeaveItsRangeIsKeptInsideAppliedOnceAndConfirmed()
+    {
+        NewPlayer();
+        GameClient.Live!.gold = 1000;
+        GameClient.Live.mm_score = 90;
+        PacketManager.ClientUpdate();
+        Drain();
+        QueueLaterChanges(new { add = new Dictionary<string, string> { ["gold"] = "int$250", ["mm_score"] = "int$5" } });
+        // The player has played on since the change was queued.
+        GameClient.Live.mm_score = 98;
+        PacketManager.ClientUpdate();
+        Drain();
+
+        // Two runs: the change arrives in the first and never again.
+        PacketManager.ClientLaterUpdate();
+        Drain();
+        PacketManager.ClientLaterUpdate();
+        Drain();
+        var onServer = new GameClient(isDefaultClient: false);
+        PacketManager.ClientLoad(GameClient.MainId, onServer, _ => { });
+        Drain();
+
+        Assert.Equal((1250, 100), ((int)GameClient.Live.gold, (int)GameClient.Live.mm_score));
+        Assert.Equal((1250, 100), ((int)onServer.gold, (int)onServer.mm_score));
+        Assert.All(_answers, a => Assert.Equal(200, a.Code));
+    }
+
+    [Fact]
     public void ARestoreMovesTheAccountToThisDeviceAndRetiresTheOldSecret()
     {
         string userName = NewPlayer();
