@@ -29,6 +29,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private int _framesDrawn;
     private int _framesToAssetRelease = FramesPerAssetRelease;
     private int _targetFrameRate;
+    private bool _cursorShown = true;
     private bool _open;
 
     public RaylibHost(WindowSettings settings)
@@ -130,6 +131,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     protected override void Draw()
     {
         Application.AdvanceFrame((float)Timing.Time.UnscaledDeltaTime);
+        ShowCursorAsAsked();
         Rl.BeginDrawing();
         _scene!.Draw();
         _ui!.Draw();
@@ -139,6 +141,17 @@ public sealed class RaylibHost : GameHost, IDisposable
         Rl.EndDrawing();
         _sound!.Update();
         ReleaseAssetsWhenDue();
+    }
+
+    private void ShowCursorAsAsked()
+    {
+        if (Cursor.Visible == _cursorShown)
+            return;
+        _cursorShown = Cursor.Visible;
+        if (_cursorShown)
+            Rl.ShowCursor();
+        else
+            Rl.HideCursor();
     }
 
     // Asked between scenes: whatever the next frame draws stays on the GPU; the rest is freed after it.

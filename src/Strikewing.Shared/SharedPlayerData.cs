@@ -102,7 +102,7 @@ public sealed class SharedPlayerData
         var read = (SharedPlayerData)MemberwiseClone();
         try
         {
-            using JsonDocument document = JsonDocument.Parse(json);
+            using JsonDocument document = OutsideJson.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException($"A participant is a JSON object, not {document.RootElement.ValueKind}.");
             foreach (JsonProperty field in document.RootElement.EnumerateObject())

@@ -48,8 +48,12 @@ public class SharedPlayerDataTests
     [InlineData("{'team':'blue'}")]
     [InlineData("{'team':1.5}")]
     [InlineData("{'name':{}}")]
+    [InlineData("{'name':'<lone>'}")]
+    [InlineData("{'id':'<lone>','team':1}")]
     public void MalformedTextIsAFormatErrorAndChangesNothing(string text)
     {
+        // A lone surrogate has no UTF-8 form (nor survives the test runner's own data), so it is put in here.
+        text = text.Replace("<lone>", "\ud800", StringComparison.Ordinal);
         SharedPlayerData player = Ace();
         string before = player.Serialize();
 
@@ -81,5 +85,17 @@ public class SharedPlayerDataTests
 
         Assert.Equal(players.Select(p => p.Serialize()), read.Select(p => p.Serialize()));
         Assert.Equal(["garbage"], unreadable);
+    }
+
+    [Fact]
+    public void AMatchListPieceWithALoneSurrogateIsLeftOutLikeAnyUnreadablePiece()
+    {
+        string bad = "{'id':'bot-2','name':'\ud800'}";
+        var unreadable = new List<string>();
+
+        List<SharedPlayerData> read = MatchList.Parse(Ace().Serialize() + "#" + bad + "#", unreadable);
+
+        Assert.Equal(["X"], read.Select(p => p.id));
+        Assert.Equal([bad], unreadable);
     }
 }

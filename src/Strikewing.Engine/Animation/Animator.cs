@@ -5,7 +5,8 @@ namespace Strikewing.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on this object: keeps the parameter values, the current
-/// state and its time, takes transitions, calls the state behaviours and samples the state's clip.
+/// state and its time, takes transitions, calls the state behaviours, samples the state's clip and
+/// sends the clip's events to the <see cref="IAnimationEventReceiver"/> components of this object.
 /// Disabling the animator forgets its state and parameters, so a reused object starts fresh.
 /// </summary>
 public sealed class Animator : Component
@@ -17,8 +18,14 @@ public sealed class Animator : Component
     private StateBehaviour[][] _behaviours = [];
     private readonly Dictionary<AnimationClip, ClipBinding[]> _bindings = new();
     private readonly HashSet<int> _warnedParameters = new();
+    private readonly List<AnimationEvent> _dueEvents = new();
+    private readonly List<IAnimationEventReceiver> _receivers = new();
     private AnimatorState? _current;
     private float _stateTime;
+    // Events are sent up to this state time; a state just entered still owes the events at its entry time.
+    private float _eventsSentUpTo;
+    private bool _entryEventsOwed;
+    private int _stateEntries;
 
     public AnimatorController? Controller
     {
@@ -93,7 +100,10 @@ public sealed class Animator : Component
                 return;
             Enter(_controller.DefaultState, 0f);
         }
-        _stateTime += deltaSeconds * Speed * _current!.Speed;
+        _stateTime += deltaSeconds * SpeedOf(_current!);
+        SendDueEvents();
+        if (_current is null)
+            return;
         AnimatorTransition? transition = FindTransition(_controller.AnyStateTransitions) ?? FindTransition(_current.Transitions);
         if (transition is not null)
         {
@@ -106,6 +116,8 @@ public sealed class Animator : Component
         for (int i = 0; i < behaviours.Length && _current is not null; i++)
             Call(behaviours[i], info, BehaviourCall.Update);
         SampleClip();
+        // A state entered by this advance sends its events at time zero now.
+        SendDueEvents();
     }
 
     protected internal override void OnEnable() => Rebuild();
@@ -222,6 +234,9 @@ public sealed class Animator : Component
     {
         _current = state;
         _stateTime = time;
+        _eventsSentUpTo = time;
+        _entryEventsOwed = true;
+        _stateEntries++;
         AnimatorStateInfo info = Info(state);
         StateBehaviour[] behaviours = _behaviours[state.Index];
         for (int i = 0; i < behaviours.Length; i++)
@@ -271,8 +286,59 @@ public sealed class Animator : Component
             bindings[i].Sample(time);
     }
 
+    /// <summary>
+    /// Sends the events the state's clip passed since the last call. A receiver that switches state or
+    /// disables the animator ends the round: the rest belong to a clip no longer playing.
+    /// </summary>
+    private void SendDueEvents()
+    {
+        AnimationClip? clip = _current?.Clip;
+        float from = _eventsSentUpTo;
+        bool inclusive = _entryEventsOwed;
+        _eventsSentUpTo = _stateTime;
+        _entryEventsOwed = false;
+        if (clip is null || clip.Events.Count == 0)
+            return;
+        _dueEvents.Clear();
+        ClipEventWindow.Collect(clip, from, inclusive, _stateTime, _dueEvents);
+        if (_dueEvents.Count == 0)
+            return;
+        GameObject.GetComponents(_receivers);
+        int entries = _stateEntries;
+        for (int e = 0; e < _dueEvents.Count; e++)
+        {
+            for (int r = 0; r < _receivers.Count; r++)
+            {
+                if (entries != _stateEntries || !IsActiveAndEnabled)
+                    return;
+                try
+                {
+                    _receivers[r].OnAnimationEvent(_dueEvents[e]);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"{_receivers[r].GetType().Name}.OnAnimationEvent '{_dueEvents[e].Name}' of clip '{clip.Name}' on '{GameObject.Name}': {ex}");
+                }
+            }
+        }
+    }
+
     private AnimatorStateInfo Info(AnimatorState state) =>
-        new(state.Name, state.Tag, state.NameHash, state.TagHash, NormalizedTime(state), LengthOf(state), state.Speed * Speed);
+        new(state.Name, state.Tag, state.NameHash, state.TagHash, NormalizedTime(state), LengthOf(state), SpeedOf(state));
+
+    /// <summary>How fast <paramref name="state"/> plays: its own speed, its speed parameter's value and the animator's speed.</summary>
+    private float SpeedOf(AnimatorState state)
+    {
+        float speed = state.Speed * Speed;
+        if (state.SpeedParameter is not null)
+        {
+            if (_parameterIndex.TryGetValue(state.SpeedParameterHash, out int index) && _parameterTypes[index] == AnimatorParameterType.Float)
+                speed *= _values[index];
+            else if (_warnedParameters.Add(state.SpeedParameterHash))
+                Log.Warning($"The animator on '{GameObject.Name}' has no Float parameter '{state.SpeedParameter}' for the speed of state '{state.Name}'.");
+        }
+        return speed;
+    }
 
     private float NormalizedTime(AnimatorState state) => _stateTime / LengthOf(state);
 

@@ -6,6 +6,7 @@ public sealed class AnimatorState
     private readonly List<AnimatorTransition> _transitions = new();
     private readonly List<Func<StateBehaviour>> _behaviours = new();
     private string _tag = "";
+    private string? _speedParameter;
 
     internal AnimatorState(string name, int index)
     {
@@ -33,6 +34,22 @@ public sealed class AnimatorState
     public AnimationClip? Clip { get; set; }
 
     public float Speed { get; set; } = 1f;
+
+    /// <summary>
+    /// A float parameter that multiplies <see cref="Speed"/> while the state plays ("AnimSpeed": the
+    /// game slows or hurries a shot without a state per speed); none when null.
+    /// </summary>
+    public string? SpeedParameter
+    {
+        get => _speedParameter;
+        set
+        {
+            _speedParameter = value;
+            SpeedParameterHash = value is null ? 0 : Animator.StringToHash(value);
+        }
+    }
+
+    internal int SpeedParameterHash { get; private set; }
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 

@@ -2,14 +2,15 @@ using System.Numerics;
 
 namespace Strikewing.Engine.Animation;
 
-/// <summary>A clip's curves resolved onto one transform under an animator, ready to sample without look-ups.</summary>
+/// <summary>A clip's curves resolved onto one object under an animator, ready to sample without look-ups.</summary>
 internal sealed class ClipBinding
 {
-    private const int ChannelCount = 9;
+    private const int ChannelCount = 10;
 
     private readonly Curve?[] _channels = new Curve?[ChannelCount];
     private readonly Vector3 _restEuler;
     private readonly bool _anyPosition, _anyRotation, _anyScale;
+    private readonly Curve? _active;
 
     private ClipBinding(Transform target, IEnumerable<ClipCurve> curves)
     {
@@ -19,6 +20,7 @@ internal sealed class ClipBinding
         _anyPosition = Any(ClipProperty.PositionX);
         _anyRotation = Any(ClipProperty.RotationX);
         _anyScale = Any(ClipProperty.ScaleX);
+        _active = _channels[(int)ClipProperty.Active];
         // Unkeyed rotation axes keep the pose the object had when the clip was first played.
         _restEuler = target.LocalEulerAngles;
     }
@@ -56,6 +58,12 @@ internal sealed class ClipBinding
             Target.LocalRotation = QuaternionEx.Euler(Blend(_restEuler, ClipProperty.RotationX, time));
         if (_anyScale)
             Target.LocalScale = Blend(Target.LocalScale, ClipProperty.ScaleX, time);
+        if (_active is not null)
+        {
+            bool on = _active.Evaluate(time) >= 0.5f;
+            if (Target.GameObject.ActiveSelf != on)
+                Target.GameObject.SetActive(on);
+        }
     }
 
     private Vector3 Blend(Vector3 current, ClipProperty first, float time)

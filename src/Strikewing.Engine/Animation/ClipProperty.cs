@@ -1,6 +1,9 @@
 namespace Strikewing.Engine.Animation;
 
-/// <summary>A transform channel a clip can key: local position, local Euler rotation (degrees) or local scale.</summary>
+/// <summary>
+/// A channel a clip can key: local position, local Euler rotation (degrees), local scale, or whether the
+/// object is active (on from 0.5 up; key it with steps, see <see cref="AnimationClip.SetActivation"/>).
+/// </summary>
 public enum ClipProperty
 {
     PositionX,
@@ -12,4 +15,5 @@ public enum ClipProperty
     ScaleX,
     ScaleY,
     ScaleZ,
+    Active,
 }

@@ -64,8 +64,8 @@ internal static class Lifecycle
     }
 
     /// <summary>
-    /// Start for every component enabled before this frame began. Ones enabled during the loop (by
-    /// another Start) wait for the next frame, like components added mid-frame.
+    /// Start for every component enabled since the last call; the host calls it before each physics step
+    /// and before the updates. Ones enabled during the loop (by another Start) wait for the next call.
     /// </summary>
     public static void RunPendingStarts()
     {

@@ -9,9 +9,10 @@ using PhysicsWorld = Strikewing.Engine.Physics.Physics;
 namespace Strikewing.Engine.Hosting;
 
 /// <summary>
-/// Runs the frame, always in this order: input, main-thread queue, scene loads and pending starts,
-/// physics steps (behaviours, trigger contacts, routines waiting for a step), updates, routines, late
-/// updates, end-of-frame destroys, drawing. Creating a host resets every piece of engine state, so each
+/// Runs the frame, always in this order: input, main-thread queue, scene loads, physics steps (pending
+/// starts, behaviours, trigger contacts, routines waiting for a step), pending starts again, updates,
+/// routines, late updates, end-of-frame destroys, drawing. Pending starts run before every step, so a
+/// bullet made in one step flies the remaining steps of its frame. Creating a host resets every piece of engine state, so each
 /// test starts from a clean engine.
 /// </summary>
 public abstract class GameHost
@@ -49,8 +50,9 @@ public abstract class GameHost
         InputState.BeginFrame(Time.UnscaledDeltaTime);
         MainThreadQueue.Drain();
         SceneManager.Update();
-        Lifecycle.RunPendingStarts();
         RunFixedSteps();
+        // What the last step (or a frame with no step) made still gets its Update this frame.
+        Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
         RoutineScheduler.ResumeFrame();
         Lifecycle.RunLateUpdate();
@@ -66,6 +68,7 @@ public abstract class GameHost
         int steps = 0;
         while (Time.HasFixedStep && steps < _maxStepsPerFrame)
         {
+            Lifecycle.RunPendingStarts();
             Time.BeginFixedStep();
             try
             {

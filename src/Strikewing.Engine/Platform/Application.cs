@@ -152,6 +152,7 @@ public static class Application
         QuitHandler = null;
         UnloadUnusedAssetsHandler = null;
         Screen.ResetState();
+        Cursor.ResetState();
     }
 
     internal static string LanguageName(CultureInfo culture)

@@ -51,6 +51,8 @@ public sealed partial class Player
         feed.UserSpeedMltplyr = UserSpeedMltplyr;
         feed.DFCPercent = feed.DFCPercentUnclamped = DFCPercent;
         feed.AntiDFC = AntiDFC;
+        if (AntiDFC)
+            CameraRig.FarRig.PointPose(out feed.AntiDFCRigPosition, out feed.AntiDFCRigRotation);
         if (LockedEnemy is { } enemy)
         {
             feed.HasLockedEnemy = true;

@@ -36,6 +36,9 @@ public sealed partial class Player : Instrument
     /// <summary>The fighter row in use and the equipped rows of the missile table (gun, guided missile, salvo); −1 before the first reset.</summary>
     public static int FighterUID = -1, Slot1UID = -1, Slot2UID = -1, Slot3UID = -1;
 
+    /// <summary>Game time of the last missile launched at the player; the AI spaces its missiles at the player by it.</summary>
+    public static float LastMissileAlertTime;
+
     /// <summary>The afterburner glow the in-flight page shows, 0 when idle.</summary>
     public static float AfterBurnerGlow;
 
@@ -105,7 +108,7 @@ public sealed partial class Player : Instrument
         {
             // The cameras live beside the aircraft, so that they survive level loads with it.
             player.CameraRig.Transform.SetParent(parent, true);
-            player.CameraRig.FarAnimTrans.Transform.SetParent(parent, true);
+            player.CameraRig.FarRig.Transform.SetParent(parent, true);
             player.CameraRig.FreeCamera.Transform.SetParent(parent, true);
         }
         return player;

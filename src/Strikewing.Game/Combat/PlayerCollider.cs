@@ -1,11 +1,13 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Physics;
+using Strikewing.Game.Combat.Weapons;
 
 namespace Strikewing.Game.Combat;
 
 /// <summary>
-/// The player's trigger volume. Flying into a ground unit's body (a building, a ship, a turret) is a
-/// certain death: twice the current hit points, with no hitter.
+/// The player's trigger volume. A gun bullet that touches it hits the player (unless a teammate fired
+/// it); flying into a ground unit's body (a building, a ship, a turret) is a certain death: twice the
+/// current hit points, with no hitter.
 /// </summary>
 public sealed class PlayerCollider : Component
 {
@@ -24,7 +26,7 @@ public sealed class PlayerCollider : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Owner.IsDead)
+        if (Owner.IsDead || BulletContact.DeliverBullet(other, Owner))
             return;
         if (other.GetComponentInParent<Instrument>() is { Kind: FORCE_KIND.Ground, IsDead: false })
             Owner.ApplyDamage(null, null, Owner.Hitpoint * 2, -1);

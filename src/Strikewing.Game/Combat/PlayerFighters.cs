@@ -4,6 +4,7 @@ using Strikewing.Engine.Animation;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.Missions;

@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Hangar;
@@ -37,6 +38,8 @@ public sealed partial class GameManager
             GreetReturn(sessions);
 
         GameMode = GameMODE.Hangar;
+        // The hangar is all menus: whatever way the sortie ended, the pointer is back.
+        Cursor.Visible = true;
         GUImanager?.TopWidget?.GameObject.SetActive(true);
         GameObject.FindObjectOfType<HangarManager>(includeInactive: true)?.GameObject.SetActive(true);
         AsyncOpHangar = null;

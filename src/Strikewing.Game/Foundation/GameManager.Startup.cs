@@ -7,6 +7,7 @@ using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Foundation;
 
@@ -114,7 +115,7 @@ public sealed partial class GameManager
         {
             if (reply is null)
                 throw new InvalidOperationException("no reply from the server");
-            using JsonDocument json = JsonDocument.Parse(reply);
+            using JsonDocument json = OutsideJson.Parse(reply);
             JsonElement values = json.RootElement;
             string id = values.GetProperty("client_id").GetString() ?? throw new InvalidOperationException("\"client_id\" is empty");
             string userName = values.GetProperty("client_un").GetString() ?? throw new InvalidOperationException("\"client_un\" is empty");
@@ -149,7 +150,7 @@ public sealed partial class GameManager
         }
         try
         {
-            using JsonDocument json = JsonDocument.Parse(reply);
+            using JsonDocument json = OutsideJson.Parse(reply);
             if (json.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the reply is not a profile");
             Client.AdoptServerProfile(json.RootElement);

@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Engine.Platform;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
@@ -51,11 +52,13 @@ public sealed partial class MissionManager : Component
     public void InitMission()
     {
         GameManager.GameMode = GameMODE.StrikeBegining;
-        // Flight input for this sortie; the opening is seen from the far camera.
+        // Flight input for this sortie, with the pointer out of the way; the opening is seen from the far camera.
         InputControls.Initialize();
+        Cursor.Visible = false;
         PlayerSpawnDelay = CommonDB.RespawnDelay;
         BeginSortie();
         Player.CamView = CameraView.FarCamera;
+        Player.Me?.CameraRig.FarRig.Play(FarCameraShots.Start);
         OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");
     }
 }

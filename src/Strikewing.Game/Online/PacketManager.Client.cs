@@ -200,7 +200,7 @@ public sealed partial class PacketManager
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(reply);
+            using JsonDocument document = OutsideJson.Parse(reply);
             JsonElement root = document.RootElement;
             // Everything is read before anything changes, so a reply that is not an account changes nothing.
             string id = root.GetProperty("_id").GetString() ?? throw new FormatException("\"_id\" is empty");
@@ -234,7 +234,7 @@ public sealed partial class PacketManager
             return;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(reply);
+            using JsonDocument document = OutsideJson.Parse(reply);
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(GameServerWire.SecretKey, out JsonElement secret)
                 && secret.ValueKind == JsonValueKind.String
@@ -268,6 +268,8 @@ public sealed partial class PacketManager
             return null;
         try
         {
+            // Checked first: a node reads its strings only when asked, and would throw far from here.
+            OutsideJson.Parse(reply).Dispose();
             if (JsonNode.Parse(reply) is JsonArray array)
                 return array;
             OrvaneDebug.LogError(failure + "the reply is not an array");

@@ -39,7 +39,7 @@ public sealed partial class PacketManager
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(reply);
+            using JsonDocument document = OutsideJson.Parse(reply);
             string set = Text(document.RootElement, "later_set");
             string add = Text(document.RootElement, "later_add");
             string support = Text(document.RootElement, "later_support");
@@ -72,7 +72,7 @@ public sealed partial class PacketManager
     {
         if (string.IsNullOrEmpty(set) || LiveClient("LaterCalc") is not { } client)
             return;
-        using JsonDocument document = JsonDocument.Parse(set);
+        using JsonDocument document = OutsideJson.Parse(set);
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
         {
             if (!GameClient.IsProfileKey(entry.Name))

@@ -48,7 +48,7 @@ public sealed partial class ServerManager
         {
             string langName = lang.EnumLang.ToString();
             OrvaneDebug.Log("Loading new Dic File...");
-            yield return DownloadTextFile(GameDic.tr(Dic.LoadingDic), $"Dic{langName}.txt", $"/Dic{langName}.txt", null);
+            yield return DownloadTextFile(GameDic.tr(Dic.LoadingDic), $"Dic{langName}.txt", $"/Dic{langName}.txt", null, DictionaryFile.Readable);
             OrvaneDebug.Log("Init Dic File...");
             lang.Init();
             yield return null;
@@ -68,7 +68,16 @@ public sealed partial class ServerManager
 
         string dbName = DatabaseFileName();
         OrvaneDebug.Log("Loading new CommonDB File...");
-        yield return DownloadTextFile(GameDic.tr(Dic.LoadingDatabase), dbName, null, (text, code) => LoadCommonDB(code == 200 ? text : null));
+        // The download is loaded as it arrives, and its stamp kept only when it loaded; without a newer
+        // copy (or with a failed download) the last copy that loaded is used.
+        bool loadedDownload = false;
+        yield return DownloadTextFile(GameDic.tr(Dic.LoadingDatabase), dbName, null, null, text =>
+        {
+            loadedDownload = true;
+            return LoadCommonDB(text);
+        });
+        if (!loadedDownload)
+            LoadCommonDB(null);
         yield return null;
     }
 
@@ -80,10 +89,16 @@ public sealed partial class ServerManager
     /// </summary>
     /// <param name="command">The loading-label text shown while the file itself downloads.</param>
     /// <param name="destPath">Where to keep the file, enciphered, in the data folder; null keeps it nowhere.</param>
-    public Routine DownloadTextFile(string command, string fileName, string? destPath, Action<string?, long>? callback) =>
-        StartRoutine(FetchIfNewer(command, fileName, destPath, callback));
+    /// <param name="usable">
+    /// Whether the downloaded text can be used (it parses); only then are the file and its stamp kept. A text
+    /// it refuses is treated like a failed download, so it is fetched again next time. Null takes any text.
+    /// </param>
+    public Routine DownloadTextFile(string command, string fileName, string? destPath, Action<string?, long>? callback,
+        Func<string, bool>? usable = null) =>
+        StartRoutine(FetchIfNewer(command, fileName, destPath, callback, usable));
 
-    private IEnumerator FetchIfNewer(string command, string fileName, string? destPath, Action<string?, long>? callback)
+    private IEnumerator FetchIfNewer(string command, string fileName, string? destPath, Action<string?, long>? callback,
+        Func<string, bool>? usable)
     {
         string? stamp = null;
         yield return SendGET(ServerUrls.TextFileStamp(fileName), (text, code) => stamp = code == 200 ? text : null);
@@ -107,6 +122,11 @@ public sealed partial class ServerManager
             else
                 error = text;
         });
+        if (body is not null && usable is not null && !usable(body))
+        {
+            error = "the file cannot be used; it is not kept";
+            body = null;
+        }
         if (body is null)
         {
             OrvaneDebug.LogError("Unable to download " + fileName + " : " + error);
@@ -178,7 +198,7 @@ public sealed partial class ServerManager
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(reply);
+            using JsonDocument document = OutsideJson.Parse(reply);
             string code = document.RootElement.GetProperty("countryCode").GetString() ?? "";
             if (code.Length > 8 || !code.All(char.IsAsciiLetterOrDigit))
                 throw new FormatException("\"" + code[..Math.Min(code.Length, 8)] + "\" is not a country code");
@@ -196,20 +216,23 @@ public sealed partial class ServerManager
     /// built-in text, then switches the game's main objects on. Only a database that cannot be loaded
     /// at all ends the game, through the exit dialog.
     /// </summary>
-    public void LoadCommonDB(string? strDatabase)
+    /// <returns>Whether <paramref name="strDatabase"/> itself loaded, rather than a fallback.</returns>
+    public bool LoadCommonDB(string? strDatabase)
     {
         try
         {
-            CommonDB.LoadDatabase(strDatabase);
+            DatabaseLoadResult loaded = CommonDB.LoadDatabase(strDatabase);
             GM?.EnableMainGameObjects();
             Invoke(DisableCamera, 0.1f);
             UI?.SetActive(false);
+            return strDatabase is not null && loaded.Source == DatabaseSource.Downloaded;
         }
         catch (Exception e)
         {
             UI?.SetActive(false);
             OrvaneDebug.LogError(e.Message);
             AndroidPlugin.ShowExitMessage("Error", GameDic.tr(Dic.unexpected_error_sys));
+            return false;
         }
     }
 

@@ -318,7 +318,7 @@ public static class OrvaneAnalytics
         {
             try
             {
-                using JsonDocument document = JsonDocument.Parse(json);
+                using JsonDocument document = OutsideJson.Parse(json);
                 if (document.RootElement.ValueKind == JsonValueKind.Object)
                     return document.RootElement.Clone().EnumerateObject().ToList();
             }

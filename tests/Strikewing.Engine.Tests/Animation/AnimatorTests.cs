@@ -121,4 +121,23 @@ public sealed class AnimatorTests
         Assert.Equal(-2f, gear.Transform.LocalPosition.Y, 4); // clamped at the end
         Assert.Equal(["enter Down", "enter Down"], StateLog.Calls);
     }
+
+    [Fact]
+    public void AStateSpeedParameterScalesHowFastItPlays()
+    {
+        new HeadlessHost();
+        var controller = new AnimatorController();
+        controller.AddFloat("AnimSpeed", 1f);
+        AnimatorState shot = controller.AddState("Shot");
+        shot.Speed = 2f;
+        shot.SpeedParameter = "AnimSpeed";
+        Animator animator = NewAnimator(controller);
+
+        animator.Advance(0.1f);
+        Assert.Equal(0.2f, animator.CurrentState.NormalizedTime, 4);
+        animator.SetFloat("AnimSpeed", 0.35f);
+        animator.Advance(1f);
+        Assert.Equal(0.9f, animator.CurrentState.NormalizedTime, 4); // 0.2 + 1 s × 2 × 0.35
+        Assert.Equal(0.7f, animator.CurrentState.Speed, 4);
+    }
 }

@@ -80,6 +80,40 @@ public sealed class FixedStepTests
         Assert.Equal(1f, Time.RealtimeSinceStartup, 4);
     }
 
+    [Fact]
+    public void AnObjectMadeInAPhysicsStepTakesTheRemainingStepsOfThatFrame()
+    {
+        var host = new HeadlessHost();
+        StepCounter? bullet = null;
+        int stepsSeenByShooter = 0;
+        new GameObject("shooter").AddComponent<Probe>().OnStep = () =>
+        {
+            if (stepsSeenByShooter++ == 0)
+                bullet = new GameObject("bullet").AddComponent<StepCounter>();
+        };
+
+        host.RunFrame(0.1); // five steps in one slow frame; the bullet is made in the first
+        Assert.Equal(5, stepsSeenByShooter);
+        Assert.Equal(4, bullet!.Steps);
+    }
+
+    [Fact]
+    public void AnObjectMadeInTheLastPhysicsStepStillUpdatesThatFrame()
+    {
+        var host = new HeadlessHost();
+        FrameCounter? flash = null;
+        new GameObject("shooter").AddComponent<Probe>().OnStep = () => flash ??= new GameObject("flash").AddComponent<FrameCounter>();
+
+        host.RunFrame(0.02);
+        Assert.Equal(1, flash!.Updates);
+    }
+
+    private sealed class FrameCounter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
     private sealed class Probe : Component
     {
         public Action? OnStep;

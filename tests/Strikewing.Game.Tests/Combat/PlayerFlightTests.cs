@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes.Levels;
@@ -180,12 +181,12 @@ public sealed class PlayerFlightTests : PlayerFixture
     {
         var onPlayer = HomingMissile(Player);
         var onOther = HomingMissile(new GameObject("Wingman").AddComponent<Wingman>());
-        Player.LockedEnemy = onOther.Target;
+        Player.LockedEnemy = onOther.GoalBody;
         MissionManager.EvadeEnergy = 0.99f;
         Assert.True(Player.Fighters.SpecialManouver(-1));
         Assert.Equal(0f, MissionManager.EvadeEnergy.Val);
-        Assert.Null(onPlayer.Target);
-        Assert.NotNull(onOther.Target);
+        Assert.Null(onPlayer.GoalBody);
+        Assert.NotNull(onOther.GoalBody);
         Assert.Null(Player.LockedEnemy);
         RunSteps(5);
         Assert.Equal(-1, Player.Fighters.Evading);
@@ -209,21 +210,14 @@ public sealed class PlayerFlightTests : PlayerFixture
         Assert.Equal(0f, Bank, 3);
     }
 
-    private static TestMissile HomingMissile(Instrument target)
+    private static AbstractMissile HomingMissile(Instrument target)
     {
-        var missile = new GameObject("Missile") { Tag = HomingWeapons.MissileTag }.AddComponent<TestMissile>();
-        missile.Target = target;
+        var missile = new GameObject("Missile") { Tag = HomingWeapons.MissileTag }.AddComponent<AbstractMissile>();
+        missile.GoalBody = target;
         return missile;
     }
 
     private sealed class Wingman : Instrument;
-
-    private sealed class TestMissile : Component, IHomingMissile
-    {
-        public Instrument? Target { get; set; }
-
-        public void LoseTarget() => Target = null;
-    }
 
     private void SetClimb(float forwardY)
     {

@@ -16,6 +16,7 @@ public sealed class LoadingSequenceTests : OnlineFixture
     private string _databaseText = CommonDB.DefaultDatabaseText + "\n";
     private string _careerStamp = "c1";
     private int _careerStatus = 200;
+    private string _dictionaryText = "[]\n[]\n[]\n[]\n[]";
 
     public LoadingSequenceTests()
     {
@@ -76,6 +77,43 @@ public sealed class LoadingSequenceTests : OnlineFixture
 
         Assert.Equal(CommonDB.DefaultDatabaseText + "\n", CommonDB.ReadLocalCopy());
         Assert.False(_loadingUi.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADatabaseThatDoesNotParseKeepsNoStampSoItIsFetchedAgainNextTime()
+    {
+        _databaseText = "#Game Info\ncaption\nnot, a, database";
+        RunSequence();
+        Assert.False(KeyValueStore.HasKey("CommonDB.info"));
+
+        _databaseText = CommonDB.DefaultDatabaseText + "\n";
+        RunSequence();
+        Assert.Equal(2, _server.Requests.Count(r => r.Url == "/api/strikewing/files/CommonDB.info?p=7"));
+        Assert.Equal("d1", KeyValueStore.GetString("CommonDB.info"));
+        Assert.Equal(_databaseText, CommonDB.ReadLocalCopy());
+    }
+
+    [Fact]
+    public void ADownloadedDictionaryThatDoesNotReadIsNotKeptAndStartUpGoesOn()
+    {
+        GameLang lang = new GameObject("Lang").AddComponent<GameLang>();
+        lang.EnumLang = EnumLangs.en;
+        lang.DyTexts = [new GameLang.LangText("%sys_ok%", "OK")];
+        GameDic.Lang = lang;
+        // An escape that decodes to half a character: it parses, and fails only when the text is read.
+        _dictionaryText = "[{\"Name\":\"%sys_ok%\",\"Value\":\"\\ud800\"}]\n[]\n[]\n[]\n[]";
+        RunSequence();
+
+        Assert.False(_loadingUi.ActiveSelf); // the database loaded: start-up went on
+        Assert.Equal("OK", Assert.Single(lang.DyTexts).Value);
+        Assert.False(File.Exists(DataFolder.Combine("/Dicen.txt")));
+        Assert.False(KeyValueStore.HasKey("Dicen.txt"));
+
+        // Mended on the server under the same stamp: fetched again, kept and used.
+        _dictionaryText = "[]\n[{\"Name\":\"%sys_ok%\",\"Value\":\"Fine\"}]\n[]\n[]\n[]";
+        RunSequence();
+        Assert.Equal("Fine", Assert.Single(lang.DyTexts).Value);
+        Assert.Equal("t1", KeyValueStore.GetString("Dicen.txt"));
     }
 
     [Fact]
@@ -148,6 +186,8 @@ public sealed class LoadingSequenceTests : OnlineFixture
         "/country" => (200, "{\"countryCode\":\"FR\"}"),
         "/api/strikewing/files/CommonDB.info?p=7&time=1" => (200, "d1"),
         "/api/strikewing/files/CommonDB.info?p=7" => (200, _databaseText),
+        "/api/strikewing/files/Dicen.txt?p=7&time=1" => (200, "t1"),
+        "/api/strikewing/files/Dicen.txt?p=7" => (200, _dictionaryText),
         _ => (404, "no such file"),
     };
 }

@@ -40,12 +40,22 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(GameMODE.StrikeBegining, GameManager.GameMode);
         Assert.True(GameManager.Me!.StrikeTimeParent!.ActiveSelf);
         Assert.Same(Player.Me!.CameraRig.MainCamera.Transform, AudioListener.Active!.Transform.Parent);
+        Assert.False(Cursor.Visible); // the sortie hides the pointer
 
         // Once the briefing has held, the tutorial's level is flown.
         Assert.True(Host.RunUntil(() => GameManager.GameMode == GameMODE.Strike, TimeoutSeconds));
         Assert.Equal(SECTION.Strike, GUIManager.CurrentSection?.Section);
         Assert.False(Player.Me.IsDead);
         Assert.True(Player.Me.MyPilot.IsReady);
+
+        // The pause menu brings the pointer back while it is up.
+        GUIManager.GoBacK();
+        BootUntil(() => GUIManager.CurrentPopup?.Popup == POPUP.PauseMenu);
+        Assert.True(Cursor.Visible);
+        GUIManager.GoBacK();
+        BootUntil(() => !GUIManager.Popup<WidgetPauseMenu>()!.GameObject.ActiveSelf);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.False(Cursor.Visible);
 
         // Back to the hangar through the pause menu (down shows the focus on resume, right moves it to
         // the exit): the level goes, and with it the camera the game was heard from.
@@ -64,6 +74,7 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Same(GameManager.Me.Transform, AudioListener.Active!.Transform.Parent);
         Assert.False(GameManager.Me.StrikeTimeParent.ActiveSelf);
         Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
+        Assert.True(Cursor.Visible);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Animation;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Weapons;
 
 namespace Strikewing.Game.Art.Aircraft;
 
@@ -46,7 +47,7 @@ public static class FighterEffects
         shock.StartSize = new FloatRange(0.8f, 1.6f);
         shock.StartRotation = new FloatRange(0, 360);
         shock.StartColor = new Vector4(1, 1, 1, 0);
-        shock.ColorOverLifetime = FadeOut(0.8f);
+        shock.ColorOverLifetime = EffectParticles.FadeOut(0.8f);
         shock.Material = PuffMaterial("Shock wave", TransparencyMode.Transparent);
         return shock;
     }
@@ -65,7 +66,7 @@ public static class FighterEffects
         smoke.ShapeRadius = 0.3f;
         smoke.ConeAngle = 10;
         smoke.StartColor = new ColorRange(new Vector4(0.25f, 0.25f, 0.25f, 0.7f), new Vector4(0.45f, 0.44f, 0.42f, 0.7f));
-        smoke.ColorOverLifetime = FadeOut(1);
+        smoke.ColorOverLifetime = EffectParticles.FadeOut(1);
         smoke.SizeOverLifetime = Curve.Linear(0, 1, 1, 3.5f);
         smoke.GravityModifier = -0.05f;
         smoke.Material = PuffMaterial("Damage smoke", TransparencyMode.Transparent);
@@ -86,7 +87,7 @@ public static class FighterEffects
         fire.ShapeRadius = 0.25f;
         fire.ConeAngle = 12;
         fire.StartColor = new ColorRange(new Vector4(1, 0.55f, 0.15f, 1), new Vector4(1, 0.8f, 0.3f, 1));
-        fire.ColorOverLifetime = FadeOut(1);
+        fire.ColorOverLifetime = EffectParticles.FadeOut(1);
         fire.SizeOverLifetime = Curve.Linear(0, 1, 1, 0.3f);
         fire.Material = PuffMaterial("Damage fire", TransparencyMode.Additive);
         return fire;
@@ -113,7 +114,7 @@ public static class FighterEffects
         lines.StartSpeed = new FloatRange(110, 150);
         lines.StartSize = new FloatRange(0.05f, 0.09f);
         lines.StartColor = new Vector4(1, 1, 1, 0.35f);
-        lines.ColorOverLifetime = FadeOut(1);
+        lines.ColorOverLifetime = EffectParticles.FadeOut(1);
         lines.RenderMode = ParticleRenderMode.StretchedBillboard;
         lines.LengthScale = 40;
         lines.Material = PuffMaterial("Speed lines", TransparencyMode.Additive);
@@ -122,8 +123,4 @@ public static class FighterEffects
 
     private static Material PuffMaterial(string name, TransparencyMode transparency) =>
         new(Shaders.Particle, name) { MainTexture = Puff, Transparency = transparency };
-
-    private static Gradient FadeOut(float start) => new(
-        [new GradientColorKey(Vector3.One, 0), new GradientColorKey(Vector3.One, 1)],
-        [new GradientAlphaKey(start, 0), new GradientAlphaKey(start * 0.6f, 0.5f), new GradientAlphaKey(0, 1)]);
 }

@@ -41,20 +41,6 @@ public static class JetEngineSound
             raw[i] = previous;
         }
 
-        // The loop's end is cross-faded into its start, so the noise has no seam.
-        var samples = new float[frames];
-        Array.Copy(raw, samples, frames);
-        for (int i = 0; i < fade; i++)
-        {
-            float w = i / (float)fade;
-            samples[i] = samples[i] * w + raw[frames + i] * (1 - w);
-        }
-        float peak = 0;
-        foreach (float s in samples)
-            peak = MathF.Max(peak, MathF.Abs(s));
-        float gain = peak > 0 ? 0.8f / peak : 1;
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] *= gain;
-        return new AudioClip("Jet engine", samples, 1, SampleRate);
+        return SoundSynthesis.Finish("Jet engine", raw, frames, SampleRate);
     }
 }

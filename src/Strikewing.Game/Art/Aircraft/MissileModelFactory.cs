@@ -17,6 +17,7 @@ public static class MissileModelFactory
     public const int FirstGuided = 5, FirstSalvo = 10, Flares = 15;
 
     private static readonly Dictionary<int, Mesh?> Cache = [];
+    private static readonly Dictionary<int, Mesh?> FlyingCache = [];
 
     private static readonly Vector4 White = new(0.9f, 0.9f, 0.88f, 1), Grey = new(0.55f, 0.57f, 0.58f, 1), Dark = new(0.2f, 0.21f, 0.22f, 1);
 
@@ -38,6 +39,25 @@ public static class MissileModelFactory
                 _ => null,
             };
             Cache[uid] = mesh;
+        }
+        return mesh;
+    }
+
+    /// <summary>
+    /// The mesh of missile row <paramref name="uid"/> in flight: a guided missile as it hangs, one missile
+    /// of a salvo pack on its own; none for rows that fire no missile.
+    /// </summary>
+    public static Mesh? FlyingMeshFor(int uid)
+    {
+        if (!FlyingCache.TryGetValue(uid, out var mesh))
+        {
+            mesh = uid switch
+            {
+                >= FirstGuided and < FirstSalvo => MeshFor(uid),
+                >= FirstSalvo and < Flares => SalvoMissile(uid - FirstSalvo),
+                _ => null,
+            };
+            FlyingCache[uid] = mesh;
         }
         return mesh;
     }
@@ -111,23 +131,32 @@ public static class MissileModelFactory
     /// <summary>Four short missiles, two by two, on a launcher beam.</summary>
     private static Mesh SalvoPack(int grade)
     {
-        float length = 1.5f + 0.1f * grade, radius = 0.07f;
+        float length = SalvoLength(grade);
         var parts = new List<MeshPart>
         {
             new(MeshBuilder.Box(new Vector3(0.2f, 0.08f, length * 0.8f)), Matrix4x4.CreateTranslation(0, -0.04f, 0), 0, Grey),
         };
+        var missile = SalvoMissile(grade);
         foreach (float x in (float[])[-0.09f, 0.09f])
         {
             foreach (float y in (float[])[-0.08f, -0.25f])
-            {
-                var missile = new List<MeshPart>();
-                AddBody(missile, length, radius, -length * 0.5f, Bands[grade], 0);
-                AddCross(missile, -length * 0.5f + 0.03f, 0.25f, 0.12f, radius, 0);
-                parts.Add(new MeshPart(MeshBuilder.Combine(missile), Matrix4x4.CreateTranslation(x, y, 0)));
-            }
+                parts.Add(new MeshPart(missile, Matrix4x4.CreateTranslation(x, y, 0)));
         }
         return MeshBuilder.Combine(parts, $"Salvo {FirstSalvo + grade}");
     }
+
+    /// <summary>One short salvo missile of <paramref name="grade"/> 0..4, tail fins in a plus.</summary>
+    private static Mesh SalvoMissile(int grade)
+    {
+        float length = SalvoLength(grade);
+        const float radius = 0.07f;
+        var missile = new List<MeshPart>();
+        AddBody(missile, length, radius, -length * 0.5f, Bands[grade], 0);
+        AddCross(missile, -length * 0.5f + 0.03f, 0.25f, 0.12f, radius, 0);
+        return MeshBuilder.Combine(missile, $"Salvo missile {FirstSalvo + grade}");
+    }
+
+    private static float SalvoLength(int grade) => 1.5f + 0.1f * grade;
 
     private static Mesh FlareDispenser()
     {

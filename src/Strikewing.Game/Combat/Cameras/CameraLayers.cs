@@ -10,6 +10,9 @@ public static class CameraLayers
     public const int Fighter = 8;
     public const int Cockpit = 9;
 
+    /// <summary>Gun bullets: drawn like the world, but never in contact with one another.</summary>
+    public const int Projectiles = 10;
+
     public static int Mask(int layer) => 1 << layer;
 
     /// <summary>Everything except the player's fighter and the cockpit picture.</summary>

@@ -32,9 +32,10 @@ public sealed class PlayerCamera : Component
     public GameObject CockpitPlane = null!;
     public Transform CockpitRenderer = null!;
     public Material matCockpitPlane = null!;
-    /// <summary>The cinematic rig the far view rides on, and what moves it.</summary>
+    /// <summary>The cinematic rig: the point the far view rides on, its animator (the shots' triggers and "AnimSpeed") and the rig.</summary>
     public Transform FarAnimTrans = null!;
-    public FarCameraRig FarCameraAnim = null!;
+    public Animator FarCameraAnim = null!;
+    public FarCameraRig FarRig = null!;
     public FreeInspectorCamera FreeCamera = null!;
     public int CockpitCullMask = CameraLayers.CockpitMask;
     public int ThrdPerCullMask = CameraLayers.ThirdPersonMask;
@@ -173,9 +174,7 @@ public sealed class PlayerCamera : Component
         renderer.CastShadows = false;
         renderer.ReceiveShadows = false;
 
-        var far = new GameObject("FarCamera").AddComponent<FarCameraRig>();
-        far.Transform.SetParent(home, false);
-        far.Target = player;
+        FarCameraRig far = FarCameraRig.Create(home, player);
         var free = new GameObject("FreeInspectorCamera").AddComponent<FreeInspectorCamera>();
         free.Transform.SetParent(home, false);
 
@@ -186,8 +185,9 @@ public sealed class PlayerCamera : Component
         rig.CockpitPlane = plane;
         rig.CockpitRenderer = quad.Transform;
         rig.matCockpitPlane = material;
-        rig.FarAnimTrans = far.Transform;
-        rig.FarCameraAnim = far;
+        rig.FarAnimTrans = far.Point;
+        rig.FarCameraAnim = far.Animator;
+        rig.FarRig = far;
         rig.FreeCamera = free;
         // The picture sits 0.76 in front of the eye, where half the cockpit's width of travel would slide it
         // off screen; this scene keeps the sway to a small lean with the stick.
@@ -210,7 +210,7 @@ public sealed class PlayerCamera : Component
         _aircraft = aircraft;
         _fighterModel = fighterModel;
         Anchors = anchors;
-        FarCameraAnim.Target = aircraft;
+        FarRig.Target = aircraft;
         if (ChosenAtStart is { } chosen)
         {
             OrvaneAnalytics.SetTag(CamViewTag, (int)chosen);
@@ -388,7 +388,6 @@ public sealed class PlayerCamera : Component
                 MainCamera.CullingMask = ~CameraLayers.Mask(CameraLayers.Cockpit);
                 if (FarAnimTrans.GameObject.ActiveInHierarchy)
                 {
-                    FarCameraAnim.Restart();
                     MainCamera.FieldOfView = FarCamFOV;
                     Ride(FarAnimTrans, Vector3.Zero);
                 }

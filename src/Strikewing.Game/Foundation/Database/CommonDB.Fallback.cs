@@ -31,19 +31,18 @@ public static partial class CommonDB
 
     private static DatabaseLoadResult LoadFirstThatWorks(string? downloadedText)
     {
-        string? error;
-        bool complete;
-        if (downloadedText is not null)
+        // Without a download the local copy is the new text.
+        bool downloaded = downloadedText is not null;
+        if (TryLoad(downloaded ? () => downloadedText! : ReadLocalCopy, out bool complete, out string? error))
         {
-            if (TryLoad(() => downloadedText, out complete, out error))
-            {
-                SaveLocalCopy(downloadedText);
-                return new(DatabaseSource.Downloaded, complete);
-            }
-            OrvaneDebug.LogError("Unable To load New Database: " + error + "; Old database will be used instead", DebugMODE.NoDebug);
+            if (downloaded)
+                SaveLocalCopy(downloadedText!);
+            return new(downloaded ? DatabaseSource.Downloaded : DatabaseSource.LocalCopy, complete);
         }
-        // Without a download the local copy is the new text; one attempt at it is enough.
-        if (TryLoad(ReadLocalCopy, out complete, out error))
+        OrvaneDebug.LogError("Unable To load New Database: " + error + "; Old database will be used instead", DebugMODE.NoDebug);
+        // The local copy is the failsafe. When it was the new text it has just failed, and would fail again
+        // for the same reason: one attempt at it is enough.
+        if (downloaded && TryLoad(ReadLocalCopy, out complete, out error))
             return new(DatabaseSource.LocalCopy, complete);
         OrvaneDebug.LogError("Unable To load Failsafe Database: " + error + "; Default database will be used instead", DebugMODE.NoDebug);
         complete = LoadInfo(DefaultDatabaseText);

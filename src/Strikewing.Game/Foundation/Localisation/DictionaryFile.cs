@@ -1,5 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Strikewing.Game.Services;
+using Strikewing.Shared;
 using LangText = Strikewing.Game.Foundation.Localisation.GameLang.LangText;
 
 namespace Strikewing.Game.Foundation.Localisation;
@@ -39,6 +41,21 @@ public static class DictionaryFile
         return DictionaryLists.FromOrder(lists);
     }
 
+    /// <summary>Whether <paramref name="text"/> reads as a whole dictionary file; why it does not is logged.</summary>
+    public static bool Readable(string text)
+    {
+        try
+        {
+            Read(text);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            OrvaneDebug.LogError("Dic Init Problem! " + e.Message);
+            return false;
+        }
+    }
+
     private static Dictionary<string, string> Entry(LangText text) => new() { ["Name"] = text.Name, ["Value"] = text.Value };
 
     private static List<LangText> ReadList(string line, int index)
@@ -46,7 +63,7 @@ public static class DictionaryFile
         string where = $"line {index + 1} ({DictionaryLists.ListNames[index]})";
         try
         {
-            using JsonDocument json = JsonDocument.Parse(line);
+            using JsonDocument json = OutsideJson.Parse(line);
             if (json.RootElement.ValueKind != JsonValueKind.Array)
                 throw new FormatException($"{where} is not a JSON array");
             var list = new List<LangText>(json.RootElement.GetArrayLength());

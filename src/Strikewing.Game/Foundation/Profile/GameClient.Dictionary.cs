@@ -6,6 +6,7 @@ using System.Text.Json;
 using Strikewing.Engine;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Services;
+using Strikewing.Shared;
 
 namespace Strikewing.Game.Foundation.Profile;
 
@@ -162,7 +163,7 @@ public sealed partial class GameClient
     /// <exception cref="JsonException">The text is not a JSON object.</exception>
     public void CopyFromJson(string json)
     {
-        using JsonDocument document = JsonDocument.Parse(json);
+        using JsonDocument document = OutsideJson.Parse(json);
         CopyFromJson(document.RootElement);
     }
 

@@ -5,6 +5,7 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Services;
@@ -73,7 +74,9 @@ public static class LevelSceneBuilder
         level.WeatherPacks[0].SunFlare = level.SunFlare;
         // The sky and fog are right from the first frame; the sortie's opening applies them again.
         level.Weather = MissionManager.Weather;
-        // The player's aircraft and its cameras; it waits at rest until the mission spawns it.
+        // What every gun and missile of the level fires, then the player's aircraft and its cameras; it
+        // waits at rest until the mission spawns it.
+        WeaponTemplates.Build(root.Transform);
         Player.Create();
         OrvaneDebug.Log($"Level {design.LevelNo} ({design.Name}) built: {ground.PieceCount} ground pieces, {props.Count} props");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Combat.Controls;
@@ -36,6 +37,8 @@ public sealed class WidgetPauseMenu : WidgetDialog
         if (GameManager.IsOnSplashScreen)
             return;
         Time.TimeScale = 0;
+        // The menu is worked with the mouse too; the flight hides the pointer again on resume.
+        Cursor.Visible = true;
         _paused = true;
     }
 
@@ -46,6 +49,7 @@ public sealed class WidgetPauseMenu : WidgetDialog
             return;
         _paused = false;
         InputControls.Initialize();
+        Cursor.Visible = false;
         Time.TimeScale = 1;
     }
 

@@ -105,6 +105,63 @@ public sealed class PlayerCameraTests : GameFixture
         Assert.Equal(view, PlayerCamera.CamView);
     }
 
+    /// <summary>Degrees round the aircraft (0 straight ahead, 90 to its right) of the far camera, and its distance.</summary>
+    private (float Bearing, float Distance) FarCameraPlace()
+    {
+        Vector3 offset = Rig.MainCamera.Transform.Position - _player.Position;
+        float bearing = MathEx.Repeat(MathF.Atan2(offset.X, offset.Z) * MathEx.Rad2Deg, 360f);
+        return (bearing, offset.Length());
+    }
+
+    [Fact]
+    public void The_far_camera_opens_on_a_slow_long_circle_whose_pace_AnimSpeed_sets()
+    {
+        Reset();
+        PlayerCamera.CamView = CameraView.FarCamera;
+        Rig.FarRig.Play(FarCameraShots.Start);
+        _host.Step(1);
+        (float start, float distance) = FarCameraPlace();
+        Assert.Equal("Start", Rig.FarCameraAnim.CurrentState.Name);
+        Assert.Same(Rig.FarAnimTrans, Rig.Transform.Parent);
+        Assert.InRange(distance, 130f, 150f);
+        Assert.Equal(200f, start, 0);
+        Vector3 toPlayer = Vector3.Normalize(_player.Position - Rig.MainCamera.Transform.Position);
+        Assert.Equal(1f, Vector3.Dot(toPlayer, Rig.MainCamera.Transform.Forward), 3);
+
+        _host.RunFor(5);
+        float normal = FarCameraPlace().Bearing - start;
+        Rig.FarRig.Play(FarCameraShots.Start, 0.35f);
+        _host.RunFor(5);
+        float slow = FarCameraPlace().Bearing - 200f;
+        Assert.Equal(30.0, normal, tolerance: 0.5);
+        Assert.Equal(0.35 * normal, slow, tolerance: 0.5);
+    }
+
+    [Fact]
+    public void The_closing_shot_pulls_away_and_a_manoeuvre_shot_sweeps_out_and_comes_back_to_rest()
+    {
+        Reset();
+        PlayerCamera.CamView = CameraView.FarCamera;
+        Rig.FarRig.Play(FarCameraShots.Finish);
+        _host.Step(1);
+        float near = FarCameraPlace().Distance;
+        _host.RunFor(15);
+        Assert.Equal("Finish", Rig.FarCameraAnim.CurrentState.Name);
+        Assert.InRange(FarCameraPlace().Distance, near * 4f, 200f);
+
+        // The manoeuvre runs while the chase view is up: only the point is off, the shot still moves.
+        PlayerCamera.CamView = CameraView.ThirdPerson;
+        Rig.FarRig.Play(FarCameraShots.ManoeuvreTriggers[0]);
+        _host.RunFor(FarCameraShots.ManoeuvreDurations[0] * 0.4f);
+        Rig.FarRig.PointPose(out Vector3 swept, out _);
+        Assert.True(swept.X < -10f, $"the left sweep is out to the left: {swept}");
+        _host.RunFor(FarCameraShots.ManoeuvreDurations[0] * 0.7f);
+        Rig.FarRig.PointPose(out Vector3 rest, out Quaternion facing);
+        Assert.Equal("Init", Rig.FarCameraAnim.CurrentState.Name);
+        Assert.Equal(0f, Vector3.Distance(FarCameraShots.RestPosition, rest), 1);
+        Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(-rest), Vector3.Transform(Vector3.UnitZ, facing)), 3);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 1.2f)]      // boost widens by a fifth
     [InlineData(-1f, 0f, 0.8f)]     // braking narrows by a fifth

@@ -81,10 +81,14 @@ public sealed class DatabaseFallbackTests : DatabaseTestBase
         Assert.Equal(17, CommonDB.Missiles.Length);
         Assert.Equal("CommonDB Loading Info Started...", log.Messages.First());
         Assert.Contains("DB Load Info Done", log.Messages);
-        Assert.Equal(download is not null && source != DatabaseSource.Downloaded,
-            log.Contains("Unable To load New Database: ") && log.Contains("; Old database will be used instead"));
-        Assert.Equal(source == DatabaseSource.BuiltIn,
-            log.Contains("Unable To load Failsafe Database: ") && log.Contains("; Default database will be used instead"));
+        // Without a download the local copy is the new text: each text that fails is named, the new one first.
+        DatabaseSource firstTried = download is null ? DatabaseSource.LocalCopy : DatabaseSource.Downloaded;
+        List<string> messages = log.Messages.ToList();
+        int newFailed = messages.FindIndex(m => m.Contains("Unable To load New Database: ") && m.Contains("; Old database will be used instead"));
+        int failsafeFailed = messages.FindIndex(m =>
+            m.Contains("Unable To load Failsafe Database: ") && m.Contains("; Default database will be used instead"));
+        Assert.Equal(source != firstTried, newFailed >= 0);
+        Assert.Equal(source == DatabaseSource.BuiltIn, failsafeFailed > newFailed);
     }
 
     [Fact]

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Strikewing.Engine;
+
+namespace Strikewing.Game.Combat.Weapons;
+
+/// <summary>
+/// Look-ups of the missiles in flight (scene tag "Missile") by the unit they home on: flares and evasive
+/// manoeuvres shake them off, the missile warning asks whether any is coming.
+/// </summary>
+public static class HomingWeapons
+{
+    public const string MissileTag = AbstractMissile.MissileTag;
+
+    // Reused so that a flare, an evasion or a warning check allocates nothing.
+    private static readonly List<GameObject> InFlight = [];
+
+    /// <summary>Every missile homing on <paramref name="target"/> loses it.</summary>
+    public static void DropTarget(Instrument target) => DropTargetWithin(target, float.PositiveInfinity);
+
+    /// <summary>Every missile homing on <paramref name="target"/> within a squared distance of <paramref name="sqrDistance"/> loses it.</summary>
+    public static void DropTargetWithin(Instrument target, float sqrDistance)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var at = target.Transform.Position;
+        GameObject.FindGameObjectsWithTag(MissileTag, InFlight);
+        foreach (var missile in InFlight)
+        {
+            if (missile.GetComponent<AbstractMissile>() is { } homing && homing.GoalBody == target
+                && Vector3.DistanceSquared(missile.Transform.Position, at) < sqrDistance)
+                homing.LoseTarget();
+        }
+        InFlight.Clear();
+    }
+
+    /// <summary>How many missiles are homing on <paramref name="target"/> now.</summary>
+    public static int CountHomingOn(Instrument target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        GameObject.FindGameObjectsWithTag(MissileTag, InFlight);
+        int count = 0;
+        foreach (var missile in InFlight)
+        {
+            if (missile.GetComponent<AbstractMissile>() is { } homing && homing.GoalBody == target)
+                count++;
+        }
+        InFlight.Clear();
+        return count;
+    }
+}
