@@ -24,7 +24,8 @@ public sealed class EmbeddedGameServerOptions
 
 /// <summary>
 /// The game server inside the game's own process: SQLite in the game's data folder, listening on
-/// 127.0.0.1 at a free port, so a player with no server configured still has one.
+/// 127.0.0.1 at a free port, so a player with no server configured still has one. The match server
+/// answers on the same address ("/socket.io/").
 /// </summary>
 public sealed class EmbeddedGameServer : IAsyncDisposable
 {
@@ -46,6 +47,9 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
     public string Host { get; }
 
     public string ProjectName { get; }
+
+    /// <summary>The server's services (its match server among them), for the embedding program and tests.</summary>
+    public IServiceProvider Services => _app.Services;
 
     /// <summary>"http://127.0.0.1:{port}/api/{project}", the base every API path is appended to.</summary>
     public string ApiBase => $"{BaseUrl}/api/{ProjectName}";

@@ -4,6 +4,7 @@ using Strikewing.Server.Api;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Strikewing.Server.Content;
 using Strikewing.Server.Logging;
+using Strikewing.Server.Match;
 using Strikewing.Server.Settings;
 using Strikewing.Server.Storage;
 using Strikewing.Shared;
@@ -57,6 +58,7 @@ public static class GameServerApp
         });
         services.AddSingleton<PlayerReportQuota>();
         services.AddHostedService<RecordRetention>();
+        MatchServerSetup.AddServices(services, builder.Configuration);
     }
 
     public static void MapEndpoints(WebApplication app)
@@ -67,6 +69,7 @@ public static class GameServerApp
         {
             ExceptionHandler = context => Replies.Error(StatusCodes.Status500InternalServerError, "internal error; the server's log has the details").ExecuteAsync(context),
         });
+        MatchServerSetup.MapEndpoints(app);
         app.UseRateLimiter();
         var api = app.MapGroup("/api/{project}").AddEndpointFilter(async (context, next) =>
         {

@@ -16,14 +16,14 @@ internal static class PlayerAccess
     public static async Task<(PlayerRecord? Player, IResult? Refusal)> OwnAsync(IPlayerStore store, string id, HttpRequest request,
         CancellationToken ct, IResult? unknownReply = null)
     {
-        var player = PlayerCredentials.LooksLikeId(id) ? await store.FindByIdAsync(id, ct) : null;
-        if (player is null)
-            return (null, unknownReply ?? Replies.None);
-        var secret = request.Headers[GameServerWire.SecretHeader].ToString();
-        if (secret.Length == 0)
-            return (null, Replies.Error(StatusCodes.Status401Unauthorized, $"missing {GameServerWire.SecretHeader} header"));
-        if (!PlayerCredentials.SecretMatches(secret, player.SecretHash))
-            return (null, Replies.Error(StatusCodes.Status401Unauthorized, "wrong client secret"));
-        return player.Locked ? (null, Replies.Locked) : (player, null);
+        var (result, player) = await PlayerSecretCheck.CheckAsync(store, id, request.Headers[GameServerWire.SecretHeader].ToString(), ct);
+        return result switch
+        {
+            SecretCheckResult.Owner => (player, null),
+            SecretCheckResult.UnknownPlayer => (null, unknownReply ?? Replies.None),
+            SecretCheckResult.MissingSecret => (null, Replies.Error(StatusCodes.Status401Unauthorized, $"missing {GameServerWire.SecretHeader} header")),
+            SecretCheckResult.WrongSecret => (null, Replies.Error(StatusCodes.Status401Unauthorized, "wrong client secret")),
+            _ => (null, Replies.Locked),
+        };
     }
 }
