@@ -9,6 +9,7 @@ using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
@@ -100,6 +101,29 @@ public sealed class StartupFlowTests : GameRunFixture
     }
 
     [Fact]
+    public void Finishing_the_profile_again_in_the_hangar_brings_up_the_new_hangar_and_the_next_sortie_flies()
+    {
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        HangarManager first = HangarManager.Me!;
+
+        // What an account restored from the menus does: the hangar loads again under the open page.
+        GameManager.Me!.MainClientLoadFinished();
+        BootUntil(() => HangarManager.Me is { IsActiveAndEnabled: true } hangar && hangar != first);
+        Assert.Null(GameManager.Me.AsyncOpHangar);
+        Assert.True(HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+
+        GUIManager.GoToSection(SECTION.LoadScene, "free#1#0");
+        BootUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin);
+        Assert.Equal(LevelScene.NameOf(1), SceneManager.ActiveScene.Name);
+
+        // Back to the hangar, so the level's singletons go with it.
+        GUIManager.GoToSection(SECTION.LoadScene, "Hangar");
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+    }
+
+    [Fact]
     public void However_the_game_ends_the_profile_it_holds_is_stored()
     {
         HeadlessRun.StoreProfile(1000);
@@ -113,6 +137,20 @@ public sealed class StartupFlowTests : GameRunFixture
         var stored = new GameClient(isDefaultClient: false);
         stored.LoadFromPrefs();
         Assert.Equal(4321, (int)stored.gold);
+    }
+
+    [Theory]
+    [InlineData(null, "")] // a first start has no id to show
+    [InlineData("65f0c1d2e3f4a5b6c7d8e9f0", "Player ID 65f0c1d2e3f4a5b6c7d8e9f0")]
+    public void The_title_screen_shows_the_player_s_server_id_labelled_once_there_is_one(string? id, string shown)
+    {
+        if (id != null)
+            GameClient.MainId = id;
+        KeyValueStore.SetString(GameDic.OverrideLangKey, "en");
+        GameScenes.Boot();
+        BootUntil(() => SceneManager.ActiveScene.Name == GuiScene.Name);
+
+        Assert.Equal(shown, ServerManager.Me!.lblUserId!.Text);
     }
 
     [Fact]
