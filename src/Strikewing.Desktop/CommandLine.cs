@@ -30,7 +30,8 @@ internal static partial class CommandLine
                                      1#MISSION (endless), OPERATION#SCENE (online, operation 2-4,
                                      scene 1-7), Hangar, Hangar#Career (the hangar's career list),
                                      or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
-                                     1 or Rain, 2 or Night)
+                                     1 or Rain, 2 or Night), free#SCENE#WEATHER#ENEMIES#WINGMEN
+                                     (practice fight: 0-40 enemy aircraft, 0-4 wingmen)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -38,6 +39,7 @@ internal static partial class CommandLine
           --fullscreen               start full screen
           --lang CODE                store the language override, such as fa or en
           --view VIEW                store the preferred flight view: third or cockpit
+          --quality LEVEL            store the graphics quality: low, medium or high
           --log-level LEVEL          debug, info, warning, error or none
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
@@ -107,11 +109,18 @@ internal static partial class CommandLine
                     problem = Text(Value(), "third or cockpit", v => options = options with { View = ParseView(v) },
                         v => ParseView(v) != null);
                     break;
+                case "--quality":
+                    problem = Text(Value(), "low, medium or high", v => options = options with { Graphics = ParseQuality(v) },
+                        v => ParseQuality(v) != null);
+                    break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
                     break;
                 case "--demo-hangar":
                     problem = Integer(Value(), v => options = options with { DemoHangarFighter = v, Sortie = options.Sortie ?? "Hangar" });
+                    break;
+                case "--spectate":
+                    problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });
                     break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });
@@ -227,6 +236,15 @@ internal static partial class CommandLine
     {
         "third" => CameraView.ThirdPerson,
         "cockpit" => CameraView.Cockpit,
+        _ => null,
+    };
+
+    /// <summary>The stored "Graphics" setting of a quality's name.</summary>
+    private static int? ParseQuality(string value) => value switch
+    {
+        "low" => GraphicsQuality.Low,
+        "medium" => GraphicsQuality.Medium,
+        "high" => GraphicsQuality.High,
         _ => null,
     };
 

@@ -65,7 +65,7 @@ internal static class DesktopApp
     private static int Start(DesktopOptions options)
     {
         Log.Info($"Strikewing starting; data folder {DataFolder.Path}");
-        StoreLanguages(options);
+        StoreSettings(options);
 
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
@@ -97,8 +97,9 @@ internal static class DesktopApp
         }
     }
 
-    // The game picks its language from these two keys: the player's choice first, then the system's.
-    private static void StoreLanguages(DesktopOptions options)
+    // The game picks its language from these two keys (the player's choice first, then the system's),
+    // and its graphics quality from the third.
+    private static void StoreSettings(DesktopOptions options)
     {
         string? system = GameLanguage.FromCode(Application.SystemLanguageCode);
         if (system != null)
@@ -110,7 +111,24 @@ internal static class DesktopApp
             KeyValueStore.SetString(LanguageOverrideKey, chosen);
             Log.Info($"Language override stored: {chosen}");
         }
+        if (options.Graphics is { } graphics)
+            KeyValueStore.SetInt(Loading.GraphicsKey, graphics);
         KeyValueStore.Save();
+    }
+
+    /// <summary>
+    /// A first start in a window has no graphics setting yet: a short measured frame chooses it (low on a
+    /// software renderer), before the boot scene would store the middle one.
+    /// </summary>
+    public static void ChooseFirstGraphics(RaylibHost host)
+    {
+        if (KeyValueStore.HasKey(Loading.GraphicsKey))
+            return;
+        var probe = host.ProbeGraphics();
+        int graphics = GraphicsQuality.SettingOf(probe.SuggestedQualityLevel);
+        Log.Info($"First start: {probe.Renderer} draws a full-window pass in {probe.PassMilliseconds:0.00} ms; " +
+            $"graphics quality {Application.QualityNames[GraphicsQuality.QualityLevelOf(graphics)]}");
+        GraphicsQuality.Choose(graphics);
     }
 
     // The game itself, or the flight demo when asked for.
@@ -122,6 +140,8 @@ internal static class DesktopApp
             GameScenes.Boot();
         if (options.DemoHangarFighter is { } fighter)
             HangarShowcase.Start(fighter);
+        if (options.SpectateSlot is { } slot)
+            SpectatorShowcase.Start(slot);
     }
 
     private static int RunWindow(DesktopOptions options)
@@ -140,6 +160,7 @@ internal static class DesktopApp
             Console.Error.WriteLine($"strikewing: {e.Message}");
             return FailureExitCode;
         }
+        ChooseFirstGraphics(host);
         LoadFirstScene(options);
         host.Run();
         StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);

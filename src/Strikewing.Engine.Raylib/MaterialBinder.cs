@@ -67,6 +67,10 @@ internal sealed class MaterialBinder
         // without a texture is not bound at all.
         _surfaceMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture =
             values.SecondLayer ? _textures.Get(values.SecondLayerTexture) : default;
+        // The emission map goes in the third map, "texture2".
+        _surfaceMaterial.Maps[(int)MaterialMapIndex.Normal].Texture =
+            values.EmissionMap is { } map ? _textures.Get(map) : default;
+        _surface.Set("emissionMapped", values.EmissionMap is null ? 0 : 1);
         _surface.Set("materialColor", values.Color);
         _surface.Set("lit", values.Lit ? 1 : 0);
         _surface.Set("emission", values.Emission);

@@ -18,7 +18,8 @@ internal sealed class SceneLighting
     public void ApplyFog(BackendShader shader, Vector3 eye)
     {
         shader.Set("viewPos", GlFrame.Point(eye));
-        shader.Set("fogMode", !RenderSettings.Fog ? 0 : RenderSettings.FogMode switch
+        var drawn = RenderSettings.FogWithin(QualitySettings.DrawDistance);
+        shader.Set("fogMode", !drawn.On ? 0 : drawn.Mode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
@@ -26,9 +27,9 @@ internal sealed class SceneLighting
         });
         var fog = RenderSettings.FogColor;
         shader.Set("fogColor", new Vector3(fog.X, fog.Y, fog.Z));
-        shader.Set("fogStart", RenderSettings.FogStartDistance);
-        shader.Set("fogEnd", RenderSettings.FogEndDistance);
-        shader.Set("fogDensity", RenderSettings.FogDensity);
+        shader.Set("fogStart", drawn.StartDistance);
+        shader.Set("fogEnd", drawn.EndDistance);
+        shader.Set("fogDensity", drawn.Density);
     }
 
     public void Apply(BackendShader shader, Camera camera)

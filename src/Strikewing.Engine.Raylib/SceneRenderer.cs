@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
@@ -14,7 +13,8 @@ namespace Strikewing.Engine.Raylib;
 /// Draws the world: every enabled camera in depth order into its viewport, each clearing as it asks
 /// (sky, colour, depth only, nothing), then the meshes its culling mask and view volume let through
 /// (opaque first, then transparent back to front), then particles, trails and lines. Under a
-/// render-height cap (<see cref="Screen.MaxRenderHeight"/>) the world is drawn smaller and stretched.
+/// render-height cap (<see cref="Screen.MaxRenderHeight"/>) or a render scale below 1
+/// (<see cref="QualitySettings.RenderScale"/>) the world is drawn smaller and stretched.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -52,10 +52,12 @@ internal sealed class SceneRenderer : IDisposable
         Triangles = 0;
         Vertices = 0;
         int windowWidth = Rl.GetRenderWidth(), windowHeight = Rl.GetRenderHeight();
-        // A render-height cap draws the world into a smaller picture, stretched over the window
-        // afterwards; widgets stay sharp because they are drawn at full size after it.
-        bool capped = Screen.RenderHeight < Screen.Height;
-        int width = capped ? Screen.RenderWidth : windowWidth, height = capped ? Screen.RenderHeight : windowHeight;
+        // A render-height cap, or the quality's render scale, draws the world into a smaller picture,
+        // stretched over the window afterwards; widgets stay sharp because they are drawn at full size after it.
+        float scale = Math.Clamp(QualitySettings.RenderScale, 0.1f, 1f);
+        bool capped = Screen.RenderHeight < Screen.Height || scale < 1;
+        int width = capped ? Math.Max(1, (int)MathF.Round(Screen.RenderWidth * scale)) : windowWidth;
+        int height = capped ? Math.Max(1, (int)MathF.Round(Screen.RenderHeight * scale)) : windowHeight;
         if (capped)
             Rl.BeginTextureMode(Target(width, height));
         var cameras = Camera.AllCameras;
@@ -260,12 +262,4 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, int SubMesh, Material Material, float Distance);
-
-    private static class OpenGl
-    {
-        public const uint DepthBufferBit = 0x00000100;
-
-        [DllImport("libGL.so.1")]
-        public static extern void glClear(uint mask);
-    }
 }

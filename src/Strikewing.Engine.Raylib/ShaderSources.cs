@@ -66,6 +66,8 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform int emissionMapped;
         uniform vec4 materialColor;
         uniform int lit;
         uniform vec3 viewPos;
@@ -132,7 +134,7 @@ internal static class ShaderSources
             {
                 color += albedo.rgb * flashLight;
             }
-            color += emission;
+            color += emissionMapped == 1 ? emission * texture(texture2, uv).rgb : emission;
             finalColor = vec4(applyFog(color, length(viewPos - fragPosition)), albedo.a);
         }
         """;

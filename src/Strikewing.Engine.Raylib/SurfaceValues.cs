@@ -22,7 +22,8 @@ internal readonly record struct SurfaceValues(
     bool SecondLayer,
     Vector2 SecondLayerOffset,
     EngineTexture? SecondLayerTexture,
-    Vector3 FlashLight)
+    Vector3 FlashLight,
+    EngineTexture? EmissionMap)
 {
     public const float DefaultShininess = 32;
 
@@ -74,7 +75,8 @@ internal readonly record struct SurfaceValues(
             secondLayer,
             layerOffset,
             secondLayer ? material.GetTexture(ShaderProperties.DetailTexture) ?? material.MainTexture : null,
-            flash);
+            flash,
+            material.GetTexture(ShaderProperties.EmissionMap));
     }
 
     /// <summary>The colour times the tint, what every shader multiplies its picture by.</summary>

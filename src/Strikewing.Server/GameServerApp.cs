@@ -4,6 +4,7 @@ using Strikewing.Server.Api;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Strikewing.Server.Content;
 using Strikewing.Server.Logging;
+using Strikewing.Server.Economy;
 using Strikewing.Server.Match;
 using Strikewing.Server.Settings;
 using Strikewing.Server.Storage;
@@ -39,7 +40,12 @@ public static class GameServerApp
         var contentRoot = builder.Environment.ContentRootPath;
 
         services.AddSingleton<IPlayerStore>(provider => CreateStore(provider.GetRequiredService<IOptions<GameServerSettings>>().Value, contentRoot));
+        services.AddSingleton(provider => (IEconomyStore)provider.GetRequiredService<IPlayerStore>());
         services.AddHostedService<StoreMigration>();
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddSingleton<ServerEconomy>();
+        services.AddSingleton<ProfileAuthority>();
+        services.AddSingleton<Boards.BoardCache>();
         services.AddSingleton(provider =>
             new ContentFolder(Path.Combine(contentRoot, provider.GetRequiredService<IOptions<GameServerSettings>>().Value.ContentFolder)));
         services.AddSingleton(provider =>

@@ -45,6 +45,8 @@ public sealed class TestServer : IAsyncDisposable
             ["GameServer:RateLimits:RestoresPerMinute"] = "1000",
             ["GameServer:Reports:PerAddressPerMinute"] = "1000",
             ["GameServer:Reports:PerPlayerPerMinute"] = "1000",
+            // Every request sees the latest values; the cache between reads is measured by the load test.
+            ["GameServer:BoardRefreshSeconds"] = "0",
         };
         if (backend == Backends.PostgreSql)
         {
@@ -105,6 +107,25 @@ public sealed class TestServer : IAsyncDisposable
         var reply = await SendAsync(HttpMethod.Put, "client", profile ?? Profiles.Complete(), requestKey: requestKey);
         Assert.True(reply.Status == HttpStatusCode.OK, $"new player: {(int)reply.Status} {reply.Body}");
         return NewPlayerReply.Read(reply.Body);
+    }
+
+    /// <summary>
+    /// A player whose stored profile is <paramref name="profile"/>, as earlier accepted uploads would have left it:
+    /// made with the starting profile, then stored directly, past the replay of uploads.
+    /// </summary>
+    public async Task<NewPlayerReply> PlayerWithAsync(Dictionary<string, object> profile)
+    {
+        var player = await NewPlayerAsync(Profiles.Complete(name: (string)profile["name"]));
+        await SeedAsync(player, profile);
+        return player;
+    }
+
+    /// <summary>Stores profile values directly, past the replay of uploads.</summary>
+    public async Task SeedAsync(NewPlayerReply player, object values)
+    {
+        using var json = JsonDocument.Parse(JsonSerializer.Serialize(values));
+        Assert.True(Profile.ProfileValues.TryRead(json.RootElement, out var parsed, out var error), error);
+        await Store.UpdateProfileAsync(player.Id, parsed);
     }
 
     public async Task<HttpStatusCode> AdminAsync(HttpMethod method, string path, object? body = null)

@@ -12,6 +12,9 @@ public static class QualitySettings
     /// <summary>Nothing further than this is drawn (the fog is pulled in to meet it).</summary>
     public static float DrawDistance { get; set; }
 
+    /// <summary>The share of the rendering height the world is drawn at (the widgets always get the full window).</summary>
+    public static float RenderScale { get; set; }
+
     /// <summary>The quality level these settings were last set for.</summary>
     public static int Level { get; private set; }
 
@@ -26,14 +29,17 @@ public static class QualitySettings
             case 0:
                 LodBias = 0.6f;
                 DrawDistance = 4500;
+                RenderScale = 2f / 3;
                 break;
             case 1:
                 LodBias = 1;
                 DrawDistance = float.PositiveInfinity;
+                RenderScale = 1;
                 break;
             default:
                 LodBias = 1.4f;
                 DrawDistance = float.PositiveInfinity;
+                RenderScale = 1;
                 break;
         }
     }

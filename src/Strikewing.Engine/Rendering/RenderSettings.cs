@@ -42,6 +42,20 @@ public static class RenderSettings
         Sun is { IsDestroyed: false } sun ? -sun.Transform.Forward : Vector3.Zero;
 
     /// <summary>
+    /// The fog as drawn when nothing past <paramref name="drawDistance"/> is drawn: the scene's own fog
+    /// where it already hides everything by then, else linear fog pulled in to end there, so the cut
+    /// is never seen.
+    /// </summary>
+    public static DrawnFog FogWithin(float drawDistance)
+    {
+        var own = new DrawnFog(Fog, FogMode, FogStartDistance, FogEndDistance, FogDensity);
+        if (!float.IsFinite(drawDistance) || FogReach <= drawDistance)
+            return own;
+        float start = Fog && FogMode == FogMode.Linear ? MathF.Min(FogStartDistance, drawDistance * 0.5f) : drawDistance * 0.4f;
+        return new DrawnFog(true, FogMode.Linear, start, drawDistance, FogDensity);
+    }
+
+    /// <summary>
     /// The distance past which the fog hides everything (less than 1/255 of a surface's colour is left),
     /// or infinity without fog: nothing further need be drawn.
     /// </summary>

@@ -11,6 +11,9 @@ public static class ShaderProperties
     /// <summary>Colour added on top of the lit surface, unaffected by light or shadow.</summary>
     public const string Emission = "_EmissionColor";
 
+    /// <summary>Where set, the glow (emission and lamps) shows only as bright as this picture (lit window panes).</summary>
+    public const string EmissionMap = "_EmissionMap";
+
     /// <summary>Colour of the highlights (black: none).</summary>
     public const string Specular = "_SpecColor";
 
@@ -74,7 +77,7 @@ public static class ShaderProperties
     private static readonly HashSet<string> Drawn = new(StringComparer.Ordinal)
     {
         Material.MainTextureProperty, Material.ColorProperty, Material.CutoffProperty,
-        Emission, Specular, Shininess, TintColor, GlowMultiplier, Lights, LightsColor, Burn, Movement,
+        Emission, EmissionMap, Specular, Shininess, TintColor, GlowMultiplier, Lights, LightsColor, Burn, Movement,
         Scroll2X, DetailTexture, FlashDensity, FlashColor,
         SunPosition, SunIntensity, SunRadius, ExplosionPosition, ExplosionRadius, ExplosionIntensity,
     };

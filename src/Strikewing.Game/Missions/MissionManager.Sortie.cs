@@ -122,12 +122,16 @@ public sealed partial class MissionManager
         LastOutsideCheckTime = LastMissionCheckTime = LastAlertCheckTime = now;
         InitTeamPosBiasAngle = IsOnlineOperation ? SharedRandom.Range(0, 8) * 0.785375f : 0;
         MissionScore = 0;
+        // An endless run resumes from the last wave the player finished.
+        WaveNo = Foundation.Profile.GameClient.Live?.wave.Val ?? 0;
         LevelManager.Me?.LevelCinematicBegins(Weather);
         // The practice flight and the endless mode spawn the player from the profile here. A career
         // mission's script does it in its own time; until the scripts exist the career flies the same way,
         // so a first start's tutorial is flown in its own level.
         if (IsOfflineOperation)
             SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
+        if (OperationUID == FreeFlightOperation && PracticeEnemies + PracticeWingmen > 0)
+            SpawnPracticeFight(PracticeEnemies, PracticeWingmen);
     }
 
     protected override void FixedUpdate()
@@ -149,6 +153,9 @@ public sealed partial class MissionManager
     private static void StrikeBegins()
     {
         GameManager.GameMode = GameMODE.Strike;
+        // The endless mode announces its first wave as the strike begins.
+        if (OperationUID == EconomyDatabase.EndlessOperation)
+            WaveNo = WaveNo.Val + 1;
         LevelManager.Me?.LevelStrikeBegins();
         StrikeStartTime = GameTime.RealtimeSinceStartup;
         Player.CamView = CameraView.PlayerPref;

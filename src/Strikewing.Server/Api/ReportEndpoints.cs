@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Options;
 using Strikewing.Server.Security;
 using Strikewing.Server.Settings;
+using Strikewing.Server.Economy;
 using Strikewing.Server.Storage;
 using Strikewing.Shared;
 
@@ -64,10 +65,10 @@ internal static class ReportEndpoints
     }
 
     /// <summary>
-    /// A finished sortie. It carries the league the player was in, which the leaderboard shows, so it
-    /// changes the player's record and needs the secret like an upload.
+    /// A finished sortie. It needs the secret like an upload, since it sets the league the leaderboard shows: the
+    /// league of the trophies the server accepted, whatever league the report names.
     /// </summary>
-    private static async Task<IResult> GameOverAsync(HttpRequest request, IPlayerStore store, PlayerReportQuota quota,
+    private static async Task<IResult> GameOverAsync(HttpRequest request, IPlayerStore store, ProfileAuthority authority, PlayerReportQuota quota,
         IOptions<GameServerSettings> settings, CancellationToken ct)
     {
         var limits = settings.Value.Reports;
@@ -85,7 +86,8 @@ internal static class ReportEndpoints
                 return Replies.BadRequest("\"league_no\" must be a whole number in 0..999");
             if (!quota.TryTake(player!.Id))
                 return PlayerReportQuota.Refusal;
-            await store.SetLeagueAsync(player.Id, leagueNo, ct);
+            var trophies = player.Profile["score"] is int score ? score : authority.Database.DefaultProfile.Score;
+            await store.SetLeagueAsync(player.Id, authority.Database.LeagueOf(trophies)?.Category ?? 0, ct);
             await store.AddReportAsync("game_over", player.Id, root.GetRawText(), limits.MaxStored, ct);
             return Replies.Ok;
         }

@@ -1,4 +1,4 @@
-using Strikewing.Shared;
+using Strikewing.Rules;
 
 namespace Strikewing.Server.Profile;
 
@@ -51,10 +51,6 @@ public static class ProfileSchema
 
     /// <summary>The field of a profile key, or null when the text is not one of the 23 keys.</summary>
     public static ProfileField? Find(string key) => ByKey.GetValueOrDefault(key);
-
-    /// <summary>Whether a JSON object names all 23 keys (a whole-profile upload), whatever its values.</summary>
-    public static bool NamesEveryKey(System.Text.Json.JsonElement body) =>
-        body.ValueKind == System.Text.Json.JsonValueKind.Object && Fields.All(f => body.TryGetProperty(f.Key, out _));
 
     /// <summary>A field that other players may see ("clients" details and sort keys), or null.</summary>
     public static ProfileField? FindPublic(string key) => Find(key) is { IsPublic: true } f ? f : null;

@@ -38,6 +38,14 @@ public sealed class GameServerSettings
     /// <summary>The most gold one invitation may grant; the game asks for its database's amount.</summary>
     public int MaxInvitationGold { get; set; } = 10_000;
 
+    public EconomySettings Economy { get; set; } = new();
+
+    /// <summary>
+    /// Seconds a leaderboard, the ranks and the opponents' score counts are served from memory before they are read
+    /// again (in the background); 0 reads them at every request.
+    /// </summary>
+    public double BoardRefreshSeconds { get; set; } = 5;
+
     /// <summary>Key of the operator requests (locks, deferred changes). Empty: those requests are off.</summary>
     public string AdminKey { get; set; } = "";
 }

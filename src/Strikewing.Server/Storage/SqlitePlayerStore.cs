@@ -53,6 +53,10 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         return connection;
     }
 
+    // 19 is SQLite's constraint error; 1555 and 2067 its primary-key and unique-index kinds.
+    protected override bool IsUniqueViolation(DbException e) =>
+        e is SqliteException { SqliteErrorCode: 19, SqliteExtendedErrorCode: 1555 or 2067 };
+
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute

@@ -8,8 +8,9 @@ namespace Strikewing.Game.Art.Terrain;
 /// <summary>
 /// Makes a level's ground: the four tiles with their full-detail height grids (from which the level
 /// bakes the heights it answers queries with), their ground pictures, and the drawn pieces, each with
-/// three detail levels whose vertices lie exactly on the baked heights. Skirts hang from every piece's
-/// rim so that neighbours at different detail never show a crack.
+/// a detail list of three meshes whose vertices lie exactly on the baked heights (the renderer draws the
+/// coarser ones further off). Skirts hang from every piece's rim so that neighbours at different detail
+/// never show a crack.
 /// </summary>
 public sealed class TerrainBuilder
 {
@@ -27,6 +28,13 @@ public sealed class TerrainBuilder
 
     private const float SkirtDepth = 40;
     private static readonly int[] LodSteps = [1, 2, 4];
+
+    /// <summary>
+    /// How tall a piece stands on screen (a fraction of the view's height) while each detail level is
+    /// drawn: the finest within about 1.5 km of a piece's middle, the middle one to about 3 km, the
+    /// coarsest beyond.
+    /// </summary>
+    public static readonly float[] LodScreenHeights = [0.42f, 0.21f, 0];
 
     private readonly TerrainShape _shape;
 
@@ -68,11 +76,8 @@ public sealed class TerrainBuilder
 
     private Vector3 TileOrigin(int tile) => new(-_shape.HalfExtent + tile % 2 * TileSize, 0, -_shape.HalfExtent + tile / 2 * TileSize);
 
-    /// <summary>
-    /// The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid), as
-    /// pieces registered with <paramref name="lod"/>.
-    /// </summary>
-    public void BuildDrawnGround(IReadOnlyList<TerrainTile> tiles, Func<float, float, float> heightAt, TerrainLod lod)
+    /// <summary>The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid).</summary>
+    public void BuildDrawnGround(IReadOnlyList<TerrainTile> tiles, Func<float, float, float> heightAt)
     {
         int piecesPerSide = TileCells / PieceCells;
         float pieceSize = PieceCells * CellSize;
@@ -85,16 +90,14 @@ public sealed class TerrainBuilder
                 {
                     var pieceObject = new GameObject($"{tile.GameObject.Name} piece {pz}x{px}");
                     pieceObject.Transform.SetParent(tile.Transform, worldPositionStays: false);
-                    var filter = pieceObject.AddComponent<MeshFilter>();
+                    var levels = new MeshLod[LodSteps.Length];
+                    for (int l = 0; l < LodSteps.Length; l++)
+                        levels[l] = new MeshLod(LodScreenHeights[l], PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt));
+                    levels[0].Mesh.SetLods(levels);
+                    pieceObject.AddComponent<MeshFilter>().Mesh = levels[0].Mesh;
                     var renderer = pieceObject.AddComponent<MeshRenderer>();
                     renderer.Material = tile.Material;
                     renderer.CastShadows = false;
-                    var levels = new Mesh[LodSteps.Length];
-                    for (int l = 0; l < LodSteps.Length; l++)
-                        levels[l] = PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt);
-                    var bounds = levels[0].Bounds;
-                    var centre = origin + bounds.Center;
-                    lod.Add(filter, renderer, centre, bounds.Extents.Length(), levels);
                 }
             }
         }

@@ -50,8 +50,8 @@ public static class MissileArt
         light.Range = 35;
         missile.EffLight = light;
         var glow = exhaust.AddComponent<LensFlare>();
-        glow.Size = 0.05f;
-        glow.Color = new Vector4(1, 0.75f, 0.5f, 0.9f);
+        glow.Size = 0.018f;
+        glow.Color = new Vector4(1, 0.62f, 0.32f, 0.8f);
         glow.Texture = EffectParticles.Puff;
         missile.LensFlareEff = glow;
         missile.EffSmoke = AddSmokeTrail(exhaust.Transform);
@@ -88,11 +88,11 @@ public static class MissileArt
         trail.Capacity = 320;
         trail.Time = 5;
         trail.MinVertexDistance = 9;
-        trail.WidthMultiplier = 1;
+        trail.WidthMultiplier = 1.6f;
         trail.WidthCurve = Curve.Smooth(new Vector2(0, 0.5f), new Vector2(0.15f, 1.6f), new Vector2(1, 5));
         trail.ColorGradient = new Gradient(
             [new GradientColorKey(new Vector3(1, 0.9f, 0.75f), 0), new GradientColorKey(new Vector3(0.9f, 0.9f, 0.9f), 0.05f), new GradientColorKey(new Vector3(0.75f, 0.75f, 0.76f), 1)],
-            [new GradientAlphaKey(0.85f, 0), new GradientAlphaKey(0.55f, 0.3f), new GradientAlphaKey(0, 1)]);
+            [new GradientAlphaKey(0.95f, 0), new GradientAlphaKey(0.65f, 0.3f), new GradientAlphaKey(0, 1)]);
         trail.Material = EffectParticles.Smoke;
         trail.Emitting = false;
         return trail;

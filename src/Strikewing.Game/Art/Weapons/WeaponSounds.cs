@@ -4,13 +4,13 @@ namespace Strikewing.Game.Art.Weapons;
 
 /// <summary>
 /// The weapons' sounds, synthesised once on first use: the missile motor's roar (a loop), the thump of
-/// a missile leaving its rail, the seeker's tone, and the gun's rattle (a loop of rapid shots).
+/// a missile leaving its rail, the seeker's tone, the lock beep and the gun's rattle (a loop of rapid shots).
 /// </summary>
 public static class WeaponSounds
 {
     public const int SampleRate = 22050;
 
-    private static AudioClip? _motor, _release, _seeker, _gun;
+    private static AudioClip? _motor, _release, _seeker, _gun, _lock;
 
     public static AudioClip MissileMotor => _motor ??= Build("Missile motor", 1.5f, seed: 311, (t, noise) =>
     {
@@ -31,6 +31,9 @@ public static class WeaponSounds
         bool on = t < 0.12f || (t > 0.22f && t < 0.34f);
         return on ? MathF.Sin(MathF.Tau * 1320 * t) * 0.5f : 0;
     });
+
+    /// <summary>The single beep of a new target under the lock.</summary>
+    public static AudioClip LockBeep => _lock ??= Build("Lock beep", 0.12f, seed: 3, (t, _) => MathF.Sin(MathF.Tau * 880 * t) * MathF.Min(1, (0.12f - t) * 60));
 
     /// <summary>Ten shots in a loop of one second: the gun's rattle while the trigger is held.</summary>
     public static AudioClip GunFire => _gun ??= Build("Gun fire", 1f, seed: 2024, (t, noise) =>
