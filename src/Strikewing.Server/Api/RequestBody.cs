@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Strikewing.Shared;
 
 namespace Strikewing.Server.Api;
 
@@ -30,60 +31,19 @@ internal static class RequestBody
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            // A "\ud800" escape parses, but reading it as text throws: the outside reader refuses it here, so the
+            // handlers never meet one.
+            document = OutsideJson.Parse(text);
         }
         catch (JsonException)
         {
-            return (null, Replies.BadRequest("the body is not valid JSON"));
+            return (null, Replies.BadRequest("the body is not valid JSON, or holds text that is not valid Unicode"));
         }
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             document.Dispose();
             return (null, Replies.BadRequest("the body must be a JSON object"));
         }
-        if (!TextsAreReadable(document.RootElement))
-        {
-            document.Dispose();
-            return (null, Replies.BadRequest("the body holds an escape that is no character (a lone surrogate)"));
-        }
         return (document, null);
-    }
-
-    /// <summary>
-    /// The parser accepts a "\ud800" escape on its own, but reading it as text throws; every name and text
-    /// is read once here, so the handlers never meet one.
-    /// </summary>
-    private static bool TextsAreReadable(JsonElement element)
-    {
-        try
-        {
-            ReadEveryText(element);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static void ReadEveryText(JsonElement element)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                _ = element.GetString();
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray())
-                    ReadEveryText(item);
-                break;
-            case JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject())
-                {
-                    _ = property.Name;
-                    ReadEveryText(property.Value);
-                }
-                break;
-        }
     }
 }
