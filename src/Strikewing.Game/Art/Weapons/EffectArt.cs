@@ -24,10 +24,10 @@ public static class EffectArt
         var templates = new SpecialEffectSample[Enum.GetValues<EffectName>().Length];
         templates[(int)EffectName.TurretSpark] = GunSparks(parent);
         templates[(int)EffectName.SmokeBlack] = SmokeColumn(parent);
-        templates[(int)EffectName.ExplosionSmall] = Explosion(parent, "Explosion small", 4, 0.6f);
-        templates[(int)EffectName.ExplosionBig] = Explosion(parent, "Explosion big", 9, 1);
-        templates[(int)EffectName.ExplosionHuge] = Explosion(parent, "Explosion huge", 18, 1.6f);
-        templates[(int)EffectName.ExplosionSmallPlayer] = Explosion(parent, "Explosion small (player)", 3.5f, 0.5f);
+        templates[(int)EffectName.ExplosionSmall] = Explosion(parent, "Explosion small", 6, 0.7f);
+        templates[(int)EffectName.ExplosionBig] = Explosion(parent, "Explosion big", 11, 1.1f);
+        templates[(int)EffectName.ExplosionHuge] = Explosion(parent, "Explosion huge", 20, 1.6f);
+        templates[(int)EffectName.ExplosionSmallPlayer] = Explosion(parent, "Explosion small (player)", 5, 0.6f);
         templates[(int)EffectName.ExplosionBigPlayer] = Explosion(parent, "Explosion big (player)", 8, 1);
         templates[(int)EffectName.Flare] = FlareBurst(parent);
         templates[(int)EffectName.TurretDerbis] = GunDebris(parent);
@@ -92,7 +92,7 @@ public static class EffectArt
     private static SpecialEffectSample Explosion(Transform parent, string name, float radius, float fireSeconds)
     {
         var effect = Effect(parent, name);
-        var core = EffectParticles.Fireball(effect.Transform, radius, 14, fireSeconds);
+        var core = EffectParticles.Fireball(effect.Transform, radius, 20, fireSeconds);
         // A second, slower layer of flame keeps the fireball from looking like a single flash.
         var tail = EffectParticles.Fireball(effect.Transform, radius * 0.7f, 8, fireSeconds * 1.8f);
         tail.StartSpeed = new FloatRange(radius * 0.2f, radius * 0.6f);
