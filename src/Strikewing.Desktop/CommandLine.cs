@@ -30,7 +30,8 @@ internal static partial class CommandLine
                                      1#MISSION (endless), OPERATION#SCENE (online, operation 2-4,
                                      scene 1-7), Hangar, Hangar#Career (the hangar's career list),
                                      or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
-                                     1 or Rain, 2 or Night)
+                                     1 or Rain, 2 or Night), free#SCENE#WEATHER#ENEMIES#WINGMEN
+                                     (practice fight: 0-40 enemy aircraft, 0-4 wingmen)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -117,6 +118,9 @@ internal static partial class CommandLine
                     break;
                 case "--demo-hangar":
                     problem = Integer(Value(), v => options = options with { DemoHangarFighter = v, Sortie = options.Sortie ?? "Hangar" });
+                    break;
+                case "--spectate":
+                    problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });
                     break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });

@@ -140,6 +140,8 @@ internal static class DesktopApp
             GameScenes.Boot();
         if (options.DemoHangarFighter is { } fighter)
             HangarShowcase.Start(fighter);
+        if (options.SpectateSlot is { } slot)
+            SpectatorShowcase.Start(slot);
     }
 
     private static int RunWindow(DesktopOptions options)

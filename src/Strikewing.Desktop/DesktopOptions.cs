@@ -38,4 +38,11 @@ internal sealed record DesktopOptions
     /// for screenshots of the hangar).
     /// </summary>
     public int? DemoHangarFighter { get; init; }
+
+    /// <summary>
+    /// Once a sortie's strike begins, watches from behind the AI aircraft in this slot (from 0) of the
+    /// mission's pool instead of the player's aircraft; `--spectate N` names the N-th, from 1 (hidden: for
+    /// screenshots of AI fights).
+    /// </summary>
+    public int? SpectateSlot { get; init; }
 }

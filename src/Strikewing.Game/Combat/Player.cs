@@ -58,8 +58,10 @@ public sealed partial class Player : Instrument
     public Quaternion QuaternionZero = Quaternion.Identity;
     /// <summary>Game time of the last health recovery.</summary>
     public float recoverTimer;
-    /// <summary>Formation slots beside the player for allied wingmen.</summary>
-    public Transform[] SupportPositions = [];
+    /// <summary>Formation slots beside the player for allied wingmen: echeloned back on either side.</summary>
+    public SupportPosition[] SupportPositions = [];
+
+    private static readonly Vector3[] SupportOffsets = [new(-35, 0, -30), new(35, 0, -30), new(-70, 0, -60), new(70, 0, -60)];
     public ParticleEmitter SpeedEffect = null!;
     public AudioSource AudJet = null!;
     public AudioSource AudSingleBeep = null!;
@@ -106,6 +108,7 @@ public sealed partial class Player : Instrument
         player.AudSingleBeep.Clip = WeaponSounds.LockBeep;
         player.AudSingleBeep.Volume = 0.4f;
         PlayerCollider.AttachTo(player);
+        player.SupportPositions = SupportOffsets.Select(offset => CreateSupportPosition(root.Transform, offset)).ToArray();
         player.MyWeapons = PlayerWeapons.Create(player);
         player.GoalIndicator = GoalPointerArt.Build(root.Transform);
         player.CameraRig = PlayerCamera.Create(root.Transform);
@@ -117,6 +120,14 @@ public sealed partial class Player : Instrument
             player.CameraRig.FreeCamera.Transform.SetParent(parent, true);
         }
         return player;
+    }
+
+    private static SupportPosition CreateSupportPosition(Transform aircraft, Vector3 offset)
+    {
+        var slot = new GameObject("SupportPosition");
+        slot.Transform.SetParent(aircraft, false);
+        slot.Transform.LocalPosition = offset;
+        return slot.AddComponent<SupportPosition>();
     }
 
     /// <summary>

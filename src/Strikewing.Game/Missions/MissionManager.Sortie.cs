@@ -130,6 +130,8 @@ public sealed partial class MissionManager
         // so a first start's tutorial is flown in its own level.
         if (IsOfflineOperation)
             SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
+        if (OperationUID == FreeFlightOperation && PracticeEnemies + PracticeWingmen > 0)
+            SpawnPracticeFight(PracticeEnemies, PracticeWingmen);
     }
 
     protected override void FixedUpdate()
