@@ -26,10 +26,10 @@ public static class EffectArt
         var templates = new SpecialEffectSample[Enum.GetValues<EffectName>().Length];
         templates[(int)EffectName.TurretSpark] = WithSound(GunSparks(parent), [CombatSounds.BulletImpact], 0.45f, 12, 500);
         templates[(int)EffectName.SmokeBlack] = SmokeColumn(parent);
-        templates[(int)EffectName.ExplosionSmall] = WithSound(Explosion(parent, "Explosion small", 4, 0.6f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
-        templates[(int)EffectName.ExplosionBig] = WithSound(Explosion(parent, "Explosion big", 9, 1), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
-        templates[(int)EffectName.ExplosionHuge] = WithSound(Explosion(parent, "Explosion huge", 18, 1.6f), CombatSounds.ExplosionHuge, 1, 70, 5000);
-        templates[(int)EffectName.ExplosionSmallPlayer] = WithSound(Explosion(parent, "Explosion small (player)", 3.5f, 0.5f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
+        templates[(int)EffectName.ExplosionSmall] = WithSound(Explosion(parent, "Explosion small", 6, 0.7f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
+        templates[(int)EffectName.ExplosionBig] = WithSound(Explosion(parent, "Explosion big", 11, 1.1f), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
+        templates[(int)EffectName.ExplosionHuge] = WithSound(Explosion(parent, "Explosion huge", 20, 1.6f), CombatSounds.ExplosionHuge, 1, 70, 5000);
+        templates[(int)EffectName.ExplosionSmallPlayer] = WithSound(Explosion(parent, "Explosion small (player)", 5, 0.6f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
         templates[(int)EffectName.ExplosionBigPlayer] = WithSound(Explosion(parent, "Explosion big (player)", 8, 1), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
         templates[(int)EffectName.Flare] = WithSound(FlareBurst(parent), [CombatSounds.FlareLaunch], 0.5f, 10, 400);
         templates[(int)EffectName.TurretDerbis] = GunDebris(parent);
@@ -110,7 +110,7 @@ public static class EffectArt
     private static SpecialEffectSample Explosion(Transform parent, string name, float radius, float fireSeconds)
     {
         var effect = Effect(parent, name);
-        var core = EffectParticles.Fireball(effect.Transform, radius, 14, fireSeconds);
+        var core = EffectParticles.Fireball(effect.Transform, radius, 20, fireSeconds);
         // A second, slower layer of flame keeps the fireball from looking like a single flash.
         var tail = EffectParticles.Fireball(effect.Transform, radius * 0.7f, 8, fireSeconds * 1.8f);
         tail.StartSpeed = new FloatRange(radius * 0.2f, radius * 0.6f);
