@@ -5,6 +5,8 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.AI;
+using Strikewing.Game.Combat.Ground;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
@@ -74,6 +76,10 @@ public static class LevelSceneBuilder
         // waits at rest until the mission spawns it.
         WeaponTemplates.Build(root.Transform);
         Player.Create();
+        // The units every AI aircraft and ground unit of a sortie here is copied from.
+        var samples = new GameObject("Unit samples");
+        samples.Transform.SetParent(root.Transform, worldPositionStays: false);
+        MissionManager.Me?.UseSamples(AIAircraftSample.Create(samples.Transform), GroundUnitSample.Create(samples.Transform, design.Character));
         OrvaneDebug.Log($"Level {design.LevelNo} ({design.Name}) built: {terrain.GetComponentsInChildren<MeshRenderer>().Count} ground pieces, {props.Count} props");
     }
 
