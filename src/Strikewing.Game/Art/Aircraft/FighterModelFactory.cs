@@ -21,6 +21,9 @@ public static class FighterModelFactory
     /// <summary>Below this share of the view (about two pixels at 720) a fighter is not drawn at all.</summary>
     public const float SmallestScreenHeight = 0.003f;
 
+    /// <summary>Below this share of the view (a few pixels) an afterburner flame is not drawn.</summary>
+    public const float SmallestFlameScreenHeight = 0.006f;
+
     // The far body paints its glass and glow instead of giving them materials of their own.
     private static readonly Vector4 FarGlass = new(0.12f, 0.15f, 0.2f, 1);
     private static readonly Vector4 FarGlow = new(0.5f, 0.25f, 0.12f, 1);
@@ -228,7 +231,11 @@ public static class FighterModelFactory
         var model = Child("FighterModel", root.Transform, Vector3.Zero);
         var body = Child("Body", model, Vector3.Zero);
         if (!CrowdMeshes.TryGetValue(modelNo, out var mesh))
+        {
             CrowdMeshes[modelNo] = mesh = BuildMergedMesh(modelNo);
+            // Far off the same one-draw coarse body the detailed models use, and nothing for a speck.
+            mesh.SetLods(new MeshLod(FullDetailScreenHeight, mesh), new MeshLod(SmallestScreenHeight, BuildMergedMesh(modelNo, FighterDetail.Far)));
+        }
         body.GameObject.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = body.GameObject.AddComponent<MeshRenderer>();
         renderer.Materials = [materials.BodyHQ, materials.Glass, materials.Engine];
@@ -542,6 +549,8 @@ public static class FighterModelFactory
             colors[i] = new Vector4(1, 1 - 0.45f * t, 1 - 0.8f * t, (1 - t) * (1 - t));
         }
         mesh.SetColors(colors);
+        // A flame a few pixels long is not worth its draw call.
+        mesh.SetLods(new MeshLod(SmallestFlameScreenHeight, mesh));
         return mesh;
     }
 

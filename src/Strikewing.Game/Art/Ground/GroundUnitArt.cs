@@ -36,6 +36,12 @@ public sealed class GroundRig
 /// </summary>
 public static class GroundUnitArt
 {
+    /// <summary>Taller than this share of the view a unit shows its turning parts; below, one merged body.</summary>
+    public const float FullDetailScreenHeight = 0.03f;
+
+    /// <summary>Below this share of the view (about two pixels) a unit is not drawn.</summary>
+    public const float SmallestScreenHeight = 0.003f;
+
     /// <summary>The name of the part the death clips move.</summary>
     public const string ModelPath = "Model";
 
@@ -76,6 +82,17 @@ public static class GroundUnitArt
         }
         var muzzle = Child("Muzzle", turret ?? model, design.Muzzle);
 
+        // Seen from the air a unit is soon a few dozen pixels: then one merged body, one draw call; a
+        // speck of a unit is not drawn. Night lights and the wake stay at every size.
+        var far = Child("Far body", model, Vector3.Zero);
+        far.GameObject.AddComponent<MeshFilter>().Mesh = FarBody(renderers);
+        var farRenderer = far.GameObject.AddComponent<MeshRenderer>();
+        farRenderer.Material = Paint;
+        root.AddComponent<LodGroup>().SetLevels(
+            new LodLevel(FullDetailScreenHeight, [.. renderers]),
+            new LodLevel(SmallestScreenHeight, farRenderer));
+        renderers.Add(farRenderer);
+
         var (wake, wakeMaterial) = design.Ship ? ShipWake.Build(root.Transform, design.Waterline) : (null, null);
         return new GroundRig
         {
@@ -97,6 +114,14 @@ public static class GroundUnitArt
             DeathAnimation = design.Ship ? (_sink ??= Death("Sink", sinkDepth: 28, list: 14, trim: -6, seconds: 14)) : (_settle ??= Death("Settle", sinkDepth: 0.4f, list: 4, trim: -2, seconds: 1.5f)),
             Ship = design.Ship,
         };
+    }
+
+    /// <summary>The body with its turret and aerial at rest, glass and all in the paint's one sub-mesh.</summary>
+    private static Mesh FarBody(List<MeshRenderer> parts)
+    {
+        var model = parts[0].Transform;
+        var merged = parts.Select(part => new MeshPart(part.Mesh!, part.Transform.LocalToWorldMatrix * model.WorldToLocalMatrix, 0)).ToList();
+        return MeshBuilder.Combine(merged, parts[0].Mesh!.Name + " far");
     }
 
     private static MeshRenderer Draw(Transform part, Mesh mesh)
