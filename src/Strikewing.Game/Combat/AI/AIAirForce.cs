@@ -95,6 +95,7 @@ public sealed partial class AIAirForce : AIForce
     {
         ResetFromDataBase(FORCE_KIND.Air, pilot, aiProps);
         MyFighter.NormalSpeed = FighterRow(aiProps.UID).Speed * SharedRandom.Range(0.8f, 1.2f);
+        MyFighter.UseHandling(FighterModelFactory.TurnRateOf(aiProps.UID));
         ShowSkin(aiProps.UID);
         Smoke1?.SetActive(false);
         Fire1?.SetActive(false);
