@@ -8,6 +8,8 @@ if (args.Length > 0 && args[0] == ServerLoadTest.Command)
 // So are the headless measurements of the game's feel.
 if (args.Length > 0 && args[0] == FlightFigures.Command)
     return FlightFigures.Run();
+if (args.Length > 0 && args[0] == DuelTable.Command)
+    return DuelTable.Run(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(ServerLoadTest).Assembly).Run(args);
 return 0;
