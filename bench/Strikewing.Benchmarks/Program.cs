@@ -10,6 +10,8 @@ if (args.Length > 0 && args[0] == FlightFigures.Command)
     return FlightFigures.Run();
 if (args.Length > 0 && args[0] == DuelTable.Command)
     return DuelTable.Run(args[1..]);
+if (args.Length > 0 && args[0] == CombatHeadlessRun.Command)
+    return CombatHeadlessRun.Run(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(ServerLoadTest).Assembly).Run(args);
 return 0;
