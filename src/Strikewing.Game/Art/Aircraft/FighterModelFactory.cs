@@ -21,9 +21,6 @@ public static class FighterModelFactory
     /// <summary>Below this share of the view (about two pixels at 720) a fighter is not drawn at all.</summary>
     public const float SmallestScreenHeight = 0.003f;
 
-    /// <summary>Below this share of the view (a few pixels) an afterburner flame is not drawn.</summary>
-    public const float SmallestFlameScreenHeight = 0.006f;
-
     // The far body paints its glass and glow instead of giving them materials of their own.
     private static readonly Vector4 FarGlass = new(0.12f, 0.15f, 0.2f, 1);
     private static readonly Vector4 FarGlow = new(0.5f, 0.25f, 0.12f, 1);
@@ -48,6 +45,9 @@ public static class FighterModelFactory
         }
         return NearestModelNo(fighterUID);
     }
+
+    /// <summary>How fast fighter row <paramref name="fighterUID"/>'s model turns, degrees per second at a 90-degree bank.</summary>
+    public static float TurnRateOf(int fighterUID) => FighterDesigns.All[ModelNoForFighter(fighterUID)].TurnRate;
 
     /// <summary>The catalogue model nearest to line-up rank <paramref name="no"/>.</summary>
     public static int NearestModelNo(int no) => Math.Clamp(no, 0, ModelCount - 1);
@@ -212,8 +212,8 @@ public static class FighterModelFactory
         return MeshBuilder.Combine(parts, far ? design.Name + " far" : design.Name);
     }
 
-    // Crowd airframes are the same for every aircraft of a model: made once and shared.
-    private static readonly Dictionary<int, Mesh> CrowdMeshes = [];
+    // Crowd airframes are the same for every aircraft of a model: made once and shared (close and far).
+    private static readonly Dictionary<(int, FighterDetail), Mesh> CrowdMeshes = [];
 
     /// <summary>
     /// A crowd model of catalogue model <paramref name="modelNo"/> under <paramref name="parent"/>, centred
@@ -230,16 +230,18 @@ public static class FighterModelFactory
         root.Transform.SetParent(parent, false);
         var model = Child("FighterModel", root.Transform, Vector3.Zero);
         var body = Child("Body", model, Vector3.Zero);
-        if (!CrowdMeshes.TryGetValue(modelNo, out var mesh))
-        {
-            CrowdMeshes[modelNo] = mesh = BuildMergedMesh(modelNo);
-            // Far off the same one-draw coarse body the detailed models use, and nothing for a speck.
-            mesh.SetLods(new MeshLod(FullDetailScreenHeight, mesh), new MeshLod(SmallestScreenHeight, BuildMergedMesh(modelNo, FighterDetail.Far)));
-        }
-        body.GameObject.AddComponent<MeshFilter>().Mesh = mesh;
+        body.GameObject.AddComponent<MeshFilter>().Mesh = CrowdMesh(modelNo, FighterDetail.Full);
         var renderer = body.GameObject.AddComponent<MeshRenderer>();
         renderer.Materials = [materials.BodyHQ, materials.Glass, materials.Engine];
+        var farBody = Child("FarBody", model, Vector3.Zero);
+        farBody.GameObject.AddComponent<MeshFilter>().Mesh = CrowdMesh(modelNo, FighterDetail.Far);
+        var farRenderer = farBody.GameObject.AddComponent<MeshRenderer>();
+        farRenderer.Material = materials.BodyHQ;
         var (flames, exits) = BuildEngines(design, model, materials);
+        // As the player's models: far off one coarse body, and a speck of a jet nothing at all.
+        root.AddComponent<LodGroup>().SetLevels(
+            new LodLevel(FullDetailScreenHeight, [renderer, .. flames.Select(flame => flame.GetComponent<MeshRenderer>()!)]),
+            new LodLevel(SmallestScreenHeight, farRenderer));
 
         var tip = design.SwingWing is { } swing ? swing.PointAt(1, 0.5f) : design.Wings[^1].PointAt(1, 0.5f);
         Transform[] tips = [Child("WingTipL", model, tip with { X = -tip.X }), Child("WingTipR", model, tip)];
@@ -252,7 +254,7 @@ public static class FighterModelFactory
         return new CrowdFighter
         {
             Root = root,
-            Body = renderer,
+            Bodies = [renderer, farRenderer],
             Materials = materials,
             AfterBurners = flames,
             EngineExits = exits,
@@ -261,6 +263,13 @@ public static class FighterModelFactory
             WingSpan = LayoutOf(design).WingSpan * 2,
             Muzzle = muzzle + shift,
         };
+    }
+
+    private static Mesh CrowdMesh(int modelNo, FighterDetail detail)
+    {
+        if (!CrowdMeshes.TryGetValue((modelNo, detail), out var mesh))
+            CrowdMeshes[(modelNo, detail)] = mesh = BuildMergedMesh(modelNo, detail);
+        return mesh;
     }
 
     private static PaintScheme.Layout LayoutOf(FighterDesign design)
@@ -549,8 +558,6 @@ public static class FighterModelFactory
             colors[i] = new Vector4(1, 1 - 0.45f * t, 1 - 0.8f * t, (1 - t) * (1 - t));
         }
         mesh.SetColors(colors);
-        // A flame a few pixels long is not worth its draw call.
-        mesh.SetLods(new MeshLod(SmallestFlameScreenHeight, mesh));
         return mesh;
     }
 

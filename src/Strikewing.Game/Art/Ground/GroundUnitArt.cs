@@ -36,17 +36,17 @@ public sealed class GroundRig
 /// </summary>
 public static class GroundUnitArt
 {
-    /// <summary>Taller than this share of the view a unit shows its turning parts; below, one merged body.</summary>
-    public const float FullDetailScreenHeight = 0.03f;
-
-    /// <summary>Below this share of the view (about two pixels) a unit is not drawn.</summary>
-    public const float SmallestScreenHeight = 0.003f;
-
     /// <summary>The name of the part the death clips move.</summary>
     public const string ModelPath = "Model";
 
     /// <summary>The animator trigger that plays the death.</summary>
     public const string DeathTrigger = "Death";
+
+    /// <summary>Taller than this share of the view a unit shows every part; below, its one coarse body; below the least, nothing.</summary>
+    public const float FullDetailScreenHeight = 0.04f, SmallestScreenHeight = 0.0015f;
+
+    /// <summary>Parts smaller than this share of the unit's hit box are left out of its far body.</summary>
+    private const float CoarsePartShare = 0.08f;
 
     private static Material? _paint, _glass, _lights;
     private static AnimatorController? _sink, _settle;
@@ -81,17 +81,12 @@ public static class GroundUnitArt
             renderers.Add(Draw(spinner, spinnerParts.ToMesh(design.Name + " aerial")));
         }
         var muzzle = Child("Muzzle", turret ?? model, design.Muzzle);
-
-        // Seen from the air a unit is soon a few dozen pixels: then one merged body, one draw call; a
-        // speck of a unit is not drawn. Night lights and the wake stay at every size.
-        var far = Child("Far body", model, Vector3.Zero);
-        far.GameObject.AddComponent<MeshFilter>().Mesh = FarBody(renderers);
-        var farRenderer = far.GameObject.AddComponent<MeshRenderer>();
-        farRenderer.Material = Paint;
+        var far = Draw(Child("FarBody", model, Vector3.Zero), CoarseBody(design));
+        renderers.Add(far);
+        // Far off the turning parts give way to one coarse body, and a speck to nothing.
         root.AddComponent<LodGroup>().SetLevels(
-            new LodLevel(FullDetailScreenHeight, [.. renderers]),
-            new LodLevel(SmallestScreenHeight, farRenderer));
-        renderers.Add(farRenderer);
+            new LodLevel(FullDetailScreenHeight, [.. renderers.Where(r => r != far)]),
+            new LodLevel(SmallestScreenHeight, far));
 
         var (wake, wakeMaterial) = design.Ship ? ShipWake.Build(root.Transform, design.Waterline) : (null, null);
         return new GroundRig
@@ -116,12 +111,15 @@ public static class GroundUnitArt
         };
     }
 
-    /// <summary>The body with its turret and aerial at rest, glass and all in the paint's one sub-mesh.</summary>
-    private static Mesh FarBody(List<MeshRenderer> parts)
+    /// <summary>The body with the turret and aerial in their rest poses, without the parts too small to see from afar.</summary>
+    private static Mesh CoarseBody(GroundModel design)
     {
-        var model = parts[0].Transform;
-        var merged = parts.Select(part => new MeshPart(part.Mesh!, part.Transform.LocalToWorldMatrix * model.WorldToLocalMatrix, 0)).ToList();
-        return MeshBuilder.Combine(merged, parts[0].Mesh!.Name + " far");
+        var whole = new PartList().Add(design.Body, Matrix4x4.Identity);
+        if (design.Turret is { } turret)
+            whole.Add(turret, Matrix4x4.CreateTranslation(design.TurretPivot));
+        if (design.Spinner is { } spinner)
+            whole.Add(spinner, Matrix4x4.CreateTranslation(design.SpinnerPivot));
+        return whole.ToCoarseMesh(design.Name + " far", design.HitBoxSize.Length() * CoarsePartShare);
     }
 
     private static MeshRenderer Draw(Transform part, Mesh mesh)
