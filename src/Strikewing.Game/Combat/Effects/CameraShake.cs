@@ -45,7 +45,7 @@ public sealed class CameraShake : Component
         // Where the object would be without last frame's shake (unless something has placed it since).
         var position = Transform.LocalPosition;
         var rotation = Transform.LocalRotation;
-        if (_shaken && position == _shakenPosition && rotation == _shakenRotation)
+        if (_shaken && Vector3.DistanceSquared(position, _shakenPosition) < 1e-8f && MathF.Abs(Quaternion.Dot(rotation, _shakenRotation)) > 0.9999999f)
         {
             rotation *= Quaternion.Inverse(_offsetRotation);
             position -= Vector3.Transform(_offsetPosition, rotation);

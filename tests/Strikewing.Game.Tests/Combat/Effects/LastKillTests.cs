@@ -24,6 +24,9 @@ public sealed class LastKillTests : PlayerFixture
 
     public override void Dispose()
     {
+        // The manager's static hooks must not reach later tests.
+        GameObject.Destroy(_manager.GameObject);
+        Host.Step();
         GameTime.TimeScale = 1;
         GameTime.FixedDeltaTime = 0.02f;
         base.Dispose();
