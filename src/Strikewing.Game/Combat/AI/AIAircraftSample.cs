@@ -81,7 +81,7 @@ public static class AIAircraftSample
             var skinObject = crowd.Root;
             skinObject.Name = $"Skin {uid} ({skinObject.Name})";
             var skin = skinObject.AddComponent<AIFighterSkin>();
-            skin.MainBodyLods = [crowd.Body];
+            skin.MainBodyLods = crowd.Bodies;
             skin.AfterBurners = [.. crowd.AfterBurners.Select(flame => flame.GameObject)];
             skin.Trails = [.. crowd.WingTips.Select(FighterEffects.AddWingTrail)];
             var hitBox = skinObject.AddComponent<CapsuleCollider>();
