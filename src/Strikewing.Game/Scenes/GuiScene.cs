@@ -47,6 +47,7 @@ public static class GuiScene
         MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
+        MainObject("RealtimeManager", KIND.Generic).AddComponent<RealtimeManager>();
         // Not a main object: the platform's dialogs must show even when the game never gets going.
         new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();
 
