@@ -139,8 +139,16 @@ public sealed partial class RealtimeManager : Component
 
     public static void UpdateLastPackTime(float offset) => LastDataRecievedTime = Time.RealtimeSinceStartup + offset;
 
-    /// <summary>The JSON text of a value without its double quotes.</summary>
-    public static string ToString(JsonElement a) => a.ValueKind == JsonValueKind.Undefined ? "" : a.GetRawText().Replace("\"", "");
+    /// <summary>
+    /// A payload value as text: a JSON text with its escapes read (a peer may write "'" as \u0027), anything
+    /// else as its JSON text without double quotes.
+    /// </summary>
+    public static string ToString(JsonElement a) => a.ValueKind switch
+    {
+        JsonValueKind.Undefined => "",
+        JsonValueKind.String => a.GetString()!,
+        _ => a.GetRawText().Replace("\"", ""),
+    };
 
     protected override void Update()
     {
