@@ -53,6 +53,14 @@ public sealed partial class RealtimeManager : Component
     /// <summary>The aircraft of the other participants; the mission manager sets it while it flies an online sortie.</summary>
     public static IRemoteParticipants? Participants;
 
+    /// <summary>
+    /// An online operation to ask a match for once the hangar has been reached and the player has a server id,
+    /// as the operations popup would (the desktop's --online); cleared once asked.
+    /// </summary>
+    public static int? AutoMatchOperation;
+
+    private static bool _inHangar;
+
     private static bool _lossEnded;
 
     /// <summary>The match server's address, a setting of this component; empty: the game server's own host.</summary>
@@ -95,6 +103,13 @@ public sealed partial class RealtimeManager : Component
         socketIO.Close();
         Connected = false;
         StartMatchMaked = false;
+    }
+
+    /// <summary>The hangar has been reached: whatever match connection there was closes.</summary>
+    public void OnHangarReached()
+    {
+        Disconnect();
+        _inHangar = true;
     }
 
     /// <summary>Asks for a match of this operation on the next frame that has a connection.</summary>
@@ -152,6 +167,12 @@ public sealed partial class RealtimeManager : Component
 
     protected override void Update()
     {
+        if (AutoMatchOperation is { } operation && _inHangar && GameClient.HasServerId && PlayerSecret.Get() is not null)
+        {
+            AutoMatchOperation = null;
+            Connect();
+            StartMatchMaking(operation);
+        }
         if (!Connected)
             return;
         if (StartMatchMaked)

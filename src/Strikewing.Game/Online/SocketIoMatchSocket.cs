@@ -16,8 +16,6 @@ namespace Strikewing.Game.Online;
 /// </summary>
 public sealed class SocketIoMatchSocket : IMatchSocket
 {
-    private static readonly JsonSerializerOptions WireJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     private readonly Dictionary<string, Action<JsonElement>> _handlers = [];
     private SocketIOClient.SocketIO? _client;
     private string? _url;
@@ -65,7 +63,12 @@ public sealed class SocketIoMatchSocket : IMatchSocket
             ConnectionTimeout = TimeSpan.FromSeconds(10),
         })
         {
-            JsonSerializer = new SystemTextJsonSerializer { OptionsProvider = () => WireJson },
+            // Texts as typed, not as \u escapes. The library adds its own converter to the options on every
+            // call, so each call gets options of its own.
+            JsonSerializer = new SystemTextJsonSerializer
+            {
+                OptionsProvider = () => new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping },
+            },
         };
         foreach (string eventName in _handlers.Keys)
             client.On(eventName, response => Deliver(eventName, response));
