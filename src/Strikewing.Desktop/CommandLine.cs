@@ -27,9 +27,10 @@ internal static partial class CommandLine
           --screenshot FILE          write a PNG of the last frame (with --frames N)
           --frames N                 draw N frames, then exit
           --sortie ORDER             start directly with a loading order: 0#MISSION#CHECKPOINT (career),
-                                     1#MISSION (endless), OPERATION#SCENE (online), Hangar,
-                                     or free#SCENE#WEATHER (practice flight; weather 0 sunny,
-                                     1 rain, 2 night)
+                                     1#MISSION (endless), OPERATION#SCENE (online, operation 2-4,
+                                     scene 1-7), Hangar, Hangar#Career (the hangar's career list),
+                                     or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
+                                     1 or Rain, 2 or Night)
           --online OPERATION         once in the hangar, ask the match server for a match of this
                                      online operation (2 team match, 3 death match, 4 navy battle)
           --exit-after SECONDS       quit after this many seconds
@@ -43,6 +44,7 @@ internal static partial class CommandLine
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
                                      player and 40 aircraft in view
+          --demo                     the flight demo instead of the game (for drawing work)
           --help                     show this text
         """;
 

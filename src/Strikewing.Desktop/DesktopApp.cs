@@ -129,6 +129,8 @@ internal static class DesktopApp
     private static int RunWindow(DesktopOptions options)
     {
         using var host = new RaylibHost(WindowSettingsFrom(options));
+        // From here a signal can reach the game (a new host starts from a clean engine, an earlier request included).
+        using var signals = new QuitSignals();
         // A player's session differs from the last (tips, weather, prizes); --seed repeats one exactly.
         SharedRandom.Seed(options.Seed ?? Environment.TickCount);
         try
@@ -149,13 +151,14 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options)
     {
         var host = new HeadlessHost(options.Seed ?? HeadlessHost.DefaultSeed);
+        using var signals = new QuitSignals();
         Screen.SetResolution(options.Width ?? 1280, options.Height ?? 720, options.Fullscreen);
         LoadFirstScene(options);
         int frames = 0;
         if (options.Frames is { } limit)
         {
-            host.Step(limit);
-            frames = limit;
+            for (; frames < limit && !Application.QuitRequested; frames++)
+                host.Step();
         }
         else
         {

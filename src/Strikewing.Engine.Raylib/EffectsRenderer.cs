@@ -9,12 +9,17 @@ namespace Strikewing.Engine.Raylib;
 /// <summary>
 /// Particles as camera-facing quads (square or stretched along their velocity), trails and lines as
 /// ribbons turned toward the camera, all through raylib's batch with the fogged batch shader. They
-/// test depth but do not write it, so they never hide each other.
+/// test depth but do not write it, so they never hide each other. Lens flares come last, unfogged and
+/// additive, at their point (or for the sun, near the far plane), so what stands in front hides them.
 /// </summary>
 internal sealed class EffectsRenderer
 {
+    // Where a directional flare (the sun) is drawn, as a fraction of the far plane.
+    private const float FlareDepth = 0.95f;
+
     private readonly BackendShader _shader;
     private readonly TextureCache _textures;
+    private readonly Strikewing.Engine.Rendering.Texture2D _glow = ProceduralTextures.Puff(64, "Flare glow");
 
     // Reused for lines given in local space, so drawing them allocates nothing frame to frame.
     private Vector3[] _points = new Vector3[16];
@@ -47,10 +52,50 @@ internal sealed class EffectsRenderer
         for (int i = 0; i < lines.Count; i++)
             if (lines[i] is { IsActiveAndEnabled: true, PositionCount: > 1 } line && camera.Sees(line.Layer))
                 DrawLine(line, eye);
+        DrawFlares(camera, right, up);
         Rlgl.DrawRenderBatchActive();
         Rl.EndShaderMode();
         Rlgl.SetTexture(0);
         MaterialBinder.ApplyState(TransparencyMode.Opaque, doubleSided: false);
+    }
+
+    private void DrawFlares(Camera camera, Vector3 right, Vector3 up)
+    {
+        var flares = LensFlare.All;
+        bool any = false;
+        var eye = camera.Transform.Position;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathEx.Deg2Rad / 2);
+        for (int i = 0; i < flares.Count; i++)
+        {
+            var flare = flares[i];
+            if (!flare.IsActiveAndEnabled || flare.Brightness <= 0 || !camera.Sees(flare.Layer))
+                continue;
+            var at = flare.Directional
+                ? eye - flare.Transform.Forward * (camera.FarClipPlane * FlareDepth)
+                : flare.Transform.Position;
+            float depth = Vector3.Dot(at - eye, camera.Transform.Forward);
+            if (depth <= camera.NearClipPlane)
+                continue;
+            if (!any)
+            {
+                // Flares are light on the lens, not things in the air: the fog does not dim them.
+                Rlgl.DrawRenderBatchActive();
+                _shader.Set("fogMode", 0);
+                any = true;
+            }
+            // Size is a fraction of the screen height whatever the distance.
+            float half = flare.Size * flare.Brightness * depth * tanHalf;
+            var color = ColorConvert.ToRaylib(flare.Color);
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.DisableDepthMask();
+            Rlgl.SetTexture(_textures.Get(flare.Texture ?? _glow).Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Quad(at - (right + up) * half, at + (right - up) * half, at + (right + up) * half, at - (right - up) * half, color, color);
+            Rlgl.End();
+        }
+        // The fog is set again for the next camera before its effects are drawn.
+        if (any)
+            Rlgl.DrawRenderBatchActive();
     }
 
     private void Begin(Material? material, TransparencyMode fallback)
@@ -71,7 +116,7 @@ internal sealed class EffectsRenderer
     private void DrawParticles(ParticleEmitter emitter, Vector3 eye, Vector3 right, Vector3 up)
     {
         Begin(emitter.Material, TransparencyMode.Transparent);
-        var tint = emitter.Material?.Color ?? Vector4.One;
+        var tint = SurfaceValues.TintOf(emitter.Material);
         bool local = emitter.Space == SimulationSpace.Local;
         var toWorld = emitter.Transform.LocalToWorldMatrix;
         for (int i = 0; i < emitter.Count; i++)
@@ -108,7 +153,7 @@ internal sealed class EffectsRenderer
         Begin(trail.Material, TransparencyMode.Transparent);
         int n = trail.VertexCount;
         Ribbon(trail.Positions.AsSpan(0, n), trail.Widths.AsSpan(0, n), trail.Colors.AsSpan(0, n),
-            trail.Material?.Color ?? Vector4.One, eye, loop: false);
+            SurfaceValues.TintOf(trail.Material), eye, loop: false);
         End();
     }
 
@@ -130,7 +175,7 @@ internal sealed class EffectsRenderer
             _widths[i] = line.WidthAt(i / last);
             _colors[i] = line.ColorAt(i / last);
         }
-        Ribbon(_points.AsSpan(0, n), _widths.AsSpan(0, n), _colors.AsSpan(0, n), line.Material?.Color ?? Vector4.One, eye, line.Loop);
+        Ribbon(_points.AsSpan(0, n), _widths.AsSpan(0, n), _colors.AsSpan(0, n), SurfaceValues.TintOf(line.Material), eye, line.Loop);
         End();
     }
 

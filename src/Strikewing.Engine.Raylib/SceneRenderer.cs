@@ -19,6 +19,7 @@ namespace Strikewing.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly BackendShader _surface = new(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+    private readonly BackendShader _lensDirt = new(ShaderSources.SurfaceVertex, ShaderSources.LensDirtFragment);
     private readonly BackendShader _batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
@@ -33,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _binder = new MaterialBinder(_surface, _textures);
+        _binder = new MaterialBinder(_surface, _lensDirt, _textures);
         _sky = new SkyRenderer(_textures);
         _effects = new EffectsRenderer(_batch, _textures);
     }
@@ -118,6 +119,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix);
         Collect(camera, frustum);
         _lighting.Apply(_surface, camera);
+        _binder.BeginCamera(viewport, Strikewing.Engine.Timing.Time.TimeSinceStart);
         foreach (var item in _opaque)
             DrawItemNow(item);
         foreach (var item in _transparent)
@@ -238,6 +240,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _sky.Dispose();
         _surface.Dispose();
+        _lensDirt.Dispose();
         _batch.Dispose();
     }
 

@@ -54,7 +54,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Lit and unlit surfaces: texture × colour × vertex colour, sun and point lights, emission, specular, fog.</summary>
+    /// <summary>
+    /// Lit and unlit surfaces: texture (times a scrolling second layer) × colour × vertex colour, charring,
+    /// sun and point lights, a muzzle flash's light, emission, specular, fog.
+    /// </summary>
     public static readonly string SurfaceFragment = $$"""
         #version 330
         in vec3 fragPosition;
@@ -62,6 +65,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 materialColor;
         uniform int lit;
         uniform vec3 viewPos;
@@ -76,13 +80,27 @@ internal static class ShaderSources
         uniform vec3 specularColor;
         uniform float shininess;
         uniform float alphaCutoff;
+        uniform float burn;
+        uniform vec2 uvOffset;
+        uniform int secondLayer;
+        uniform vec2 secondLayerOffset;
+        uniform vec3 flashLight;
         out vec4 finalColor;
         {{Fog}}
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * materialColor * fragColor;
+            vec2 uv = fragTexCoord + uvOffset;
+            vec4 albedo = texture(texture0, uv) * materialColor * fragColor;
+            if (secondLayer == 1)
+                albedo *= texture(texture1, uv + secondLayerOffset);
             if (albedo.a < alphaCutoff)
                 discard;
+            if (burn > 0.0)
+            {
+                // Soot in blotches a couple of units across, so a burnt wreck is not one flat black.
+                float blotch = fract(sin(dot(floor(fragPosition * 0.6), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                albedo.rgb = mix(albedo.rgb, vec3(0.05, 0.045, 0.04) * (0.6 + 0.8 * blotch), burn);
+            }
             vec3 color = albedo.rgb;
             if (lit == 1)
             {
@@ -90,7 +108,7 @@ internal static class ShaderSources
                 if (!gl_FrontFacing)
                     n = -n;
                 vec3 toEye = normalize(viewPos - fragPosition);
-                vec3 diffuse = ambient;
+                vec3 diffuse = ambient + flashLight;
                 vec3 specular = vec3(0.0);
                 float facing = max(dot(n, sunDirection), 0.0);
                 diffuse += sunColor * facing;
@@ -110,8 +128,51 @@ internal static class ShaderSources
                 }
                 color = albedo.rgb * diffuse + specularColor * specular;
             }
+            else
+            {
+                color += albedo.rgb * flashLight;
+            }
             color += emission;
             finalColor = vec4(applyFog(color, length(viewPos - fragPosition)), albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// Dirt on the lens, seen only where a bright light shines through it: the sun's and the current
+    /// explosion's viewport points light the dirt picture, falling off as (1 − distance)^radius.
+    /// </summary>
+    public const string LensDirtFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 materialColor;
+        uniform vec4 viewportPixels;
+        uniform vec2 sunPos;
+        uniform float sunIntensity;
+        uniform float sunRadius;
+        uniform vec2 explosionPos;
+        uniform float explosionIntensity;
+        uniform float explosionRadius;
+        out vec4 finalColor;
+
+        float glowFrom(vec2 at, vec2 source, float exponent, float aspect)
+        {
+            if (source.x < -0.5)
+                return 0.0;
+            vec2 d = (at - source) * vec2(aspect, 1.0);
+            return pow(clamp(1.0 - length(d), 0.0, 1.0), max(exponent, 0.01));
+        }
+
+        void main()
+        {
+            vec2 at = (gl_FragCoord.xy - viewportPixels.xy) / viewportPixels.zw;
+            at.y = 1.0 - at.y;
+            float aspect = viewportPixels.z / viewportPixels.w;
+            float light = sunIntensity * glowFrom(at, sunPos, sunRadius, aspect)
+                        + explosionIntensity * glowFrom(at, explosionPos, explosionRadius, aspect);
+            vec4 dirt = texture(texture0, fragTexCoord) * materialColor * fragColor;
+            finalColor = vec4(dirt.rgb * light, dirt.a);
         }
         """;
 
@@ -164,7 +225,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Gradient sky with a sun disc (the formula of GradientSky.ColorAt), or an equirectangular panorama.</summary>
+    /// <summary>
+    /// Gradient sky with a sun disc (the formula of GradientSky.ColorAt), or an equirectangular panorama.
+    /// The disc and its glow are measured on the screen from the sun's image, in the angle they cover at
+    /// the middle of the view, so the sun is round at every window shape and wherever it stands on screen.
+    /// </summary>
     public const string SkyFragment = """
         #version 330
         in vec2 ndc;
@@ -179,6 +244,9 @@ internal static class ShaderSources
         uniform float sunSize;
         uniform float sunGlow;
         uniform vec3 towardSun;
+        uniform vec3 sunScreen;
+        uniform float aspect;
+        uniform float tanHalfFov;
         uniform sampler2D panorama;
         uniform vec4 tint;
         uniform float panoramaTurn;
@@ -203,10 +271,13 @@ internal static class ShaderSources
                 : mix(horizonColor, groundColor, clamp(-height * 4.0, 0.0, 1.0));
             if (length(sun) > 0.0)
             {
-                float cosine = dot(dir, sun);
-                float angle = degrees(acos(clamp(cosine, -1.0, 1.0)));
-                float disc = angle <= sunSize ? 1.0 : 0.0;
-                float glow = sunGlow * pow(max(cosine, 0.0), 64.0);
+                // In front of a perspective camera: the angle on screen from the sun's image.
+                float angle = sunScreen.z > 0.5
+                    ? degrees(atan(length((ndc - sunScreen.xy) * vec2(aspect, 1.0)) * tanHalfFov))
+                    : degrees(acos(clamp(dot(dir, sun), -1.0, 1.0)));
+                float edge = max(fwidth(angle), 0.0001);
+                float disc = 1.0 - smoothstep(sunSize - edge, sunSize + edge, angle);
+                float glow = sunGlow * pow(cos(radians(min(angle, 90.0))), 64.0);
                 color = mix(color, sunColor, clamp(disc + glow, 0.0, 1.0));
             }
             finalColor = vec4(color.rgb, 1.0);

@@ -25,6 +25,7 @@ internal sealed class SkyRenderer : IDisposable
         _shader.Set("inverseViewProjection", inverse);
         _shader.Set("viewPos", GlFrame.Point(camera.Transform.Position));
         _shader.Set("towardSun", RenderSettings.TowardSun);
+        SetSunImage(camera, view, projection);
 
         Rl.BeginShaderMode(_shader.Shader);
         switch (sky)
@@ -59,6 +60,18 @@ internal sealed class SkyRenderer : IDisposable
         Rl.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Where the sun's image falls (normalised device coordinates), and how the screen maps to angles.</summary>
+    private void SetSunImage(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    {
+        // A direction (w = 0) projects to its vanishing point: the sun's image at any distance.
+        var clip = Vector4.Transform(new Vector4(GlFrame.Direction(RenderSettings.TowardSun), 0), view * projection);
+        bool inFront = !camera.Orthographic && clip.W > 1e-6f;
+        _shader.Set("sunScreen", inFront ? new Vector3(clip.X / clip.W, clip.Y / clip.W, 1) : Vector3.Zero);
+        // The perspective matrix scales x by f / aspect and y by f.
+        _shader.Set("aspect", projection.M11 != 0 ? projection.M22 / projection.M11 : 1);
+        _shader.Set("tanHalfFov", 1 / MathF.Max(projection.M22, 1e-6f));
     }
 
     private void SetGradient(GradientSky sky)

@@ -81,6 +81,7 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
         builder.Logging.ClearProviders();
         options.Logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         GameServerApp.AddServices(builder);
 
         var app = builder.Build();

@@ -84,4 +84,34 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse(Split(line), out string? error));
         Assert.Equal(message, error);
     }
+
+    [Fact]
+    public void The_help_lists_every_option_and_loading_order_the_README_lists()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        int start = readme.IndexOf("## Command line", StringComparison.Ordinal);
+        string section = readme[start..readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal)];
+        var listed = new List<string>();
+        foreach (string row in section.Split('\n').Where(line => line.StartsWith("| `", StringComparison.Ordinal)))
+        {
+            string[] cells = row.Split('|');
+            listed.AddRange(System.Text.RegularExpressions.Regex.Matches(cells[1], "--[a-z-]+").Select(m => m.Value));
+            if (cells[1].Contains("--sortie", StringComparison.Ordinal))
+                listed.AddRange(System.Text.RegularExpressions.Regex.Matches(cells[2], "`([^`]+)`").Select(m => m.Groups[1].Value));
+        }
+
+        Assert.Contains("--demo", listed);
+        Assert.Contains("Hangar#Career", listed);
+        Assert.All(listed, item => Assert.Contains(item, CommandLine.Usage));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Strikewing.slnx")))
+                return folder.FullName;
+        }
+        throw new InvalidOperationException("the tests run outside the repository");
+    }
 }

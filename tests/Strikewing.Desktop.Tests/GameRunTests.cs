@@ -80,6 +80,50 @@ public sealed class GameRunTests : IDisposable
         return profile;
     }
 
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public void A_quit_signal_ends_the_game_as_its_own_quit_does(string signal, string logged)
+    {
+        string data = Path.Combine(_dir, "data");
+        string status = Path.Combine(_dir, "status.json");
+        string log = Path.Combine(data, "strikewing.log");
+        // No frame or time limit: only the signal ends this run.
+        using Process process = Start(["--headless", "--data-dir", data, "--status", status]);
+        try
+        {
+            // The game is up once it has stored the profile it loaded.
+            string store = Path.Combine(data, "KeyValueStore.json");
+            Assert.True(SpinWait.SpinUntil(() => FileHas(store, "\"ClientData\""), TimeSpan.FromMinutes(1)), "the game never loaded a profile");
+            using (Process kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                kill.WaitForExit();
+
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game kept running after " + logged);
+            Assert.Equal(0, process.ExitCode);
+            Assert.True(FileHas(log, logged + " received: saving and quitting"), File.ReadAllText(log));
+            Assert.True(File.Exists(status), "the orderly way out writes the status");
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+        }
+    }
+
+    // Read while the game may be writing it.
+    private static bool FileHas(string path, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The stored player of <paramref name="id"/>; fails when another player was made beside it.</summary>
     private static PlayerRecord StoredPlayer(string data, string id)
     {
@@ -97,13 +141,18 @@ public sealed class GameRunTests : IDisposable
     }
 
     // The built executable, as a player would start it.
-    private static (int ExitCode, string Output) Run(params string[] args)
+    private static Process Start(params string[] args)
     {
         string executable = Path.Combine(AppContext.BaseDirectory, "strikewing.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in (string[])[executable, .. args])
             start.ArgumentList.Add(arg);
-        using Process process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    private static (int ExitCode, string Output) Run(params string[] args)
+    {
+        using Process process = Start(args);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

@@ -53,11 +53,11 @@ internal static class DemoAircraft
     public static Material[] BuildMaterials(Vector4 bodyColor)
     {
         var body = new Material(Shaders.Lit, "Jet body") { Color = bodyColor };
-        body.SetColor(MaterialProperties.Specular, new Vector4(0.35f, 0.35f, 0.35f, 1));
-        body.SetFloat(MaterialProperties.Shininess, 24);
+        body.SetColor(ShaderProperties.Specular, new Vector4(0.35f, 0.35f, 0.35f, 1));
+        body.SetFloat(ShaderProperties.Shininess, 24);
         var canopy = new Material(Shaders.Lit, "Canopy") { Color = new Vector4(0.08f, 0.12f, 0.2f, 1) };
-        canopy.SetColor(MaterialProperties.Specular, new Vector4(0.9f, 0.9f, 0.9f, 1));
-        canopy.SetFloat(MaterialProperties.Shininess, 64);
+        canopy.SetColor(ShaderProperties.Specular, new Vector4(0.9f, 0.9f, 0.9f, 1));
+        canopy.SetFloat(ShaderProperties.Shininess, 64);
         return [body, canopy, Light(new Vector4(1, 0.04f, 0.04f, 1)), Light(new Vector4(0.04f, 1, 0.04f, 1))];
     }
 

@@ -118,5 +118,9 @@ internal static class DemoScene
         // Low in the south-west, so the hills show their shape.
         sun.Transform.Rotation = QuaternionEx.Euler(38, 35, 0);
         RenderSettings.Sun = light;
+        var flare = sun.AddComponent<LensFlare>();
+        flare.Directional = true;
+        flare.Size = 0.35f;
+        flare.Color = new Vector4(1, 0.93f, 0.8f, 0.6f);
     }
 }

@@ -5,7 +5,8 @@ namespace Strikewing.Engine.Rendering;
 /// <summary>
 /// What a surface looks like: the name of the shader the backend draws it with and that shader's
 /// named properties (textures, colours, floats, vectors). Property names follow the shaders' own
-/// ("_MainTex", "_Color", "_Lights", "_MMultiplier"…); a backend ignores names its shader lacks.
+/// ("_MainTex", "_Color", "_Lights", "_MMultiplier"…); <see cref="ShaderProperties"/> lists the ones the
+/// backends draw.
 /// Renderers share a material by reference: changing it changes every object that uses it, and a
 /// per-object look needs a copy (<see cref="Material(Material)"/>), made explicitly by the game.
 /// </summary>

@@ -172,6 +172,8 @@ public sealed partial class GameManager : Component
         // Once per run, however many runs one process starts.
         CommonDB.UpgradeRequired -= ShowForcedUpgrade;
         CommonDB.UpgradeRequired += ShowForcedUpgrade;
+        Application.Quitting -= SaveProfileOnQuit;
+        Application.Quitting += SaveProfileOnQuit;
 
         MainGameObjects.AddRange(GameObject.FindObjectsOfType<MainGameObject>(includeInactive: true));
         foreach (MainGameObject main in MainGameObjects)
@@ -222,4 +224,8 @@ public sealed partial class GameManager : Component
     }
 
     private static void ShowForcedUpgrade() => StartMessage.Show(START_MSG.ForceUpgrade);
+
+    // However the game ends (its Quit, the window closed, Ctrl+C or SIGTERM), the live profile is kept.
+    // Before the profile has loaded there is nothing of the player's to keep.
+    private static void SaveProfileOnQuit() => Client?.SaveToPrefs();
 }

@@ -6,8 +6,10 @@ using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Online;
@@ -79,9 +81,10 @@ public sealed partial class ServerManager : Component
         Me = this;
         if (CipherPassword.Length > 0)
             Cipher.Configure(CipherPassword);
-        if (lblUserId != null)
-            lblUserId.Text = GameClient.MainId;
         GM?.Init();
+        // After the game manager has chosen the language the label is written in.
+        if (lblUserId != null)
+            lblUserId.Text = UserIdText();
         if (LoadOnAwake)
             StartRoutine(RefreshIPAdress());
         if (LoadingCamera != null)
@@ -94,6 +97,10 @@ public sealed partial class ServerManager : Component
         if (Me == this)
             Me = null;
     }
+
+    /// <summary>"Player ID 65f0…" for support; nothing before the server has given the player an id.</summary>
+    public static string UserIdText() =>
+        GameClient.MainId == GameClient.NoId ? "" : GUIManager.LangFix(GameDic.tr(Dic.player_id) + " " + GameClient.MainId);
 
     /// <summary>
     /// Sends an API request: "GET" as <see cref="GET(string, Action{long, string})"/>, "PUT" as

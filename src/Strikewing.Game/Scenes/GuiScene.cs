@@ -1,5 +1,6 @@
 using Strikewing.Engine;
 using Strikewing.Engine.Scenes;
+using Strikewing.Game.Art.Aircraft;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Sound;
@@ -33,6 +34,7 @@ public static class GuiScene
         var gameManager = gameManagerObject.AddComponent<GameManager>();
         gameManager.AdManager = gameManagerObject.AddComponent<VideoADManager>();
         gameManager.Dic = BuiltInCatalogue.AddTo(MainObject("GameDic", KIND.Generic));
+        gameManager.MatEngine = FighterMaterials.SharedExhaust;
         if (ServerHost is { } host)
         {
             foreach (AppStore store in gameManager.Dic.Stores)

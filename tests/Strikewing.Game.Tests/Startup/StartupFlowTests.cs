@@ -10,6 +10,7 @@ using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
@@ -96,6 +97,36 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(CommonDB.XPtoLevel(GameManager.Client.xp).ToString(CultureInfo.InvariantCulture), top.lblPlayerLevel!.Text);
         string gold = ((int)GameManager.Client.gold).ToString("N0", CultureInfo.InvariantCulture);
         BootUntil(() => top.lblGold!.Text == gold);
+    }
+
+    [Fact]
+    public void However_the_game_ends_the_profile_it_holds_is_stored()
+    {
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        GameManager.Client!.gold = 4321; // changed in play, not yet stored
+
+        Application.Quit();
+        Application.NotifyQuitting(); // what the host does as its loop ends
+
+        var stored = new GameClient(isDefaultClient: false);
+        stored.LoadFromPrefs();
+        Assert.Equal(4321, (int)stored.gold);
+    }
+
+    [Theory]
+    [InlineData(null, "")] // a first start has no id to show
+    [InlineData("65f0c1d2e3f4a5b6c7d8e9f0", "Player ID 65f0c1d2e3f4a5b6c7d8e9f0")]
+    public void The_title_screen_shows_the_player_s_server_id_labelled_once_there_is_one(string? id, string shown)
+    {
+        if (id != null)
+            GameClient.MainId = id;
+        KeyValueStore.SetString(GameDic.OverrideLangKey, "en");
+        GameScenes.Boot();
+        BootUntil(() => SceneManager.ActiveScene.Name == GuiScene.Name);
+
+        Assert.Equal(shown, ServerManager.Me!.lblUserId!.Text);
     }
 
     [Fact]

@@ -12,13 +12,13 @@ namespace Strikewing.Game.Art.Aircraft;
 public sealed class FighterMaterials
 {
     /// <summary>Shader property names this art writes besides the engine's own.</summary>
-    public const string EmissionProperty = "_EmissionColor";
-    public const string SpecularProperty = "_SpecColor";
-    public const string ShininessProperty = "_Shininess";
+    public const string EmissionProperty = ShaderProperties.Emission;
+    public const string SpecularProperty = ShaderProperties.Specular;
+    public const string ShininessProperty = ShaderProperties.Shininess;
     /// <summary>Engine glow strength, written by the flight model.</summary>
-    public const string GlowMultiplierProperty = "_MMultiplier";
+    public const string GlowMultiplierProperty = ShaderProperties.GlowMultiplier;
     /// <summary>Afterburner flame colour, written by the flight model.</summary>
-    public const string TintColorProperty = "_TintColor";
+    public const string TintColorProperty = ShaderProperties.TintColor;
 
     /// <summary>The nozzle glow at a multiplier of 1.</summary>
     public static readonly Vector4 GlowColor = new(1f, 0.42f, 0.12f, 1);
@@ -37,6 +37,7 @@ public sealed class FighterMaterials
         Glass.SetFloat(ShininessProperty, 90);
 
         Engine = new Material(Shaders.Lit, "Engine glow") { Color = new Vector4(0.25f, 0.2f, 0.18f, 1) };
+        Engine.SetColor(EmissionProperty, (GlowColor * 0.12f) with { W = 1 });
         WriteGlow(Engine, 1);
 
         Afterburner = new Material(Shaders.Unlit, "Afterburner")
@@ -49,6 +50,27 @@ public sealed class FighterMaterials
         NavigationLights = new Material(Shaders.Unlit, "Navigation lights");
     }
 
+    /// <summary>
+    /// The exhaust all aircraft engines share (<see cref="Foundation.GameManager.MatEngine"/>): a hot flame
+    /// whose flicker layer scrolls by "_Scroll2X", held still in the hangar and running in a sortie.
+    /// </summary>
+    public static Material SharedExhaust => _sharedExhaust ??= CreateExhaust();
+
+    private static Material? _sharedExhaust;
+
+    private static Material CreateExhaust()
+    {
+        var material = new Material(Shaders.Unlit, "Engine exhaust")
+        {
+            Transparency = TransparencyMode.Additive,
+            DoubleSided = true,
+            Color = new Vector4(1f, 0.6f, 0.3f, 1),
+            MainTexture = ProceduralTextures.Noise(64, 16, new Vector4(0.55f, 0.55f, 0.55f, 1), Vector4.One, cells: 4, octaves: 2, seed: 7, name: "Exhaust flicker"),
+        };
+        material.SetFloat(ShaderProperties.Scroll2X, 0);
+        return material;
+    }
+
     public Material BodyHQ { get; }
     public Material BodyLQ { get; }
     public Material Glass { get; }
@@ -56,17 +78,10 @@ public sealed class FighterMaterials
     public Material Afterburner { get; }
     public Material NavigationLights { get; }
 
-    /// <summary>Sets the glow strength of an engine material; the emission is what the renderer shows of it.</summary>
-    public static void WriteGlow(Material engine, float multiplier)
-    {
-        engine.SetFloat(GlowMultiplierProperty, multiplier);
-        engine.SetColor(EmissionProperty, (GlowColor * (0.12f * multiplier)) with { W = 1 });
-    }
+    /// <summary>Sets the glow strength of an engine material: the renderer multiplies its emission by it.</summary>
+    public static void WriteGlow(Material engine, float multiplier) => engine.SetFloat(GlowMultiplierProperty, multiplier);
 
-    /// <summary>Sets the flame colour of an afterburner material.</summary>
-    public static void WriteAfterburnerColor(Material afterburner, Vector4 color)
-    {
-        afterburner.SetColor(TintColorProperty, color);
-        afterburner.Color = color with { W = 1 };
-    }
+    /// <summary>Sets the flame colour of an afterburner material (opaque: the flame's own fade gives its alpha).</summary>
+    public static void WriteAfterburnerColor(Material afterburner, Vector4 color) =>
+        afterburner.SetColor(TintColorProperty, color with { W = 1 });
 }

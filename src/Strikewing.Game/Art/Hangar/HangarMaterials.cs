@@ -10,9 +10,9 @@ namespace Strikewing.Game.Art.Hangar;
 /// </summary>
 internal sealed class HangarMaterials
 {
-    public const string EmissionProperty = "_EmissionColor";
-    public const string SpecularProperty = "_SpecColor";
-    public const string ShininessProperty = "_Shininess";
+    public const string EmissionProperty = ShaderProperties.Emission;
+    public const string SpecularProperty = ShaderProperties.Specular;
+    public const string ShininessProperty = ShaderProperties.Shininess;
 
     public HangarMaterials()
     {

@@ -32,8 +32,8 @@ public sealed class SeaSurface : Component
         {
             MainTexture = ProceduralTextures.Noise(256, 256, new Vector4(0.78f, 0.82f, 0.86f, 1), Vector4.One, cells: 6, octaves: 4, seed: seed, name: "Waves"),
         };
-        material.SetColor("_SpecColor", new Vector4(0.55f, 0.55f, 0.5f, 1));
-        material.SetFloat("_Shininess", 48);
+        material.SetColor(ShaderProperties.Specular, new Vector4(0.55f, 0.55f, 0.5f, 1));
+        material.SetFloat(ShaderProperties.Shininess, 48);
         var renderer = sea.AddComponent<MeshRenderer>();
         renderer.Material = material;
         renderer.CastShadows = false;

@@ -56,7 +56,7 @@ public sealed class TerrainBuilder
             tile.ZSize = TileCells;
             tile.Mesh = SourceGrid(origin);
             tile.Material = new Material(Shaders.Lit, tileObject.Name);
-            tile.Material.SetColor("_SpecColor", new Vector4(0.04f, 0.04f, 0.04f, 1));
+            tile.Material.SetColor(ShaderProperties.Specular, new Vector4(0.04f, 0.04f, 0.04f, 1));
             tile.BuiltInTexture = pictures[t];
             tile.Material.MainTexture = pictures[t];
             tiles.Add(tile);

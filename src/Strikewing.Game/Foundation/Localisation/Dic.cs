@@ -85,4 +85,6 @@ public enum Dic
     LoadingDic = 59,
     LoadingCareer = 60,
     LoadingDatabase = 61,
+    /// <summary>The label before the player's server id on the title screen.</summary>
+    player_id = 62,
 }

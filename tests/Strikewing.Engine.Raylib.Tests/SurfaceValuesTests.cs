@@ -1,0 +1,104 @@
+using System.Numerics;
+using Strikewing.Engine.Rendering;
+
+namespace Strikewing.Engine.Raylib.Tests;
+
+/// <summary>Each named shader value the game writes changes what the surface and lens-dirt shaders are handed.</summary>
+public sealed class SurfaceValuesTests
+{
+    private static readonly Vector4 Orange = new(1, 0.5f, 0.25f, 1);
+
+    private static readonly Dictionary<string, (Action<Material> Write, Func<SurfaceValues, SurfaceValues, bool> Drawn)> Readings = new()
+    {
+        [ShaderProperties.TintColor] = (m => m.SetColor(ShaderProperties.TintColor, Orange), (plain, set) => set.Color == plain.Color * Orange),
+        [ShaderProperties.GlowMultiplier] = (m => m.SetFloat(ShaderProperties.GlowMultiplier, 3), (plain, set) => set.Emission == plain.Emission * 3),
+        [ShaderProperties.Lights] = (m => m.SetFloat(ShaderProperties.Lights, 1), (plain, set) => set.Emission == plain.Emission + SurfaceValues.DefaultLightsColor),
+        [ShaderProperties.Burn] = (m => m.SetFloat(ShaderProperties.Burn, 1), (plain, set) => set.Burn == 1 && set.Specular == Vector3.Zero && plain.Specular != Vector3.Zero),
+        [ShaderProperties.Movement] = (m => m.SetFloat(ShaderProperties.Movement, 0.25f), (_, set) => set.UvOffset == new Vector2(0, 0.25f)),
+        [ShaderProperties.FlashDensity] = (m => m.SetFloat(ShaderProperties.FlashDensity, 2), (_, set) => set.FlashLight == SurfaceValues.DefaultFlashColor * 2),
+        [ShaderProperties.Scroll2X] = (m => m.SetFloat(ShaderProperties.Scroll2X, 300), (_, set) => set.SecondLayer && set.SecondLayerOffset.X > 0),
+    };
+
+    [Theory]
+    [InlineData(ShaderProperties.TintColor)]
+    [InlineData(ShaderProperties.GlowMultiplier)]
+    [InlineData(ShaderProperties.Lights)]
+    [InlineData(ShaderProperties.Burn)]
+    [InlineData(ShaderProperties.Movement)]
+    [InlineData(ShaderProperties.FlashDensity)]
+    [InlineData(ShaderProperties.Scroll2X)]
+    public void A_named_value_changes_what_the_surface_shader_draws(string name)
+    {
+        var (write, drawn) = Readings[name];
+        var material = Metal();
+        var plain = SurfaceValues.Of(material, time: 0.1f);
+        write(material);
+        var set = SurfaceValues.Of(material, time: 0.1f);
+        Assert.True(ShaderProperties.IsDrawn(name));
+        Assert.True(drawn(plain, set), $"{name}: {plain} -> {set}");
+    }
+
+    [Fact]
+    public void The_second_layer_scrolls_300_units_as_15_texture_widths_a_second_and_wraps()
+    {
+        var material = Metal();
+        material.SetFloat(ShaderProperties.Scroll2X, 300);
+        Assert.Equal(0.5f, SurfaceValues.Of(material, time: 1f / 30).SecondLayerOffset.X, 4);
+        Assert.Equal(0.5f, SurfaceValues.Of(material, time: 1f / 30 + 2).SecondLayerOffset.X, 3);
+        Assert.True(SurfaceValues.ChangesWithTime(material));
+        // Held still in the hangar: the layer is drawn, it just does not move.
+        material.SetFloat(ShaderProperties.Scroll2X, 0);
+        Assert.False(SurfaceValues.ChangesWithTime(material));
+        Assert.Equal(Vector2.Zero, SurfaceValues.Of(material, time: 5).SecondLayerOffset);
+    }
+
+    [Fact]
+    public void The_wake_phase_keeps_only_its_fraction_and_burn_is_clamped()
+    {
+        var material = Metal();
+        material.SetFloat(ShaderProperties.Movement, 3.75f);
+        material.SetFloat(ShaderProperties.Burn, 4);
+        var values = SurfaceValues.Of(material, 0);
+        Assert.Equal(0.75f, values.UvOffset.Y, 5);
+        Assert.Equal(1, values.Burn);
+    }
+
+    [Fact]
+    public void The_lens_is_lit_near_the_sun_and_the_explosion_and_dark_elsewhere()
+    {
+        var lens = new Material(Shaders.LensDirt);
+        lens.SetVector(ShaderProperties.SunPosition, new Vector4(0.2f, 0.3f, 0, 0));
+        lens.SetFloat(ShaderProperties.SunIntensity, 2);
+        lens.SetFloat(ShaderProperties.SunRadius, 1);
+        var values = LensDirtValues.Of(lens);
+        Assert.Equal(2, values.LightAt(new Vector2(0.2f, 0.3f), aspect: 16f / 9), 4);
+        Assert.Equal(0, values.LightAt(new Vector2(0.95f, 0.9f), aspect: 16f / 9));
+        // No explosion yet; a sun behind the camera lights nothing.
+        Assert.Equal(0, values.ExplosionIntensity);
+        lens.SetVector(ShaderProperties.SunPosition, new Vector4(-1, -1, 0, 0));
+        lens.SetVector(ShaderProperties.ExplosionPosition, new Vector4(0.5f, 0.5f, 0, 0));
+        lens.SetFloat(ShaderProperties.ExplosionIntensity, 1.5f);
+        lens.SetFloat(ShaderProperties.ExplosionRadius, 10);
+        var boom = LensDirtValues.Of(lens);
+        Assert.Equal(1.5f, boom.LightAt(new Vector2(0.5f, 0.5f), 1), 4);
+        Assert.True(boom.LightAt(new Vector2(0.6f, 0.5f), 1) < 0.6f);
+        Assert.True(boom.LightAt(new Vector2(0.2f, 0.3f), 1) < 0.02f);
+    }
+
+    [Fact]
+    public void A_name_no_shader_draws_is_reported_and_the_drawn_ones_are_not()
+    {
+        var material = Metal();
+        material.SetFloat(ShaderProperties.Burn, 0);
+        material.SetFloat("_Wobble", 1);
+        Assert.Equal(["_Wobble"], ShaderProperties.NotDrawnIn(material));
+    }
+
+    private static Material Metal()
+    {
+        var material = new Material(Shaders.Lit, "Metal");
+        material.SetColor(ShaderProperties.Emission, new Vector4(0.1f, 0.05f, 0, 1));
+        material.SetColor(ShaderProperties.Specular, new Vector4(0.3f, 0.3f, 0.3f, 1));
+        return material;
+    }
+}
