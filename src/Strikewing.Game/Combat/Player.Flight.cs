@@ -33,6 +33,8 @@ public sealed partial class Player
         var pivot = Fighters.Transform;
         var oldRight = pivot.Right;
         var oldUp = pivot.Up;
+        FindTarget(dt);
+        UpdateLockPercent(dt);
         Roll(dt);
         Pitch(dt);
         CameraRig.StepEffects(FeedForCameras(), dt);
@@ -43,7 +45,7 @@ public sealed partial class Player
         CameraRig.Place(FeedForCameras(), dt);
     }
 
-    /// <summary>What the cameras read of this step; the assist and weapon values stay neutral until those parts fly.</summary>
+    /// <summary>What the cameras read of this step; the assist values stay neutral until the assist flies.</summary>
     private CameraFeed FeedForCameras()
     {
         var feed = Cameras.CameraFeed.Neutral;

@@ -4,8 +4,11 @@ using Strikewing.Engine.Audio;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Art.Weapons;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Combat.Effects;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
@@ -44,6 +47,7 @@ public sealed partial class Player : Instrument
 
     public PlayerFighters Fighters = null!;
     public PlayerFighter? MyFighter;
+    public PlayerWeapons MyWeapons = null!;
 
     public float UserSpeedMltplyr = 1;
     public float DFCSpeedMltplyr = 1;
@@ -76,9 +80,6 @@ public sealed partial class Player : Instrument
     public float DFCCheatMisalaignDir;
     public bool AntiDFC;
 
-    /// <summary>The enemy the weapons have locked, if any.</summary>
-    public Instrument? LockedEnemy;
-
     /// <summary>The heading the aircraft started this life with, for the cameras.</summary>
     public float InitialHeading;
 
@@ -103,6 +104,8 @@ public sealed partial class Player : Instrument
         player.AudJet.Volume = 0.5f;
         player.AudSingleBeep = root.AddComponent<AudioSource>();
         PlayerCollider.AttachTo(player);
+        player.MyWeapons = PlayerWeapons.Create(player);
+        player.GoalIndicator = GoalPointerArt.Build(root.Transform);
         player.CameraRig = PlayerCamera.Create(root.Transform);
         if (parent is not null)
         {
@@ -151,12 +154,17 @@ public sealed partial class Player : Instrument
 
         GameObject.SetActive(true);
         LockedEnemy = null;
+        EnemyLocked = null;
+        LockPercent = 0;
         AntiDFC = false;
         UserSpeedMltplyr = 1;
         DFCPercent = DfcRoll = DfcPitch = DFCCheatMisalaignDir = 0;
         DFCSpeedMltplyr = GroundTargetSpeedMltplyr = 1;
         DFCMisalignLocalDir = Vector3.UnitZ;
+        DFCRange = row.Radar * 0.5f;
+        DFCMinDist = CommonDB.DFCMinDist * CommonDB.FighterSpeedMltplyr * 10;
         MyPilot.IsReady = false;
+        MyWeapons.ResetFromDatabase();
 
         SetSmokeRate(0);
         SetFireRate(0);
@@ -216,7 +224,8 @@ public sealed partial class Player : Instrument
     {
         CameraRig.DetachFromAircraft();
         base.OnDead(killer, killerIns, missileIndex);
-        LockedEnemy = null;
+        SpecialEffects.ShowFXOn(SpecialEffects.EffectName.ExplosionBigPlayer, this);
+        DropLock();
         GameObject.SetActive(false);
     }
 
@@ -245,7 +254,7 @@ public sealed partial class Player : Instrument
     private float HealthFraction => MaxHitpoint > 0 ? Hitpoint / MaxHitpoint : 0;
 
     /// <summary>The fighter-table row with this UID; a UID the table lacks gets the first row, with a log line.</summary>
-    private static FighterData FighterRow(int uid)
+    internal static FighterData FighterRow(int uid)
     {
         if (CommonDB.Fighters.Length == 0)
             throw new InvalidOperationException("The player cannot fly before the game database has loaded its fighters.");

@@ -59,7 +59,7 @@ public sealed class PlayerFighters : Component
                 : FighterModelFactory.Build(row, holder.Transform);
             fighters.Fighters[row] = PlayerFighter.Create(rig);
             // The player's own fighter is drawn by the cameras' fighter layer.
-            SetLayer(rig.Root.Transform, CameraLayers.Fighter);
+            CameraLayers.Apply(rig.Root.Transform, CameraLayers.Fighter);
             rig.Root.SetActive(false);
         }
         fighters.MyFighetrIndex = 0;
@@ -104,8 +104,7 @@ public sealed class PlayerFighters : Component
     /// <summary>Drops the current lock and rolls the model once round.</summary>
     public void DoRollManouver(int lr)
     {
-        if (Player.Me is { } player)
-            player.LockedEnemy = null;
+        Player.Me?.DropLock();
         StopRoutine(_roll);
         _roll = StartRoutine(Co_Roll(lr));
     }
@@ -116,17 +115,10 @@ public sealed class PlayerFighters : Component
         foreach (var fighter in Fighters)
         {
             fighter.MountMissiles(SampleMissile);
-            SetLayer(fighter.FighterModel, CameraLayers.Fighter);
+            CameraLayers.Apply(fighter.FighterModel, CameraLayers.Fighter);
         }
         // The reset that chose the model ran before the displays existed.
         MyFighter.ShowMissiles(Player.Slot2UID, Player.Slot3UID);
-    }
-
-    private static void SetLayer(Transform node, int layer)
-    {
-        node.GameObject.Layer = layer;
-        foreach (var child in node)
-            SetLayer(child, layer);
     }
 
     private IEnumerator Co_Roll(int lr)

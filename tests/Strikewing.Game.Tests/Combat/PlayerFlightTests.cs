@@ -181,7 +181,7 @@ public sealed class PlayerFlightTests : PlayerFixture
     {
         var onPlayer = HomingMissile(Player);
         var onOther = HomingMissile(new GameObject("Wingman").AddComponent<Wingman>());
-        Player.LockedEnemy = onOther.GoalBody;
+        Player.LockedEnemy = (AIForce)onOther.GoalBody!;
         MissionManager.EvadeEnergy = 0.99f;
         Assert.True(Player.Fighters.SpecialManouver(-1));
         Assert.Equal(0f, MissionManager.EvadeEnergy.Val);
@@ -217,7 +217,7 @@ public sealed class PlayerFlightTests : PlayerFixture
         return missile;
     }
 
-    private sealed class Wingman : Instrument;
+    private sealed class Wingman : AIForce;
 
     private void SetClimb(float forwardY)
     {

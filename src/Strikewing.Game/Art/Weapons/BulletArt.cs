@@ -50,7 +50,7 @@ public static class BulletArt
     {
         var strip = MeshBuilder.Quad(new Vector2(look.Width, look.Length));
         var flat = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, -look.Length * 0.4f);
-        var upright = Matrix4x4.CreateRotationZ(MathF.PI / 2) * flat;
+        var upright = flat * Matrix4x4.CreateRotationZ(MathF.PI / 2);
         var mesh = MeshBuilder.Combine([new MeshPart(strip, flat), new MeshPart(strip, upright)], $"Tracer {row}");
         var material = new Material(Shaders.Unlit, $"Tracer {row}")
         {

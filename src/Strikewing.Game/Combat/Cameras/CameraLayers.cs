@@ -1,3 +1,5 @@
+using Strikewing.Engine;
+
 namespace Strikewing.Game.Combat.Cameras;
 
 /// <summary>
@@ -14,6 +16,14 @@ public static class CameraLayers
     public const int Projectiles = 10;
 
     public static int Mask(int layer) => 1 << layer;
+
+    /// <summary>Puts <paramref name="node"/> and everything below it on <paramref name="layer"/>.</summary>
+    public static void Apply(Transform node, int layer)
+    {
+        node.GameObject.Layer = layer;
+        for (int i = 0; i < node.ChildCount; i++)
+            Apply(node.GetChild(i), layer);
+    }
 
     /// <summary>Everything except the player's fighter and the cockpit picture.</summary>
     public static int ThirdPersonMask => ~(Mask(Fighter) | Mask(Cockpit));

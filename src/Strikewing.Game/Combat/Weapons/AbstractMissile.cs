@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Audio;
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Physics;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Effects;
@@ -169,9 +170,9 @@ public class AbstractMissile : Component
     public void MakeOnline()
     {
         IsOnline = true;
-        SetLayer(Transform, 0);
+        CameraLayers.Apply(Transform, 0);
         if (MissileID >= 0 && MissileID < MissileSkins.Length && MissileSkins[MissileID] is { } skin)
-            SetLayer(skin.Transform, layerStrikeObjects);
+            CameraLayers.Apply(skin.Transform, layerStrikeObjects);
         if (EffLight is not null)
             EffLight.Enabled = true;
         if (LensFlareEff is not null)
@@ -346,7 +347,7 @@ public class AbstractMissile : Component
     private bool IsBelowGround()
     {
         var position = Transform.Position;
-        float ground = LevelManager.Me?.TerrainY(position) ?? 0;
+        float ground = Physics.Terrain?.HeightAt(position.X, position.Z) ?? 0;
         return position.Y < ground - GroundTolerance;
     }
 
@@ -393,7 +394,7 @@ public class AbstractMissile : Component
             skin?.SetActive(skin == shown);
         // Until ignition the player's missile is drawn with its aircraft (the AI's with the world: the
         // aircraft layer is drawn over everything and would show it through hills).
-        SetLayer(Transform, _playerLaunched ? layerPlayer : layerStrikeObjects);
+        CameraLayers.Apply(Transform, _playerLaunched ? layerPlayer : layerStrikeObjects);
     }
 
     private void GiveBack()
@@ -403,12 +404,5 @@ public class AbstractMissile : Component
             _pool.Give(GameObject);
         else
             GameObject.Destroy(GameObject);
-    }
-
-    private static void SetLayer(Transform node, int layer)
-    {
-        node.GameObject.Layer = layer;
-        for (int i = 0; i < node.ChildCount; i++)
-            SetLayer(node.GetChild(i), layer);
     }
 }
