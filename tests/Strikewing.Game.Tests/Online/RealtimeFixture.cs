@@ -19,6 +19,9 @@ public abstract class RealtimeFixture : OnlineFixture
     internal readonly RecordingParticipants Participants = new();
     protected readonly RealtimeManager Realtime;
 
+    private readonly OperationData[] _operations = CommonDB.Operations;
+    private readonly int _operation = Strikewing.Game.Missions.MissionManager.OperationUID;
+
     protected RealtimeFixture()
     {
         // After the base fixture, which puts the real transport back.
@@ -42,6 +45,8 @@ public abstract class RealtimeFixture : OnlineFixture
     {
         ResetStatics();
         RealtimeManager.socketIO = new SocketIoMatchSocket();
+        CommonDB.Operations = _operations;
+        Strikewing.Game.Missions.MissionManager.OperationUID = _operation;
         base.Dispose();
     }
 

@@ -158,7 +158,6 @@ public sealed class RealtimeManagerTests : RealtimeFixture
         finally
         {
             GameManager.GameMode = GameMODE.Hangar;
-            MissionManager.OperationUID = 0;
             noConnection.GameObject.SetActive(false);
         }
     }
