@@ -54,7 +54,8 @@ internal static class Bench
         if (times.Length == 0)
             return DesktopApp.FailureExitCode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {scene}, {host.LastDrawCalls} mesh draw calls: " +
+            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {scene}, {host.LastDrawCalls} mesh draw calls, " +
+            $"{host.LastGeometry.Triangles} triangles, {host.LastGeometry.Vertices} vertices: " +
             $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
             $"{allocated / (double)times.Length:0} bytes allocated per frame"));
         return 0;

@@ -121,6 +121,9 @@ public sealed class RaylibHost : GameHost, IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls => _scene?.DrawCalls ?? 0;
 
+    /// <summary>Triangles and vertices of the meshes drawn in the last frame.</summary>
+    public (int Triangles, int Vertices) LastGeometry => (_scene?.Triangles ?? 0, _scene?.Vertices ?? 0);
+
     // The devices are read first, so the frame's input latch sees this frame's events.
     private void Frame(double realDeltaSeconds)
     {

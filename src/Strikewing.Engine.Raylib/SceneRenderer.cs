@@ -42,9 +42,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, for the benchmark's figures.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles and vertices of the meshes drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+    public int Vertices { get; private set; }
+
     public void Draw()
     {
         DrawCalls = 0;
+        Triangles = 0;
+        Vertices = 0;
         int windowWidth = Rl.GetRenderWidth(), windowHeight = Rl.GetRenderHeight();
         // A render-height cap draws the world into a smaller picture, stretched over the window
         // afterwards; widgets stay sharp because they are drawn at full size after it.
@@ -155,14 +161,21 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         var eye = camera.Transform.Position;
+        var view = LodView.For(camera);
+        var groups = LodGroup.All;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            if (camera.Sees(groups[g].Layer))
+                groups[g].Select(view);
+        }
         var renderers = MeshRenderer.All;
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.Layer) || renderer.Mesh is not { } mesh)
+            if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.Layer))
                 continue;
             var bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || renderer.MeshFor(view, bounds) is not { } mesh)
                 continue;
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
             for (int s = 0; s < mesh.SubMeshes.Count; s++)
@@ -198,6 +211,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             Rl.DrawMesh(chunk, material, model);
             DrawCalls++;
+            Triangles += chunk.TriangleCount;
+            Vertices += chunk.VertexCount;
         }
     }
 

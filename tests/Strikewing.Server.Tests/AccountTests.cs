@@ -114,6 +114,24 @@ public sealed class AccountTests(PostgresCluster cluster)
 
     [SkippableTheory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_user_name_issued_again_restores_and_the_old_one_no_longer_does(string backend)
+    {
+        await using var server = new TestServer(backend, cluster);
+        var player = await server.NewPlayerAsync();
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.PutAsync($"client_un/{player.Id}", new { }, "wrong")).Status);
+        Assert.Equal("none", (await server.PutAsync("client_un/0123456789abcdef01234567", new { }, player.Secret)).Body);
+
+        var renewed = (await server.PutAsync($"client_un/{player.Id}", new { }, player.Secret)).Json;
+        string userName = renewed.GetProperty("client_un").GetString()!;
+        Assert.Equal(player.ClientNo.ToString(), renewed.GetProperty("client_no").GetString());
+        Assert.StartsWith(InvitationCode.ClientNoToInvID(player.ClientNo) + "-", userName);
+
+        Assert.Equal("none", (await server.PutAsync($"client_restore/{player.ClientNo}/{player.UserName}", new { })).Body);
+        Assert.Equal(player.Id, (await server.PutAsync($"client_restore/{player.ClientNo}/{userName}", new { })).Json.GetProperty("_id").GetString());
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
     public async Task Invitation_rewards_the_inviter_once_per_redeemer(string backend)
     {
         await using var server = new TestServer(backend, cluster);

@@ -60,6 +60,7 @@ public static class Application
             if (level == _qualityLevel)
                 return;
             _qualityLevel = level;
+            Rendering.QualitySettings.UseLevel(level);
             QualityLevelChanged?.Invoke(level);
         }
     }
@@ -146,6 +147,7 @@ public static class Application
         LastOpenedUrl = null;
         SmoothedFrameTime = 1f / 60f;
         _qualityLevel = QualityNames.Count - 1;
+        Rendering.QualitySettings.UseLevel(_qualityLevel);
         Quitting = null;
         QualityLevelChanged = null;
         OpenUrlHandler = null;

@@ -22,6 +22,8 @@ public sealed class Mesh
     private Vector4[] _colors = [];
     private int[] _triangles = [];
     private SubMesh[] _subMeshes = [new SubMesh(0, 0)];
+    private MeshLod[] _lods = [];
+    private float[] _lodHeights = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -38,6 +40,32 @@ public sealed class Mesh
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _triangles.Length / 3;
     public int Version { get; private set; }
+
+    /// <summary>The detail list renderers of this mesh choose from (empty: this mesh at every size).</summary>
+    public IReadOnlyList<MeshLod> Lods => _lods;
+
+    internal float[] LodHeights => _lodHeights;
+
+    /// <summary>
+    /// Gives the mesh a detail list, finest first with falling screen heights: a renderer of this mesh
+    /// draws level i's mesh while its bounds stand at least that tall, and nothing below the last level.
+    /// The first level is normally this mesh itself; the levels' own detail lists are not followed.
+    /// An empty list draws this mesh at every size.
+    /// </summary>
+    /// <exception cref="ArgumentException">The heights do not fall, or a level has no mesh.</exception>
+    public void SetLods(params MeshLod[] lods)
+    {
+        ArgumentNullException.ThrowIfNull(lods);
+        for (int i = 0; i < lods.Length; i++)
+        {
+            if (lods[i].Mesh is null)
+                throw new ArgumentException($"Level {i} of '{Name}' has no mesh.", nameof(lods));
+            if (!(lods[i].ScreenHeight >= 0) || (i > 0 && lods[i].ScreenHeight >= lods[i - 1].ScreenHeight))
+                throw new ArgumentException($"Level {i} of '{Name}' has screen height {lods[i].ScreenHeight}: heights must fall from level to level.", nameof(lods));
+        }
+        _lods = (MeshLod[])lods.Clone();
+        _lodHeights = lods.Select(l => l.ScreenHeight).ToArray();
+    }
 
     /// <summary>
     /// Replaces the whole geometry. Channels left out get defaults (normals computed from the triangles,

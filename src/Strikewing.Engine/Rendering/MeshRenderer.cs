@@ -10,6 +10,11 @@ public sealed class MeshRenderer : Component
     private static readonly LiveSet<MeshRenderer> Roster = new();
     private Material[] _materials = [];
     private MeshFilter? _filter;
+    private int _meshLod = -1;
+
+    /// <summary>The level-of-detail group this renderer stands in, and its level there.</summary>
+    internal LodGroup? LodOwner;
+    internal int LodIndex;
 
     /// <summary>Every live mesh renderer, for the backend.</summary>
     public static IReadOnlyList<MeshRenderer> All => Roster.Items;
@@ -58,6 +63,29 @@ public sealed class MeshRenderer : Component
     /// <summary>The material for sub-mesh <paramref name="subMesh"/>, or none without materials.</summary>
     public Material? MaterialFor(int subMesh) =>
         _materials.Length == 0 ? null : _materials[Math.Min(subMesh, _materials.Length - 1)];
+
+    /// <summary>
+    /// The mesh to draw for <paramref name="view"/>, or none: none when its level-of-detail group draws
+    /// another level, when <paramref name="worldBounds"/> (this renderer's, as <see cref="WorldBounds"/>
+    /// gives them) lie wholly out of reach, or when the mesh's detail list has nothing for so small a size;
+    /// otherwise the mesh, or the level of its detail list its size calls for.
+    /// </summary>
+    public Mesh? MeshFor(in LodView view, in Bounds worldBounds)
+    {
+        if (Mesh is not { } mesh)
+            return null;
+        if (LodOwner is { } group && !group.Draws(this))
+            return null;
+        if (!view.InReach(worldBounds))
+            return null;
+        var lods = mesh.Lods;
+        if (lods.Count == 0)
+            return mesh;
+        var size = worldBounds.Size;
+        float height = view.ScreenHeight(worldBounds.Center, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        _meshLod = LodSelection.Choose(_meshLod, height, mesh.LodHeights);
+        return _meshLod < lods.Count ? lods[_meshLod].Mesh : null;
+    }
 
     /// <summary>World-space box around the mesh, for culling; a zero box at the position without a mesh.</summary>
     public Bounds WorldBounds => Mesh is { } mesh

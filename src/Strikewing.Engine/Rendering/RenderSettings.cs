@@ -42,6 +42,26 @@ public static class RenderSettings
         Sun is { IsDestroyed: false } sun ? -sun.Transform.Forward : Vector3.Zero;
 
     /// <summary>
+    /// The distance past which the fog hides everything (less than 1/255 of a surface's colour is left),
+    /// or infinity without fog: nothing further need be drawn.
+    /// </summary>
+    public static float FogReach
+    {
+        get
+        {
+            if (!Fog)
+                return float.PositiveInfinity;
+            const float LastVisible = 5.5413f; // ln 255
+            return FogMode switch
+            {
+                FogMode.Linear => FogEndDistance > FogStartDistance ? FogEndDistance : FogStartDistance,
+                FogMode.Exponential => FogDensity > 0 ? LastVisible / FogDensity : float.PositiveInfinity,
+                _ => FogDensity > 0 ? MathF.Sqrt(LastVisible) / FogDensity : float.PositiveInfinity,
+            };
+        }
+    }
+
+    /// <summary>
     /// How much of a surface's own colour survives the fog at <paramref name="distance"/> from the camera:
     /// 1 is clear, 0 is all fog colour. The backend's shaders compute the same.
     /// </summary>

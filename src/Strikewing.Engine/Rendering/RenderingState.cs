@@ -18,6 +18,7 @@ internal static class RenderingState
         TrailRenderer.ForgetAll();
         LineRenderer.ForgetAll();
         LensFlare.ForgetAll();
+        LodGroup.ForgetAll();
         AudioSource.ForgetAll();
         AudioListener.ForgetAll();
         ParticleRandom.ResetSeeds();

@@ -4,8 +4,9 @@ namespace Strikewing.Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that either happen completely or not at all: the content goes to a file beside
-/// the target, is flushed to the disk, and only then renamed over the target. A crash or a full disk
-/// in the middle leaves the previous file as it was.
+/// the target, is flushed to the disk, and only then renamed over the target, and the folder is flushed
+/// so the rename itself survives a crash. A crash or a full disk in the middle leaves the previous file
+/// as it was.
 /// </summary>
 public static class AtomicFile
 {
@@ -46,6 +47,7 @@ public static class AtomicFile
             TryDelete(aside);
             throw;
         }
+        FolderSync.Flush(Path.GetDirectoryName(full)!);
     }
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);

@@ -48,7 +48,13 @@ public sealed partial class GameManager
         GUIManager.GoToSection(ReturnFromCareer ? SECTION.SelectMissionCareer : SECTION.Home, "");
         ReturnFromCareer = false;
         SoundManager.Me?.PlayHangarMusic();
-        coLoadTex ??= StartRoutine(LoadTerrainTexture());
+        if (coLoadTex is null)
+        {
+            // A routine runs to its first wait inside StartRoutine: one that found every tile present has
+            // already ended here, and is not kept, so the next visit looks again.
+            Routine tiles = StartRoutine(LoadTerrainTexture());
+            coLoadTex = tiles.IsRunning ? tiles : null;
+        }
     }
 
     private void GreetFirstVisit(int sessions)

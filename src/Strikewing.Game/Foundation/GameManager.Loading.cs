@@ -132,6 +132,13 @@ public sealed partial class GameManager
             case SECTION.SplashScreen:
                 PollSplash();
                 break;
+            default:
+                // A hangar load started under another page (an account restored from the menus finishes the
+                // profile again) completes here: otherwise the new hangar would stay switched off and the
+                // finished load would be taken for the next sortie's.
+                if (!IsOnSplashScreen && AsyncOpHangar is { IsDone: true })
+                    HangarLoadingIsDone();
+                break;
         }
     }
 

@@ -50,6 +50,10 @@ public sealed partial class GameManager
                 break;
         }
 
+        // An older build could be stopped between its writes of the identity and lose the user name.
+        if (GameClient.LacksUserName)
+            PacketManager.ClientRenewUserName(OnRenewedUserName);
+
         Invoke(MainClientLoadFinished, ClientLoadDelay);
         AudioMixer.InterfaceVolume = GUIVolume;
         if (DebugMode != DebugMODE.NoDebug)
@@ -108,32 +112,43 @@ public sealed partial class GameManager
             ? LoadOrder.Hangar(returnFromCareer: false)
             : LoadOrder.Story(0, 0);
 
-    // The reply to the new-player request: the server's id, user name and number for this device.
-    private static void OnNewClient(string? reply)
+    // The reply to the new-player request: the server's id, user name, number and secret for this device,
+    // kept in one store write (the request's key goes with it).
+    internal static void OnNewClient(string? reply)
     {
         try
         {
             if (reply is null)
-                throw new InvalidOperationException("no reply from the server");
-            using JsonDocument json = OutsideJson.Parse(reply);
-            JsonElement values = json.RootElement;
-            string id = values.GetProperty("client_id").GetString() ?? throw new InvalidOperationException("\"client_id\" is empty");
-            string userName = values.GetProperty("client_un").GetString() ?? throw new InvalidOperationException("\"client_un\" is empty");
-            int number = int.Parse(values.GetProperty("client_no").GetString() ?? "", System.Globalization.CultureInfo.InvariantCulture);
-            GameClient.MainId = id;
-            GameClient.MainUsername = userName;
-            GameClient.MainNo = number;
+                throw new FormatException("no reply from the server");
+            IssuedIdentity.Read(reply, "client_id").Keep();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or OverflowException)
+        catch (FormatException e)
         {
             // The reply carries the player's password: only the reason is logged, never the text.
             OrvaneDebug.LogError("Can not Create New Client: " + e.Message);
         }
     }
 
+    // A user name and number issued again for an id whose own were lost.
+    internal static void OnRenewedUserName(string? reply)
+    {
+        if (reply is null)
+            return;
+        try
+        {
+            using JsonDocument json = OutsideJson.Parse(reply);
+            (string userName, int number) = IssuedIdentity.ReadUserName(json.RootElement);
+            GameClient.SaveUserName(userName, number);
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            OrvaneDebug.LogError("Can not renew the user name: " + e.Message);
+        }
+    }
+
     // The server's copy of a profile whose local copy was damaged. Without an answer the profile keeps
     // waiting (nothing is stored or uploaded this run) and the next start asks again.
-    private static void OnServerProfile(string? reply)
+    internal static void OnServerProfile(string? reply)
     {
         if (Client is null || reply is null)
             return;

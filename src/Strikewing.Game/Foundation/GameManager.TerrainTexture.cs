@@ -16,18 +16,15 @@ public sealed partial class GameManager
     public static string TerrainTileUrl(string tileName) => ServerUrls.Picture(TerrainTiles.ServerName(tileName), lowerCaseProject: true);
 
     /// <summary>
-    /// Fetches the first missing tile, if any. After one attempt the routine ends but stays remembered, so
-    /// no other tile is fetched in this run; with every tile present it forgets itself and runs again at the
-    /// next hangar visit.
+    /// Fetches the first missing tile, if any. After one attempt the routine ends but stays remembered in
+    /// <c>coLoadTex</c>, so no other tile is fetched in this run; with every tile present it ends at once, is
+    /// not remembered (see <see cref="HangarLoadingIsDone"/>) and runs again at the next hangar visit.
     /// </summary>
     public IEnumerator LoadTerrainTexture()
     {
         string? tile = TerrainTiles.FirstMissing();
         if (tile is null)
-        {
-            coLoadTex = null;
             yield break;
-        }
         string url = TerrainTileUrl(tile);
         OrvaneDebug.Log("Start Download Texture: " + url);
         WebRequest request = WebRequest.Get(url);

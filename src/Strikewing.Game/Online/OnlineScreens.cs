@@ -16,6 +16,5 @@ internal static class OnlineScreens
     /// A dictionary text with an argument. It is formatted in logical order; the toast makes it ready for
     /// display, so it is not shaped here.
     /// </summary>
-    public static void Toast(Dic format, object argument) =>
-        GUIManager.ShowToast(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameDic.tr(format), argument), ToastSeconds);
+    public static void Toast(Dic format, object argument) => GUIManager.ShowToast(GameDic.trFormat(format, argument), ToastSeconds);
 }

@@ -25,6 +25,9 @@ public sealed class Packet
     /// <summary>Gets the reply body, or null when the request failed.</summary>
     public Action<string?>? Callback { get; init; }
 
+    /// <summary>Gets the status code of a failed answer (0 when none came), before <see cref="Callback"/> gets null.</summary>
+    public Action<long>? OnFailure { get; init; }
+
     /// <summary>The body of a PUT, sent as a JSON object; null sends an empty body.</summary>
     public IReadOnlyDictionary<string, object?>? JsonDic { get; init; }
 

@@ -13,9 +13,10 @@ namespace Strikewing.Game.Online;
 public sealed partial class PacketManager
 {
     /// <summary>
-    /// Asks the server for a new player with the whole profile; the server's secret is kept before the
-    /// handler sees the reply. The request's key makes a copy sent again after a slow answer get the
-    /// same player, not a second one.
+    /// Asks the server for a new player with the whole profile. The request carries this device's stored
+    /// new-player key (<see cref="NewPlayerRequest"/>): a copy sent again after a slow answer, or after a
+    /// restart that came before the answer was kept, gets the same player, not a second one. The handler
+    /// keeps the identity (<see cref="IssuedIdentity"/>).
     /// </summary>
     /// <param name="callBack">The game manager's handler of "client_id", "client_un" and "client_no"; null on failure.</param>
     public static void ClientNew(Action<string?>? callBack)
@@ -29,12 +30,15 @@ public sealed partial class PacketManager
             PType = PacketType.Offline,
             Url = "client",
             JsonDic = Snapshot(client.MongoClient),
-            RequestKey = NewRequestKey(),
-            Callback = reply =>
+            RequestKey = NewPlayerRequest.Key(),
+            // Refused outright (a malformed key, or its player has moved to another device): no copy of this
+            // key will ever be answered with a player, so the next request makes a new one.
+            OnFailure = code =>
             {
-                KeepIssuedSecret(reply);
-                callBack?.Invoke(reply);
+                if (code is 400 or 409)
+                    NewPlayerRequest.Forget();
             },
+            Callback = callBack,
         });
     }
 
@@ -101,6 +105,21 @@ public sealed partial class PacketManager
             },
         });
     }
+
+    /// <summary>
+    /// Asks the server to issue this player's user name again, with a new restore password (the server keeps
+    /// only the password's hash), and the client number: for an id whose own were lost.
+    /// </summary>
+    /// <param name="callBack">Gets the reply with "client_un" and "client_no"; null on failure.</param>
+    public static void ClientRenewUserName(Action<string?> callBack) => AddPacket(new Packet
+    {
+        Kind = "PUT",
+        PType = PacketType.Offline,
+        Url = "client_un/" + Packet.MainIdToken,
+        JsonDic = new Dictionary<string, object?>(),
+        Credentials = PacketCredentials.Secret,
+        Callback = callBack,
+    });
 
     /// <summary>
     /// Loads a stored profile into <paramref name="loadedClient"/> (known keys only). A reply starting
@@ -197,20 +216,11 @@ public sealed partial class PacketManager
             using JsonDocument document = OutsideJson.Parse(reply);
             JsonElement root = document.RootElement;
             // Everything is read before anything changes, so a reply that is not an account changes nothing.
-            string id = root.GetProperty("_id").GetString() ?? throw new FormatException("\"_id\" is empty");
-            string userName = root.GetProperty("client_un").GetString() ?? throw new FormatException("\"client_un\" is empty");
-            int clientNo = int.Parse(root.GetProperty("client_no").GetString() ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture);
-            string? secret = root.TryGetProperty(GameServerWire.SecretKey, out JsonElement s) ? s.GetString() : null;
+            IssuedIdentity identity = IssuedIdentity.Read(root, "_id");
 
             GameClient client = GameClient.Live ??= new GameClient(isDefaultClient: false);
             client.AdoptServerProfile(root);
-            GameClient.MainId = id;
-            GameClient.MainUsername = userName;
-            GameClient.MainNo = clientNo;
-            if (string.IsNullOrEmpty(secret))
-                PlayerSecret.Forget();
-            else
-                PlayerSecret.Set(secret);
+            identity.Keep();
             Foundation.GameManager.Me?.MainClientLoadFinished();
             OnlineScreens.GoBack();
             OnlineScreens.Toast(Dic.restart_to_take_effect);
@@ -220,29 +230,6 @@ public sealed partial class PacketManager
             OrvaneDebug.LogError("Unable To Restore Client! " + e.Message);
         }
     }
-
-    /// <summary>The secret a new-player or restore reply carries; a reply that is not such an object carries none.</summary>
-    private static void KeepIssuedSecret(string? reply)
-    {
-        if (reply is null)
-            return;
-        try
-        {
-            using JsonDocument document = OutsideJson.Parse(reply);
-            if (document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(GameServerWire.SecretKey, out JsonElement secret)
-                && secret.ValueKind == JsonValueKind.String
-                && secret.GetString() is { Length: > 0 } text)
-                PlayerSecret.Set(text);
-        }
-        catch (JsonException)
-        {
-            // The game manager's handler reports the unreadable reply.
-        }
-    }
-
-    /// <summary>32 random bytes as URL-safe Base64: as hard to guess as the secret the server derives from it.</summary>
-    private static string NewRequestKey() => System.Buffers.Text.Base64Url.EncodeToString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
 
     private static GameClient? LiveClient(string operation)
     {

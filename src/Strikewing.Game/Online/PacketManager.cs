@@ -92,8 +92,18 @@ public sealed partial class PacketManager : Component
         string url = WithMainId(packet.Url, mainId);
         string? shownUrl = packet.LogUrl is null ? null : WithMainId(packet.LogUrl, mainId);
         OrvaneDebug.Log("ReqUrl: " + (shownUrl ?? url) + "\n", DebugMODE.ExtendedDebug);
-        Transport(packet.Kind, url, packet.ExtraInfo, packet.JsonDic, (code, text) => Answer(packet, code, text), packet.Credentials, shownUrl,
-            packet.RequestKey);
+        try
+        {
+            Transport(packet.Kind, url, packet.ExtraInfo, packet.JsonDic, (code, text) => Answer(packet, code, text), packet.Credentials, shownUrl,
+                packet.RequestKey);
+        }
+        catch (Exception e)
+        {
+            // A request that cannot even be made (a header value the HTTP layer refuses) fails like one that
+            // was not answered; sent again every time-out, it would hold up every packet behind it for good.
+            OrvaneDebug.LogError("The request " + Shown(packet) + " could not be made: " + e.Message);
+            Answer(packet, 0, e.Message + "\nReqUrl: " + Shown(packet) + "\n");
+        }
     }
 
     /// <summary>
@@ -126,17 +136,24 @@ public sealed partial class PacketManager : Component
                 indicator.Show();
             if (packet.Retry)
                 return;
+            RunHandler(packet, "failure", () => packet.OnFailure?.Invoke(code));
         }
         PacketQueue.Dequeue();
         Retry = 0;
         Timer = 0f;
+        RunHandler(packet, "reply", () => packet.Callback?.Invoke(reply));
+    }
+
+    // A handler that fails must not take the queue down with it.
+    private static void RunHandler(Packet packet, string what, Action handler)
+    {
         try
         {
-            packet.Callback?.Invoke(reply);
+            handler();
         }
         catch (Exception e)
         {
-            OrvaneDebug.LogError("Reply handler of " + Shown(packet) + " failed: " + e.Message);
+            OrvaneDebug.LogError("The " + what + " handler of " + Shown(packet) + " failed: " + e.Message);
         }
     }
 

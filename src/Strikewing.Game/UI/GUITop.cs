@@ -184,13 +184,10 @@ public sealed class GUITop : Panel
     /// </summary>
     private static string SpriteFromFormat(Dic key, string ownFormat, int number, int ownCount)
     {
-        string format = GameDic.tr(key);
-        if (format.Length > 0 && !format.StartsWith('%'))
-        {
-            string named = string.Format(CultureInfo.InvariantCulture, format, number);
-            if (SpriteLibrary.TryGet(named, out _))
-                return named;
-        }
+        // A key the language lacks comes back as "%key%", which names no sprite.
+        string named = GameDic.trFormat(key, number);
+        if (SpriteLibrary.TryGet(named, out _))
+            return named;
         int own = ((number % ownCount) + ownCount) % ownCount;
         return string.Format(CultureInfo.InvariantCulture, ownFormat, own);
     }

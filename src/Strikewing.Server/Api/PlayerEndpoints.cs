@@ -22,6 +22,7 @@ internal static class PlayerEndpoints
         api.MapPut("/client_id/{id}", UpdateAsync);
         api.MapGet("/later/{id}", LaterAsync);
         api.MapPut("/client_restore/{clientNo}/{userName}", RestoreAsync).RequireRateLimiting(RestoreLimit);
+        api.MapPut("/client_un/{id}", RenewUserNameAsync);
         api.MapPut("/client_inv/{inviterNo}/{gold}", RedeemInvitationAsync);
     }
 
@@ -140,6 +141,25 @@ internal static class PlayerEndpoints
         reply["client_no"] = player.ClientNo.ToString(CultureInfo.InvariantCulture);
         reply[GameServerWire.SecretKey] = secret;
         return Replies.Json(reply);
+    }
+
+    /// <summary>
+    /// Issues the owner's user name again, with a new restore password (only the old one's hash is kept, so
+    /// it cannot be given back): for a device that lost the user name it was given.
+    /// </summary>
+    private static async Task<IResult> RenewUserNameAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
+    {
+        var (player, refusal) = await PlayerAccess.OwnAsync(store, id, request, ct);
+        if (refusal is not null)
+            return refusal;
+        var password = PlayerCredentials.NewPassword();
+        var (salt, hash) = PlayerCredentials.HashPassword(password);
+        await store.ReplacePasswordAsync(player!.Id, salt, hash, ct);
+        return Replies.Json(new Dictionary<string, string>
+        {
+            ["client_un"] = UserName(player.ClientNo, password),
+            ["client_no"] = player.ClientNo.ToString(CultureInfo.InvariantCulture),
+        });
     }
 
     private static async Task<IResult> RedeemInvitationAsync(string inviterNo, string gold, HttpRequest request, IPlayerStore store,

@@ -32,6 +32,9 @@ public interface IPlayerStore : IAsyncDisposable
 
     Task ReplaceSecretAsync(string id, byte[] secretHash, CancellationToken ct = default);
 
+    /// <summary>Replaces the salt and hash of the restore password (a user name issued again).</summary>
+    Task ReplacePasswordAsync(string id, byte[] salt, byte[] hash, CancellationToken ct = default);
+
     /// <summary>Locks or unlocks an account; false when the id is unknown.</summary>
     Task<bool> SetLockedAsync(string id, bool locked, CancellationToken ct = default);
 

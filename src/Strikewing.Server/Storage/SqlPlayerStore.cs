@@ -138,6 +138,14 @@ public abstract class SqlPlayerStore : IPlayerStore
         await update.ExecuteNonQueryAsync(ct);
     }
 
+    public async Task ReplacePasswordAsync(string id, byte[] salt, byte[] hash, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var update = Command(connection, null, "UPDATE players SET password_salt = @salt, password_hash = @hash WHERE id = @id",
+            ("salt", salt), ("hash", hash), ("id", id));
+        await update.ExecuteNonQueryAsync(ct);
+    }
+
     public async Task<bool> SetLockedAsync(string id, bool locked, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);

@@ -34,6 +34,14 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(new byte[] { 4, 5 }, AtomicFile.ReadAllBytes(path));
     }
 
+    [Fact]
+    public void The_folder_of_a_rename_can_be_flushed_and_a_missing_one_says_so()
+    {
+        // The rename is durable only once its folder is flushed; the call must reach the system here.
+        Assert.True(FolderSync.Flush(_folder.Path));
+        Assert.Equal(!OperatingSystem.IsWindows(), !FolderSync.Flush(Path.Combine(_folder.Path, "no such folder")));
+    }
+
     [Theory]
     [InlineData("../outside.txt")]
     [InlineData("/a/../../outside.txt")]

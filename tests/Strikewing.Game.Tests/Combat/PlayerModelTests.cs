@@ -55,6 +55,30 @@ public sealed class PlayerModelTests : GameFixture
         Assert.NotEmpty(rig.Rudders);
     }
 
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void FarOffAModelIsOneCoarseBodyInTheSamePlaceAndASpeckIsNotDrawn(int no)
+    {
+        var rig = FighterModelFactory.Build(no);
+        rig.Root.Transform.Position = new Vector3(300, 50, -200);
+        var group = rig.Root.GetComponent<LodGroup>()!;
+        group.RecalculateBounds();
+        var near = Assert.Single(group.RenderersOf(0), r => r.GameObject.Name == "Body");
+        var far = Assert.Single(group.RenderersOf(1));
+        Assert.True(far.Mesh!.TriangleCount < near.Mesh!.TriangleCount / 3, $"{far.Mesh.TriangleCount} far triangles");
+        Assert.Single(far.Mesh.SubMeshes);
+        Assert.True(Vector3.Distance(far.WorldBounds.Center, near.WorldBounds.Center) < 0.5f, "the far body sits where the detailed one does");
+        Assert.Contains(far, rig.BodyRenderers); // quality and burn reach it as they reach the body
+
+        // Seen from behind, a few lengths, forty lengths and a thousand lengths away.
+        var centre = rig.Root.Transform.TransformPoint(group.LocalCenter);
+        int LevelAt(float lengths) =>
+            group.Select(new LodView(centre - Vector3.UnitZ * group.Size * lengths, 60, false, 5, float.PositiveInfinity, 1));
+        Assert.Equal(0, LevelAt(2));
+        Assert.Equal(1, LevelAt(40));
+        Assert.Equal(2, LevelAt(1000));
+    }
+
     [Fact]
     public void SwingWingsMirrorEachOtherAndSweepBackTogether()
     {

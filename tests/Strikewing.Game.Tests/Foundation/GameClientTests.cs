@@ -156,6 +156,7 @@ public sealed class GameClientTests : GameFixture
         Cipher.Encrypt("{\"gold\": 12", "some other pass phrase"),
         Cipher.Encrypt("{\"gold\": 12"),
         Cipher.Encrypt("[1, 2, 3]"),
+        Cipher.Encrypt("{\"name\": \"\\ud800\"}"), // an escape that is half a character
     };
 
     [Theory]
@@ -185,6 +186,22 @@ public sealed class GameClientTests : GameFixture
         client.ForgetServerCopy();
         client.SaveToPrefs();
         Assert.Equal(9999, StoredProfile().GetProperty("gold").GetInt32());
+    }
+
+    [Fact]
+    public void AnIdThatNoLongerDeciphersIsNoIdAndIsKeptAside()
+    {
+        KeyValueStore.SetString(GameClient.ClientIdKey, "damaged id");
+        KeyValueStore.SetString(GameClient.ClientDataKey, "damaged profile");
+        var client = new GameClient(isDefaultClient: false);
+        client.LoadFromPrefs();
+
+        Assert.False(GameClient.HasServerId);
+        Assert.Equal(GameClient.NoId, GameClient.MainId);
+        Assert.Equal("damaged id", KeyValueStore.GetString(GameClient.ClientIdKey + "Unreadable"));
+        // No server copy can be fetched without an id: a new player (or a restore) follows.
+        Assert.False(client.AwaitingServerCopy);
+        Assert.Equal(ProfileStartup.RequestNewPlayer, client.StartupAction(GameClient.HasServerId));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Scenes;
+using Strikewing.Game.UI.Pages;
 
 namespace Strikewing.Game.Tests.Hangar;
 
@@ -42,6 +43,16 @@ public sealed class HangarSceneTests : GameFixture
         Assert.All(active[0].PrimMissiles, rack => Assert.Equal(8, rack.UID));
         Assert.All(active[0].SecMissiles, rack => Assert.Equal(12, rack.UID));
         Assert.True(active[0].PrimMissiles[0].Missiles[8]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(WidgetHome.NotChosen, 5)]
+    [InlineData(0, 0)] // fighter 0 browsed while the profile flies another
+    [InlineData(3, 3)]
+    public void The_browsed_fighter_is_shown_once_there_is_one_fighter_0_too(int browsed, int shown)
+    {
+        _client.fighter_id = 5;
+        Assert.Equal(shown, HangarManager.ChosenFighterID(browsed, _client));
     }
 
     [Fact]

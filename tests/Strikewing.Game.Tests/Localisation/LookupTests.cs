@@ -19,6 +19,17 @@ public class LookupTests : LocalisationFixture
         Assert.Equal("Victory", GameDic.tr(Dic.victory));
     }
 
+    [Theory]
+    [InlineData("Wave {0}!", "Wave 7!")]
+    [InlineData("Wave {1}", "Wave 7")] // too few arguments: the built-in text
+    [InlineData("Wave {0", "Wave 7")]
+    [InlineData("Wave {0:N0}{{", "Wave 7{")]
+    public void A_format_that_does_not_fit_its_arguments_falls_back_to_the_built_in_text(string downloaded, string shown)
+    {
+        GameDic.Lang = Language(EnumLangs.en, ("%wave_name%", downloaded));
+        Assert.Equal(shown, GameDic.trFormat(Dic.wave_name, 7));
+    }
+
     [Fact]
     public void Before_a_language_is_chosen_every_look_up_is_empty()
     {

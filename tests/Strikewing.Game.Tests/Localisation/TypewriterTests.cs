@@ -87,4 +87,29 @@ public class TypewriterTests : LocalisationFixture
         Host.RunFor(1);
         Assert.Equal("Second", label.Text);
     }
+
+    [Fact]
+    public void Nothing_counts_as_being_typed_once_the_text_is_cleared_or_the_object_is_off()
+    {
+        GameDic.Lang = Language(EnumLangs.en);
+        GUITypeWrite typewriter = NewTypewriter(HorizontalAlignment.Left);
+
+        typewriter.SetText("A long radio message");
+        Host.RunFor(0.25);
+        typewriter.SetText("");
+        Assert.False(typewriter.WritingOnScreen);
+
+        typewriter.SetText("A long radio message");
+        Host.RunFor(0.25);
+        typewriter.GameObject.SetActive(false); // its reveal stops with it
+        Assert.False(typewriter.WritingOnScreen);
+
+        typewriter.GameObject.SetActive(true);
+        typewriter.SetText("Again");
+        Host.RunFor(0.25);
+        typewriter.GameObject.SetActive(false);
+        typewriter.SetText("Set while off");
+        Assert.False(typewriter.WritingOnScreen);
+        Assert.Equal("Set while off", typewriter.DesText);
+    }
 }

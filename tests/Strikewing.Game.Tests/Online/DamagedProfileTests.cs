@@ -8,7 +8,8 @@ namespace Strikewing.Game.Tests.Online;
 
 /// <summary>
 /// A stored profile that no longer deciphers, on a device whose player the server knows: the game must take
-/// the server's copy and never put its stand-in defaults over it, on the server or on the device.
+/// the server's copy and never put its stand-in defaults over it, on the server or on the device. And a
+/// damaged identity: an id that no longer deciphers, a user name an older build lost.
 /// </summary>
 public sealed class DamagedProfileTests : EndToEndFixture
 {
@@ -17,6 +18,16 @@ public sealed class DamagedProfileTests : EndToEndFixture
     private static EmbeddedGameServer StartEmbedded() => EmbeddedGameServer.StartAsync(DataFolder.Path).GetAwaiter().GetResult();
 
     private static void Stop(EmbeddedGameServer server) => server.StopAsync().GetAwaiter().GetResult();
+
+    // What a second device sends to take the account over with the user name.
+    private static string Restore(string host, int number, string userName)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Put, $"http://{host}/api/strikewing/client_restore/{number}/{userName}")
+            { Content = new StringContent("{}") };
+        using HttpResponseMessage response = http.Send(request);
+        return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+    }
 
     private static void DamageStoredProfile()
     {
@@ -86,6 +97,54 @@ public sealed class DamagedProfileTests : EndToEndFixture
             Assert.NotEqual("0123456789abcdef01234567", GameClient.MainId);
             Assert.False(GameManager.Client!.AwaitingServerCopy);
             Assert.Equal(GameCopy(), StoredCopy());
+        }
+        finally
+        {
+            Stop(server);
+        }
+    }
+
+    [Fact]
+    public void An_id_that_no_longer_deciphers_counts_as_none_and_a_new_player_follows()
+    {
+        EmbeddedGameServer server = StartEmbedded();
+        try
+        {
+            KeyValueStore.SetString(GameClient.ClientIdKey, "no longer deciphers");
+            KeyValueStore.Save();
+
+            StartGame(server.Host);
+
+            Assert.Equal(1, NewPlayerRequests);
+            Assert.Matches("^[0-9a-f]{24}$", GameClient.MainId);
+            Assert.Equal("no longer deciphers", KeyValueStore.GetString(GameClient.ClientIdKey + "Unreadable"));
+            Assert.Equal(GameCopy(), Profile(ServerCopy(server.Host)));
+        }
+        finally
+        {
+            Stop(server);
+        }
+    }
+
+    [Fact]
+    public void A_user_name_an_older_build_lost_is_issued_again_and_restores_the_account()
+    {
+        EmbeddedGameServer server = StartEmbedded();
+        try
+        {
+            StartGame(server.Host);
+            (string id, int number) = (GameClient.MainId, GameClient.MainNo);
+            KeyValueStore.DeleteKey(GameClient.ClientUNKey);
+            KeyValueStore.DeleteKey(GameClient.ClientNoKey);
+            KeyValueStore.Save();
+
+            RestartGame(server.Host);
+
+            Assert.Equal(0, NewPlayerRequests);
+            Assert.Equal(number, GameClient.MainNo);
+            string userName = GameClient.MainUsername;
+            Assert.Matches("^" + GameClient.ClientNoToInvID(number) + "-[0-9]{8}$", userName);
+            Assert.Contains("\"_id\":\"" + id + "\"", Restore(server.Host, number, userName));
         }
         finally
         {

@@ -238,14 +238,9 @@ public sealed class RealServerTests : OnlineFixture
     private string NewPlayer()
     {
         GameClient.ForgetMainId();
-        string? reply = null;
-        PacketManager.ClientNew(r => reply = r);
+        PacketManager.ClientNew(GameManager.OnNewClient);
         Drain();
-        Assert.NotNull(reply);
-        using JsonDocument document = JsonDocument.Parse(reply!);
-        GameClient.MainId = document.RootElement.GetProperty("client_id").GetString()!;
-        GameClient.MainUsername = document.RootElement.GetProperty("client_un").GetString()!;
-        GameClient.MainNo = int.Parse(document.RootElement.GetProperty("client_no").GetString()!, CultureInfo.InvariantCulture);
+        Assert.True(GameClient.HasServerId);
         return GameClient.MainUsername;
     }
 

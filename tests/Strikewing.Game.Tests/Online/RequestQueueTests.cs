@@ -58,23 +58,94 @@ public sealed class RequestQueueTests : OnlineFixture
         Assert.Equal(2, PacketManager.PacketQueue.Count);
     }
 
-    [Fact]
-    public void ANewPlayerRequestSentAgainCarriesTheSameKeyAndTheNextOneANewKey()
-    {
-        string? answered = null;
-        PacketManager.ClientNew(reply => answered = reply);
-        PacketManager.ClientNew(_ => { });
+    private const string Issued =
+        "{\"client_id\":\"fedcba9876543210fedcba98\",\"client_un\":\"abc1234-55501234\",\"client_no\":\"5\",\"client_secret\":\"s3cr3t\"}";
 
+    [Fact]
+    public void ANewPlayerRequestKeepsItsKeyAcrossCopiesAndRestartsUntilItsIdentityIsKept()
+    {
+        GameClient.ForgetMainId();
+        PacketManager.ClientNew(GameManager.OnNewClient);
         Host.RunFor(10.1);
         Assert.Equal(["client", "client"], _transport.Requests.Select(r => r.Url));
         string? key = _transport.Requests[0].RequestKey;
         Assert.Matches("^[A-Za-z0-9_-]{43}$", key);
         Assert.Equal(key, _transport.Requests[1].RequestKey);
 
-        _transport.Answer(0, 200, "{\"client_id\":\"a\"}");
+        // Killed before the answer was kept: the next start asks with the same key.
+        PacketManager.ResetQueue();
+        (Packets.Timer, Packets.Retry) = (0, 0);
+        _transport.Install();
+        KeyValueStore.Reload();
+        PacketManager.ClientNew(GameManager.OnNewClient);
         Host.Step();
-        Assert.Equal("{\"client_id\":\"a\"}", answered);
-        Assert.NotEqual(key, _transport.Requests[2].RequestKey);
+        Assert.Equal(key, _transport.Requests[2].RequestKey);
+
+        _transport.Answer(2, 200, Issued);
+        Assert.Equal(("fedcba9876543210fedcba98", "abc1234-55501234", 5, "s3cr3t"),
+            (GameClient.MainId, GameClient.MainUsername, GameClient.MainNo, PlayerSecret.Get()));
+        Assert.False(KeyValueStore.HasKey(NewPlayerRequest.StoreKey));
+        PacketManager.ClientNew(_ => { });
+        Host.Step();
+        Assert.NotEqual(key, _transport.Requests[3].RequestKey);
+    }
+
+    [Theory]
+    [InlineData(409, false)] // its player has moved to another device: the key is done with
+    [InlineData(400, false)]
+    [InlineData(500, true)]
+    [InlineData(0, true)]
+    public void ANewPlayerKeyIsDroppedOnlyWhenTheServerRefusesIt(long code, bool kept)
+    {
+        PacketManager.ClientNew(_ => { });
+        Host.Step();
+        _transport.Answer(0, code, "refused");
+        Assert.Equal(kept, KeyValueStore.HasKey(NewPlayerRequest.StoreKey));
+    }
+
+    [Theory]
+    [InlineData("client_id", "fedcba98\n76543210")]
+    [InlineData("client_secret", "s3cr3t\r\nX-Admin-Key: 1")]
+    [InlineData("client_un", "abc1234-555\u000001234")]
+    [InlineData("client_no", "five")]
+    [InlineData("client_id", "")]
+    public void AnIssuedIdentityThatCannotTravelIsRefusedAndNothingOfItIsKept(string key, string value)
+    {
+        GameManagerSettings.DebugMode = DebugMODE.DefaultDebug;
+        GameClient.ForgetMainId();
+        var reply = System.Text.Json.Nodes.JsonNode.Parse(Issued)!.AsObject();
+        reply[key] = value;
+        PacketManager.ClientNew(GameManager.OnNewClient);
+        Host.Step();
+        _transport.Answer(0, 200, reply.ToJsonString());
+
+        Assert.True(WasLogged(LogLevel.Error, "Can not Create New Client: "));
+        Assert.False(GameClient.HasServerId);
+        Assert.Null(PlayerSecret.Get());
+        Assert.Equal(GameClient.NoId, GameClient.MainUsername);
+        Assert.True(KeyValueStore.HasKey(NewPlayerRequest.StoreKey));
+    }
+
+    [Fact]
+    public void APacketWhoseRequestCannotBeMadeFailsAndTheQueueGoesOn()
+    {
+        GameManagerSettings.DebugMode = DebugMODE.DefaultDebug;
+        PacketManager.Transport = (_, url, _, _, callback, _, _, _) =>
+        {
+            if (url == "ping")
+                throw new ArgumentException("The header 'X-Client-Secret' holds a line break.");
+            callback(200, "ok");
+        };
+        string? pinged = "untouched";
+        string? uploaded = null;
+        PacketManager.AddPacket(new Packet { Kind = "GET", Url = "ping", Callback = r => pinged = r });
+        PacketManager.ClientUpdate(r => uploaded = r, "gold");
+        Host.Step(3);
+
+        Assert.Null(pinged);
+        Assert.Equal("ok", uploaded);
+        Assert.Empty(PacketManager.PacketQueue);
+        Assert.True(WasLogged(LogLevel.Error, "holds a line break"));
     }
 
     [Fact]
@@ -141,10 +212,10 @@ public sealed class RequestQueueTests : OnlineFixture
     public void AnUploadQueuedBeforeTheIdIsKnownGoesToTheIdItWasGiven()
     {
         GameClient.ForgetMainId();
-        PacketManager.ClientNew(reply => GameClient.MainId = "fedcba9876543210fedcba98");
+        PacketManager.ClientNew(GameManager.OnNewClient);
         PacketManager.ClientUpdate("name");
         Host.Step();
-        _transport.Answer(0, 200, "{\"client_id\":\"fedcba9876543210fedcba98\",\"client_un\":\"x-1\",\"client_no\":\"5\",\"client_secret\":\"s3cr3t\"}");
+        _transport.Answer(0, 200, Issued);
         Host.Step();
 
         Assert.Equal("client_id/fedcba9876543210fedcba98", _transport.Requests[1].Url);

@@ -9,6 +9,7 @@ using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Hangar;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
@@ -97,6 +98,29 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(CommonDB.XPtoLevel(GameManager.Client.xp).ToString(CultureInfo.InvariantCulture), top.lblPlayerLevel!.Text);
         string gold = ((int)GameManager.Client.gold).ToString("N0", CultureInfo.InvariantCulture);
         BootUntil(() => top.lblGold!.Text == gold);
+    }
+
+    [Fact]
+    public void Finishing_the_profile_again_in_the_hangar_brings_up_the_new_hangar_and_the_next_sortie_flies()
+    {
+        HeadlessRun.StoreProfile(1000);
+        GameScenes.Boot();
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+        HangarManager first = HangarManager.Me!;
+
+        // What an account restored from the menus does: the hangar loads again under the open page.
+        GameManager.Me!.MainClientLoadFinished();
+        BootUntil(() => HangarManager.Me is { IsActiveAndEnabled: true } hangar && hangar != first);
+        Assert.Null(GameManager.Me.AsyncOpHangar);
+        Assert.True(HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
+
+        GUIManager.GoToSection(SECTION.LoadScene, "free#1#0");
+        BootUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeBegin);
+        Assert.Equal(LevelScene.NameOf(1), SceneManager.ActiveScene.Name);
+
+        // Back to the hangar, so the level's singletons go with it.
+        GUIManager.GoToSection(SECTION.LoadScene, "Hangar");
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class TerrainDownloadTests : GameRunFixture
     }
 
     [Fact]
-    public void With_every_tile_present_nothing_is_fetched()
+    public void With_every_tile_present_nothing_is_fetched_and_every_later_visit_looks_again()
     {
         for (int level = TerrainTiles.FirstLevel; level <= TerrainTiles.LastLevel; level++)
         {
@@ -62,5 +62,11 @@ public sealed class TerrainDownloadTests : GameRunFixture
         GameManager.Me!.HangarLoadingIsDone();
         Host.RunUntilRealtime(() => false, realSeconds: 0.3);
         Assert.Empty(TileRequests);
+
+        // A tile gone since (cleared by hand): the next visit fetches it.
+        File.Delete(TerrainTiles.PathOf("Lv6-1x1.dat"));
+        GameManager.Me.HangarLoadingIsDone();
+        Assert.True(Host.RunUntilRealtime(() => TerrainTiles.IsPresent("Lv6-1x1.dat")));
+        Assert.Equal(["/api/strikewing/files/Textures/Lv6-1x1.jpg?p=1"], TileRequests);
     }
 }

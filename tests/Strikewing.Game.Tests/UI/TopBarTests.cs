@@ -1,4 +1,7 @@
+using Strikewing.Engine.Logging;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Localisation;
+using LangText = Strikewing.Game.Foundation.Localisation.GameLang.LangText;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Theme;
@@ -37,6 +40,22 @@ public class TopBarTests : ScreenFixture
         // League 1 of the fixture (from 100 trophies) has category 0: the menu's own badge of that category.
         Assert.Equal("League 0", top.icnLeague!.SpriteName);
         Assert.Equal("Avatar 3", top.icnAvatar!.SpriteName);
+    }
+
+    [Fact]
+    public void Downloaded_picture_formats_that_do_not_fit_their_argument_fall_back_to_the_built_in_ones()
+    {
+        GameLang lang = Language(EnumLangs.en);
+        lang.DyTexts = [new LangText("%rank_icon%", "League {1}"), new LangText("%pilot_av%", "Avatar {0:Q}")];
+        Client.score = 1000;
+        Client.avatar_no = 3;
+        var top = OpenTopBar();
+
+        GUIManager.FillInitInfo();
+
+        Assert.Equal("League 0", top.icnLeague!.SpriteName);
+        Assert.Equal("Avatar 3", top.icnAvatar!.SpriteName);
+        Assert.True(WasLogged(LogLevel.Warning, "\"League {1}\" does not fit"));
     }
 
     [Fact]

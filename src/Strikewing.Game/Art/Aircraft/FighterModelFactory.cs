@@ -8,11 +8,22 @@ namespace Strikewing.Game.Art.Aircraft;
 /// <summary>
 /// Builds fighter models from the <see cref="FighterDesigns"/> catalogue. The static airframe is one
 /// mesh (paint in the vertex colours, glass and engine glow as two more sub-meshes), so a fighter costs
-/// a handful of draw calls: the body, each moving surface, the lights and the flames.
+/// a handful of draw calls: the body, each moving surface, the lights and the flames. Each model carries
+/// a <see cref="LodGroup"/>: far away it is one coarse merged body, one draw call.
 /// </summary>
 public static class FighterModelFactory
 {
     private const int BodySlot = 0, GlassSlot = 1, GlowSlot = 2;
+
+    /// <summary>Taller than this share of the view a fighter shows every moving part; below, its one merged far body.</summary>
+    public const float FullDetailScreenHeight = 0.1f;
+
+    /// <summary>Below this share of the view (about two pixels at 720) a fighter is not drawn at all.</summary>
+    public const float SmallestScreenHeight = 0.003f;
+
+    // The far body paints its glass and glow instead of giving them materials of their own.
+    private static readonly Vector4 FarGlass = new(0.12f, 0.15f, 0.2f, 1);
+    private static readonly Vector4 FarGlow = new(0.5f, 0.25f, 0.12f, 1);
 
     /// <summary>Where the pilot's eye sits along the model: the cockpit camera's place, 3.3 behind the origin.</summary>
     public const float CockpitEyeZ = -3.3f;
@@ -106,6 +117,12 @@ public static class FighterModelFactory
 
         var lights = BuildLights(design, model, materials);
         var (afterBurners, exits) = BuildEngines(design, model, materials);
+        var detailed = model.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject != lights).ToArray();
+        var farBody = Child("FarBody", model, Vector3.Zero);
+        farBody.GameObject.AddComponent<MeshFilter>().Mesh = BuildMergedMesh(modelNo, FighterDetail.Far);
+        var farRenderer = farBody.GameObject.AddComponent<MeshRenderer>();
+        farRenderer.Material = materials.BodyHQ;
+        bodyRenderers.Add(farRenderer);
 
         Transform[] wingTips = swing
             ? [Child("WingTipL", wingL!, LocalOnSwingWing(panel: design.SwingWing!.Value, design.SwingPivot, mirrored: true)),
@@ -123,6 +140,11 @@ public static class FighterModelFactory
         var shift = new Vector3(0, 0, CockpitEyeZ - eye.Z);
         foreach (var part in model)
             part.LocalPosition += shift;
+        // Far off, the dozen moving parts give way to one merged body, and a speck of a jet to nothing;
+        // the navigation lights stay at every size.
+        root.AddComponent<LodGroup>().SetLevels(
+            new LodLevel(FullDetailScreenHeight, detailed),
+            new LodLevel(SmallestScreenHeight, farRenderer));
         var rig = new FighterRig
         {
             Root = root,
@@ -165,25 +187,26 @@ public static class FighterModelFactory
     }
 
     /// <summary>
-    /// The whole fighter as one mesh in its rest pose (body, glass and glow sub-meshes, moving parts
-    /// merged in): for crowds of aircraft far from the camera, where one draw call per sub-mesh is all
-    /// they may cost.
+    /// The whole fighter as one mesh in its rest pose, moving parts merged in. At full detail it keeps the
+    /// body, glass and glow sub-meshes (the hangar's reflection); at far detail it is one coarse sub-mesh
+    /// of a few hundred triangles in the body material, the body a distant aircraft is drawn with.
     /// </summary>
-    public static Mesh BuildMergedMesh(int modelNo)
+    public static Mesh BuildMergedMesh(int modelNo, FighterDetail detail = FighterDetail.Full)
     {
         var design = FighterDesigns.All[NearestModelNo(modelNo)];
         var layout = LayoutOf(design);
-        var parts = new List<MeshPart> { new(BuildAirframe(design, layout), Matrix4x4.Identity) };
+        bool far = detail == FighterDetail.Far;
+        var parts = new List<MeshPart> { new(BuildAirframe(design, layout, detail), Matrix4x4.Identity) };
         var surfaces = new List<Surface>(design.Tailplanes);
         surfaces.AddRange(design.Canards);
         if (design.SwingWing is { } swing)
             surfaces.Add(swing);
         foreach (var surface in surfaces)
         {
-            parts.Add(new MeshPart(Painted(surface.ToMesh(), PaintRegion.Wing, design.Paint, layout), Matrix4x4.Identity));
-            parts.Add(new MeshPart(Painted(surface.MirroredX().ToMesh(), PaintRegion.Wing, design.Paint, layout), Matrix4x4.Identity));
+            parts.Add(new MeshPart(Painted(surface.ToMesh(far), PaintRegion.Wing, design.Paint, layout), Matrix4x4.Identity));
+            parts.Add(new MeshPart(Painted(surface.MirroredX().ToMesh(far), PaintRegion.Wing, design.Paint, layout), Matrix4x4.Identity));
         }
-        return MeshBuilder.Combine(parts, design.Name);
+        return MeshBuilder.Combine(parts, far ? design.Name + " far" : design.Name);
     }
 
     private static PaintScheme.Layout LayoutOf(FighterDesign design)
@@ -196,21 +219,28 @@ public static class FighterModelFactory
         return new PaintScheme.Layout(finRoot + (finTop - finRoot) * 0.8f, span, design.NoseZ);
     }
 
-    /// <summary>The static airframe: fuselage, fixed wings, fins, pods, canopy, nozzles and pylons in one mesh.</summary>
-    private static Mesh BuildAirframe(FighterDesign design, PaintScheme.Layout layout)
+    /// <summary>
+    /// The static airframe: fuselage, fixed wings, fins, pods, canopy, nozzles and pylons in one mesh. At
+    /// far detail the skins are coarse, the small fittings (canopy frame, roundels, pylons) are left out and
+    /// the glass and glow are painted into the body's sub-mesh, so that the whole jet is one draw.
+    /// </summary>
+    private static Mesh BuildAirframe(FighterDesign design, PaintScheme.Layout layout, FighterDetail detail = FighterDetail.Full)
     {
+        bool far = detail == FighterDetail.Far;
         var paint = design.Paint;
         var parts = new List<MeshPart>();
         void Add(Mesh mesh, PaintRegion region, int slot = BodySlot) =>
             parts.Add(new MeshPart(Painted(mesh, region, paint, layout, design), Matrix4x4.Identity, slot));
+        int Slot(int slot) => far ? BodySlot : slot;
 
-        var fuselage = BodySection.Skin(design.Fuselage, design.Faceted ? 8 : 18);
-        Add(design.Faceted ? Faceted(fuselage) : fuselage, PaintRegion.Body);
+        var fuselage = BodySection.Skin(design.Fuselage, far ? 7 : design.Faceted ? 8 : 18);
+        Add(design.Faceted && !far ? Faceted(fuselage) : fuselage, PaintRegion.Body);
+        int podPoints = far ? 5 : design.Faceted ? 6 : 14;
         foreach (var pod in design.Pods)
         {
-            Add(BodySection.Skin(pod, design.Faceted ? 6 : 14), PaintRegion.Intake);
+            Add(BodySection.Skin(pod, podPoints), PaintRegion.Intake);
             if (pod[0].CentreX > 0.05f)
-                Add(BodySection.Skin([.. pod.Select(s => s.MirroredX())], design.Faceted ? 6 : 14), PaintRegion.Intake);
+                Add(BodySection.Skin([.. pod.Select(s => s.MirroredX())], podPoints), PaintRegion.Intake);
         }
         foreach (var wing in design.Wings)
             AddMirrored(wing, PaintRegion.Wing);
@@ -219,29 +249,37 @@ public static class FighterModelFactory
             if (fin.RootLeadingEdge.X > 0.05f)
                 AddMirrored(fin, PaintRegion.Fin);
             else
-                Add(fin.ToMesh(), PaintRegion.Fin);
+                Add(fin.ToMesh(far), PaintRegion.Fin);
         }
 
         var c = design.Canopy;
-        var bubble = MeshBuilder.Sphere(1, 18, 10);
-        parts.Add(new MeshPart(bubble, Matrix4x4.CreateScale(c.HalfWidth, c.Height, c.HalfLength) * Matrix4x4.CreateTranslation(0, c.Y, c.Z), GlassSlot));
-        // A frame hoop behind the windscreen, as on real canopies.
-        var hoop = MeshBuilder.Cylinder(1, 1, 0.08f, 14, caps: false);
-        Add(MeshBuilder.Transformed(hoop, Matrix4x4.CreateRotationX(MathF.PI / 2) *
-            Matrix4x4.CreateScale(c.HalfWidth * 0.93f, c.Height * 0.95f, 1) * Matrix4x4.CreateTranslation(0, c.Y, c.Z + c.HalfLength * 0.45f)), PaintRegion.Pylon);
+        var bubble = far ? MeshBuilder.Sphere(1, 6, 3) : MeshBuilder.Sphere(1, 18, 10);
+        parts.Add(new MeshPart(bubble, Matrix4x4.CreateScale(c.HalfWidth, c.Height, c.HalfLength) * Matrix4x4.CreateTranslation(0, c.Y, c.Z),
+            Slot(GlassSlot), far ? FarGlass : null));
+        if (!far)
+        {
+            // A frame hoop behind the windscreen, as on real canopies.
+            var hoop = MeshBuilder.Cylinder(1, 1, 0.08f, 14, caps: false);
+            Add(MeshBuilder.Transformed(hoop, Matrix4x4.CreateRotationX(MathF.PI / 2) *
+                Matrix4x4.CreateScale(c.HalfWidth * 0.93f, c.Height * 0.95f, 1) * Matrix4x4.CreateTranslation(0, c.Y, c.Z + c.HalfLength * 0.45f)), PaintRegion.Pylon);
+        }
 
+        int round = far ? 6 : 16;
         foreach (var engine in design.Engines)
         {
             foreach (var exit in Sides(engine.Exit))
             {
                 var nozzle = MeshBuilder.Lathe(
-                    [new(engine.Radius * 0.86f, 0), new(engine.Radius * 0.98f, 0.25f), new(engine.Radius * 1.04f, engine.Length)], 16);
+                    [new(engine.Radius * 0.86f, 0), new(engine.Radius * 0.98f, 0.25f), new(engine.Radius * 1.04f, engine.Length)], round);
                 // The lathe runs along +y; turn it so that it runs from the exit forward (+z).
                 Add(MeshBuilder.Transformed(nozzle, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(exit)), PaintRegion.Nozzle);
-                var glow = MeshBuilder.Cylinder(engine.Radius * 0.8f, engine.Radius * 0.8f, 0.05f, 16);
-                parts.Add(new MeshPart(glow, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(exit + Vector3.UnitZ * 0.3f), GlowSlot));
+                var glow = MeshBuilder.Cylinder(engine.Radius * 0.8f, engine.Radius * 0.8f, 0.05f, round);
+                parts.Add(new MeshPart(glow, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(exit + Vector3.UnitZ * 0.3f),
+                    Slot(GlowSlot), far ? FarGlow : null));
             }
         }
+        if (far)
+            return MeshBuilder.Combine(parts, design.Name + " far");
 
         AddInsignia(parts, design);
 
@@ -254,8 +292,8 @@ public static class FighterModelFactory
 
         void AddMirrored(Surface surface, PaintRegion region)
         {
-            Add(surface.ToMesh(), region);
-            Add(surface.MirroredX().ToMesh(), region);
+            Add(surface.ToMesh(far), region);
+            Add(surface.MirroredX().ToMesh(far), region);
         }
     }
 

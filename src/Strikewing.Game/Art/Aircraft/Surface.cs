@@ -18,6 +18,11 @@ internal readonly record struct Surface(Vector3 RootLeadingEdge, float RootChord
     private static readonly float[] HalfThickness = [0f, 0.55f, 0.9f, 1f, 0.82f, 0.45f, 0.04f];
     private const int SpanSteps = 6;
 
+    // Seen from afar, a wedge: the surface tapers straight, so one span step loses nothing of its shape
+    // (the finer steps are there for the camouflage painted into the vertex colours).
+    private static readonly float[] CoarseChordStations = [0f, 0.3f, 1f];
+    private static readonly float[] CoarseHalfThickness = [0f, 1f, 0.04f];
+
     private static readonly Vector3 Aft = -Vector3.UnitZ;
 
     public Vector3 SpanDirection => Vector3.Normalize(TipLeadingEdge - RootLeadingEdge);
@@ -57,21 +62,25 @@ internal readonly record struct Surface(Vector3 RootLeadingEdge, float RootChord
     /// <summary>The hinge line of a control part cut from this surface: its midpoint and its direction root to tip.</summary>
     public (Vector3 Point, Vector3 Direction) HingeLine => ((RootLeadingEdge + TipLeadingEdge) * 0.5f, SpanDirection);
 
-    public Mesh ToMesh()
+    /// <summary>The surface's skin; <paramref name="coarse"/> gives the few-triangle body of a distant aircraft.</summary>
+    public Mesh ToMesh(bool coarse = false)
     {
         var normal = Normal;
-        var rings = new Vector3[SpanSteps + 1][];
-        int points = ChordStations.Length * 2 - 2;
-        for (int s = 0; s <= SpanSteps; s++)
+        var stations = coarse ? CoarseChordStations : ChordStations;
+        var thickness = coarse ? CoarseHalfThickness : HalfThickness;
+        int spanSteps = coarse ? 1 : SpanSteps;
+        var rings = new Vector3[spanSteps + 1][];
+        int points = stations.Length * 2 - 2;
+        for (int s = 0; s <= spanSteps; s++)
         {
-            float span = s / (float)SpanSteps;
+            float span = s / (float)spanSteps;
             float chord = ChordAt(span);
             var ring = new Vector3[points];
             // Leading edge, along the upper face to the trailing edge, back along the lower face.
-            for (int i = 0; i < ChordStations.Length; i++)
-                ring[i] = PointAt(span, ChordStations[i]) + normal * (HalfThickness[i] * Thickness * chord * 0.5f);
-            for (int i = ChordStations.Length - 2, k = ChordStations.Length; i >= 1; i--, k++)
-                ring[k] = PointAt(span, ChordStations[i]) - normal * (HalfThickness[i] * Thickness * chord * 0.5f);
+            for (int i = 0; i < stations.Length; i++)
+                ring[i] = PointAt(span, stations[i]) + normal * (thickness[i] * Thickness * chord * 0.5f);
+            for (int i = stations.Length - 2, k = stations.Length; i >= 1; i--, k++)
+                ring[k] = PointAt(span, stations[i]) - normal * (thickness[i] * Thickness * chord * 0.5f);
             rings[s] = ring;
         }
         return Loft.Build(rings, name: "Surface");

@@ -22,9 +22,11 @@ public static class ControlCurve
         string[] parts = (curvData ?? "").Split(';');
         if (!TryNumber(parts, 0, out float countValue) || countValue < 1 || countValue != MathF.Floor(countValue))
             return Fault(owner, $"'{curvData}' does not start with a key count of 1 or more");
+        // Compared before anything is made for the keys: the count is data, and 3 × count need not fit an int.
+        if (countValue > (parts.Length - 1) / 3)
+            return Fault(owner, string.Create(CultureInfo.InvariantCulture,
+                $"'{curvData}' has {parts.Length - 1} numbers after the count, {3.0 * countValue:0} needed for {countValue:0} keys"));
         int count = (int)countValue;
-        if (parts.Length < 3 * count + 1)
-            return Fault(owner, $"'{curvData}' has {parts.Length - 1} numbers after the count, {3 * count} needed for {count} keys");
 
         var keys = new Keyframe[count];
         for (int k = 0; k < count; k++)

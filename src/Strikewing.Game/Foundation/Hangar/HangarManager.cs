@@ -5,6 +5,7 @@ using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.UI;
+using Strikewing.Game.UI.Pages;
 
 namespace Strikewing.Game.Foundation.Hangar;
 
@@ -46,13 +47,12 @@ public sealed class HangarManager : Component
     /// The fighter the home page shows: its browsing choice once it has one, else the profile's own
     /// fighter (the home page takes that too when it first opens).
     /// </summary>
-    public static int ChosenFighterID()
-    {
-        int browsed = GUIManager.Me?.wdgHome?.CurrentFighterID ?? 0;
-        if (browsed != 0)
-            return browsed;
-        return GameClient.Live is { } client ? client.fighter_id : 0;
-    }
+    public static int ChosenFighterID() =>
+        ChosenFighterID(GUIManager.Me?.wdgHome?.CurrentFighterID ?? WidgetHome.NotChosen, GameClient.Live);
+
+    /// <summary>The browsed fighter (fighter 0 too), else the profile's own.</summary>
+    internal static int ChosenFighterID(int browsed, GameClient? client) =>
+        browsed != WidgetHome.NotChosen ? browsed : client?.fighter_id ?? 0;
 
     /// <summary>
     /// The model index for fighter <paramref name="fighterID"/>: its row in the fighter table; an id the

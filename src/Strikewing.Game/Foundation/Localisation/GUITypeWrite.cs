@@ -43,8 +43,7 @@ public sealed class GUITypeWrite : Component
         if (label.Alignment != HorizontalAlignment.Center)
             label.Alignment = rightToLeft ? HorizontalAlignment.Right : HorizontalAlignment.Left;
 
-        StopRoutine(_reveal);
-        _reveal = null;
+        StopReveal();
         label.Text = "";
         label.Alpha = 1;
         _line = 0;
@@ -68,10 +67,18 @@ public sealed class GUITypeWrite : Component
     /// <summary>Shows the whole text at once (the first tap on the radio message).</summary>
     public void FinishSooner()
     {
+        StopReveal();
+        Label.Text = DesText;
+    }
+
+    // Deactivation stops the reveal; nothing is being typed any more.
+    protected override void OnDisable() => StopReveal();
+
+    private void StopReveal()
+    {
         StopRoutine(_reveal);
         _reveal = null;
         WritingOnScreen = false;
-        Label.Text = DesText;
     }
 
     private IEnumerator RevealLeftToRight(Label label)

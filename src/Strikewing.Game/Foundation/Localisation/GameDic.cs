@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikewing.Engine;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Database;
@@ -26,6 +27,11 @@ public sealed class GameDic : Component
     // "%" + name + "%" of every Dic key, built once so that per-frame look-ups allocate nothing.
     private static readonly string[] DicKeyTexts =
         Enum.GetValues<Dic>().OrderBy(key => (int)key).Select(key => "%" + key + "%").ToArray();
+
+    // Formats already reported as not fitting, so a label refreshed every second logs its fault once.
+    private static readonly HashSet<string> ReportedFormats = [];
+
+    private static readonly Dictionary<EnumLangs, List<LangText>> BuiltInDyTexts = [];
 
     public static GameDic? Me { get; private set; }
 
@@ -129,6 +135,24 @@ public sealed class GameDic : Component
         return Find(Lang.DyTexts, key) ?? key;
     }
 
+    /// <summary>
+    /// A run-time text with its arguments filled in (numbers in the invariant culture). The texts come from a
+    /// downloaded dictionary, so one may not fit its arguments ("League {1}" for one number): it is logged
+    /// and the built-in dictionary's text of the key is used instead, or, should that not fit either, the
+    /// text as it stands. Never throws.
+    /// </summary>
+    public static string trFormat(Dic dicEnum, params object?[] args)
+    {
+        string format = tr(dicEnum);
+        if (TryFormat(format, args, out string text))
+            return text;
+        if (ReportedFormats.Add(format))
+            OrvaneDebug.LogWarning($"The text of {dicEnum} \"{format}\" does not fit its {args.Length} argument(s); the built-in text is used",
+                DebugMODE.NoDebug);
+        string builtIn = BuiltInText(dicEnum) ?? format;
+        return TryFormat(builtIn, args, out text) ? text : builtIn;
+    }
+
     /// <summary>A database word in the player's language.</summary>
     public static string db(string str) => Lang is null ? "" : Find(Lang.DBTexts, str) ?? str;
 
@@ -140,6 +164,34 @@ public sealed class GameDic : Component
 
     /// <summary>The two characters "\n" inside dictionary values stand for a line feed.</summary>
     public static string Unescape(string value) => value.Replace("\\n", "\n", StringComparison.Ordinal);
+
+    private static bool TryFormat(string format, object?[] args, out string text)
+    {
+        try
+        {
+            text = string.Format(CultureInfo.InvariantCulture, format, args);
+            return true;
+        }
+        catch (FormatException)
+        {
+            text = format;
+            return false;
+        }
+    }
+
+    // The built-in text of a key in the current language, read from the build only when a format failed.
+    private static string? BuiltInText(Dic dicEnum)
+    {
+        if (Lang is null)
+            return null;
+        EnumLangs language = Lang.EnumLang;
+        if (!BuiltInDyTexts.TryGetValue(language, out List<LangText>? texts))
+        {
+            texts = LocalDictionaries.Load(language).DyTexts;
+            BuiltInDyTexts[language] = texts;
+        }
+        return Find(texts, DicKeyTexts[(int)dicEnum]);
+    }
 
     // The lists are short and read rarely; a scan keeps them editable in place.
     private static string? Find(List<LangText> texts, string name)

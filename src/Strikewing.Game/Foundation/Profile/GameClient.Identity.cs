@@ -1,4 +1,5 @@
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 using Strikewing.Shared;
 
@@ -56,8 +57,44 @@ public sealed partial class GameClient
         }
     }
 
-    /// <summary>Whether the device player has a stored server id.</summary>
-    public static bool HasServerId => KeyValueStore.HasKey(ClientIdKey);
+    /// <summary>
+    /// Whether the device player has a server id. A stored id that no longer deciphers is none (it is kept
+    /// aside): uploading under it could never work, while a new player or a restore can.
+    /// </summary>
+    public static bool HasServerId => MainId != NoId;
+
+    /// <summary>
+    /// Keeps the identity the server issued (a new player, a restored account) in one store write: the id,
+    /// the user name, the number and the secret, and the new-player request key goes in the same write. A
+    /// crash can then never keep part of it (a secret without its id, an id without its user name); before
+    /// the write a restart asks again with the kept request key and gets the same player back.
+    /// </summary>
+    /// <param name="secret">The secret issued with the id; null or empty when the server issued none.</param>
+    /// <returns>Whether the store was written.</returns>
+    public static bool SaveIdentity(string id, string userName, int number, string? secret)
+    {
+        mainId = id;
+        KeyValueStore.SetString(ClientIdKey, Cipher.Encrypt(id));
+        KeyValueStore.SetString(ClientUNKey, Cipher.Encrypt(userName));
+        KeyValueStore.SetInt(ClientNoKey, number);
+        if (string.IsNullOrEmpty(secret))
+            KeyValueStore.DeleteKey(PlayerSecret.StoreKey);
+        else
+            KeyValueStore.SetString(PlayerSecret.StoreKey, Cipher.Encrypt(secret));
+        KeyValueStore.DeleteKey(NewPlayerRequest.StoreKey);
+        return SaveStore("the player's identity");
+    }
+
+    /// <summary>A user name and number the server issued again for the id this device has, in one store write.</summary>
+    public static bool SaveUserName(string userName, int number)
+    {
+        KeyValueStore.SetString(ClientUNKey, Cipher.Encrypt(userName));
+        KeyValueStore.SetInt(ClientNoKey, number);
+        return SaveStore("the player's user name");
+    }
+
+    /// <summary>The id is there but its user name or number is not (lost by an older build): the server can issue them again.</summary>
+    public static bool LacksUserName => HasServerId && (MainUsername == NoId || MainNo < 0);
 
     /// <summary>Forgets the server id (the server said it does not know it).</summary>
     public static void ForgetMainId()
@@ -93,6 +130,14 @@ public sealed partial class GameClient
     {
         KeyValueStore.SetString(key, Cipher.Encrypt(value));
         KeyValueStore.Save();
+    }
+
+    private static bool SaveStore(string what)
+    {
+        if (KeyValueStore.Save())
+            return true;
+        OrvaneDebug.LogError("The key-value store could not be written; " + what + " is kept for this run only", DebugMODE.NoDebug);
+        return false;
     }
 
     /// <summary>Tests start each case with no cached id.</summary>

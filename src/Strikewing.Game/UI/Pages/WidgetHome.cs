@@ -16,12 +16,14 @@ public sealed class WidgetHome : MenuWidget
     private readonly EdgeSlide _slide = new();
     private Widget[] _standIn = [];
 
+    /// <summary><see cref="CurrentFighterID"/> before the player browses: fighter 0 is a fighter like any other.</summary>
+    public const int NotChosen = -1;
+
     /// <summary>
-    /// The fighter the page shows; 0 until the player browses (the hangar then shows the profile's own).
-    /// The smallest version, added by "hangar" for the hangar scene; the home page's owner ("screens")
-    /// completes the browsing.
+    /// The fighter the page shows; <see cref="NotChosen"/> until the player browses (the hangar then shows
+    /// the profile's own). The home page's browsing completes it.
     /// </summary>
-    public int CurrentFighterID { get; set; }
+    public int CurrentFighterID { get; set; } = NotChosen;
 
     public Label? lblFighterName { get; private set; }
     public Label? lblStartMission { get; private set; }

@@ -17,9 +17,14 @@ public sealed class ControlCurveTests : FlightInputFixture
     [InlineData("1.5;0;0;1;1;1;1")]
     [InlineData("2;0;0;1;1;one;1")]
     [InlineData("2;0;0;1;1;NaN;1")]
+    [InlineData("715827904;0;0;0")]    // 3 × count + 1 passes the int range
+    [InlineData("1e30;0;0;0")]
     public void A_curve_text_that_cannot_describe_its_keys_is_logged_and_steers_straight(string curvData)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var curve = ControlCurve.Parse(curvData, "JoyPad");
+        // Nothing is made for keys the text does not hold (a machine with room to spare would not run out).
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the key count was trusted before the keys were read");
 
         Assert.True(WasLogged(LogLevel.Error, "Control curve of JoyPad"));
         foreach (float x in new[] { -3f, -1f, -0.4f, 0f, 0.25f, 1f, 3f })
