@@ -34,10 +34,13 @@ public abstract class GameFixture : IDisposable
         // A whole-game run before this one chose a language, which translates the database's names.
         CommonDB.Translate = key => key;
         CommonDB.DefaultUserRow = DefaultRow;
-        CommonDB.EnergyRechargeDur = 600;
-        CommonDB.Leagues = [League(0, 100), League(100, 150), League(300, 200)];
-        CommonDB.Missiles = Enumerable.Range(0, 17).Select(i => Missile(i, unlockScore: i * 50)).ToArray();
-        CommonDB.SpinWheels = [];
+        UseEconomy(new EconomyDatabase
+        {
+            Constants = new GameConstants { EnergyRechargeDur = 600, FillEnergyCost = 600 },
+            DefaultProfile = DefaultProfile.Parse(DefaultRow, []),
+            Leagues = [LeagueRow(0, 100), LeagueRow(100, 150), LeagueRow(300, 200)],
+            Missiles = [.. Enumerable.Range(0, 17).Select(i => MissileRow(i, unlockScore: i * 50))],
+        });
         CommonDB.OneSignalTags = [];
         CommonDB.DeepAnalytics = [];
         CommonDB.Fighters = [];
@@ -66,10 +69,44 @@ public abstract class GameFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static LeagueData League(int minTrophy, int prizeMoney) => new($"0, league_{minTrophy}, 0, {minTrophy}, {prizeMoney}");
+    /// <summary>
+    /// Arranges the economy the rules read and the game's copies of its tables (leagues, weapons, wheels,
+    /// fighters, missions, operations, the timers of energy, rewards and gifts) from one database.
+    /// </summary>
+    protected static void UseEconomy(EconomyDatabase economy)
+    {
+        CommonDB.Economy = economy;
+        var c = economy.Constants;
+        CommonDB.EnergyRechargeDur = c.EnergyRechargeDur;
+        CommonDB.FillEnergyCost = c.FillEnergyCost;
+        CommonDB.DailyRewardInterval = c.DailyRewardInterval;
+        CommonDB.GiftCode = c.GiftCode;
+        CommonDB.GiftGold = c.GiftGold;
+        CommonDB.InviteRedeemGold = c.InviteRedeemGold;
+        CommonDB.Leagues = [.. economy.Leagues.Select(row => new LeagueData(row))];
+        CommonDB.Missiles = [.. economy.Missiles.Select(row => new MissileData(row))];
+        CommonDB.SpinWheels = [.. economy.SpinWheels.Select(row => new SpinWheelData(row))];
+        CommonDB.Fighters = [.. economy.Fighters.Select(row => new FighterData(row))];
+        CommonDB.CareerMissions = [.. economy.CareerMissions.Select(row => new MissionData(row))];
+        CommonDB.EndlessMissions = [.. economy.EndlessMissions.Select(row => new MissionData(row))];
+        if (economy.Operations.Length > 0)
+            CommonDB.Operations = [.. economy.Operations.Select(row => new OperationData(row))];
+    }
 
-    protected static MissileData Missile(int uid, int unlockScore) =>
-        new($"{uid}, missile_{uid}, 0, {unlockScore}, 100, 10, 5, 10, 1, 0.5, 1, 1");
+    /// <summary>The built-in database's economy, with the game's tables to match.</summary>
+    protected static EconomyDatabase UseBuiltInEconomy()
+    {
+        var economy = EconomyDatabase.Load(CommonDB.DefaultDatabaseText);
+        UseEconomy(economy);
+        CommonDB.DefaultUserRow = Strikewing.Rules.Database.DatabaseSections.FirstRow(CommonDB.DefaultDatabaseText, "Default Client");
+        GameClient.CreateDefaultClient();
+        return economy;
+    }
+
+    protected static LeagueRow LeagueRow(int minTrophy, int prizeMoney) => new($"league_{minTrophy}", 0, minTrophy, prizeMoney);
+
+    protected static MissileRow MissileRow(int uid, int unlockScore) =>
+        new(uid, $"missile_{uid}", 0, unlockScore, 100, 10, 5, 10, 1, 0.5f, 1, 1);
 
     protected bool WasLogged(LogLevel level, string part) =>
         Logged.Any(line => line.Level == level && line.Message.Contains(part, StringComparison.Ordinal));

@@ -15,7 +15,7 @@ public sealed class AccountTests(PostgresCluster cluster)
 
     [SkippableTheory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
-    public async Task Deferred_changes_are_handed_out_until_a_whole_profile_upload_confirms_them(string backend)
+    public async Task Deferred_changes_are_handed_out_once_and_the_servers_copy_takes_them(string backend)
     {
         await using var server = new TestServer(backend, cluster);
         var player = await server.NewPlayerAsync();
@@ -33,12 +33,13 @@ public sealed class AccountTests(PostgresCluster cluster)
             ["later_support"] = "We fixed it",
         };
         Assert.Equal(expected, Later(await server.GetAsync($"later/{player.Id}", player.Secret)));
-        // A reply the game never got is handed out again; a partial upload confirms nothing.
-        await server.PutAsync($"client_id/{player.Id}", new { gold = 1 }, player.Secret);
-        Assert.Equal(expected, Later(await server.GetAsync($"later/{player.Id}", player.Secret)));
-
-        await server.PutAsync($"client_id/{player.Id}", Profiles.Complete(gold: 1175), player.Secret);
         Assert.Equal(NothingLater, Later(await server.GetAsync($"later/{player.Id}", player.Secret)));
+
+        // The server applied them as the game does (set, then add), so the game's whole upload afterwards agrees.
+        var stored = (await server.Store.FindByIdAsync(player.Id))!.Profile;
+        Assert.Equal((175, "Renamed"), (stored["gold"], stored["name"]));
+        Assert.Equal("ok", (await server.PutAsync($"client_id/{player.Id}", Profiles.Complete(name: "Renamed", gold: 175), player.Secret)).Body);
+        Assert.Equal(HttpStatusCode.Conflict, (await server.PutAsync($"client_id/{player.Id}", new { gold = 1 }, player.Secret)).Status);
     }
 
     [SkippableTheory]
@@ -48,6 +49,10 @@ public sealed class AccountTests(PostgresCluster cluster)
     [InlineData("""{"set": {"mm_score": "string$500"}}""")]
     [InlineData("""{"add": {"gold": "float$1.5"}}""")]
     [InlineData("""{"support": 5}""")]
+    [InlineData("""{"set": {"mm_score": "int$101"}}""")]
+    [InlineData("""{"set": {"fighter_id": "int$60"}}""")]
+    [InlineData("""{"add": {"mm_score": "int$101"}}""")]
+    [InlineData("""{"add": {"score": "int$-1"}}""")]
     public async Task Deferred_changes_that_the_game_could_not_apply_are_refused(string body)
     {
         await using var server = new TestServer(Backends.Sqlite, cluster);
@@ -64,8 +69,8 @@ public sealed class AccountTests(PostgresCluster cluster)
     public async Task Restore_hands_the_profile_and_a_new_secret_to_the_new_device(string backend)
     {
         await using var server = new TestServer(backend, cluster);
-        var player = await server.NewPlayerAsync(Profiles.Complete(name: "Restored", gold: 321));
-        await server.PutAsync($"client_id/{player.Id}", new { inv_redeem = true }, player.Secret);
+        var player = await server.PlayerWithAsync(Profiles.Complete(name: "Restored", gold: 321));
+        await server.SeedAsync(player, new { inv_redeem = true });
 
         // The game types the code in any case; the reply's values are texts.
         var reply = await server.PutAsync($"client_restore/{player.ClientNo}/{player.UserName.ToUpperInvariant()}", new { });
@@ -138,9 +143,12 @@ public sealed class AccountTests(PostgresCluster cluster)
         var inviter = await server.NewPlayerAsync();
         var redeemer = await server.NewPlayerAsync();
 
-        var redeemed = await server.PutAsync($"client_inv/{inviter.ClientNo}/500", new { }, redeemer.Secret, redeemer.Id);
+        // The game names its database's amount; the server pays its own database's 1500 whatever the path says.
+        var redeemed = await server.PutAsync($"client_inv/{inviter.ClientNo}/99999999", new { }, redeemer.Secret, redeemer.Id);
         Assert.Equal((HttpStatusCode.OK, "ok"), (redeemed.Status, redeemed.Body));
-        Assert.Equal("""{"inv_cnt":"int$1","gold":"int$500"}""", Later(await server.GetAsync($"later/{inviter.Id}", inviter.Secret))["later_add"]);
+        Assert.Equal("""{"inv_cnt":"int$1","gold":"int$1500"}""", Later(await server.GetAsync($"later/{inviter.Id}", inviter.Secret))["later_add"]);
+        var redeemerProfile = (await server.Store.FindByIdAsync(redeemer.Id))!.Profile;
+        Assert.Equal((3000, true), (redeemerProfile["gold"], redeemerProfile["inv_redeem"]));
 
         Assert.Equal(HttpStatusCode.Conflict, (await server.PutAsync($"client_inv/{inviter.ClientNo}/500", new { }, redeemer.Secret, redeemer.Id)).Status);
         var third = await server.NewPlayerAsync();
@@ -148,9 +156,26 @@ public sealed class AccountTests(PostgresCluster cluster)
         Assert.Equal("none", (await server.PutAsync($"client_inv/{third.ClientNo}/500", new { }, third.Secret, third.Id)).Body);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.PutAsync($"client_inv/{inviter.ClientNo}/500", new { })).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.PutAsync($"client_inv/{inviter.ClientNo}/500", new { }, "wrong", third.Id)).Status);
-        Assert.Equal(HttpStatusCode.BadRequest, (await server.PutAsync($"client_inv/{inviter.ClientNo}/99999999", new { }, third.Secret, third.Id)).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PutAsync($"client_inv/{inviter.ClientNo}/-5", new { }, third.Secret, third.Id)).Status);
+        // An older player was not brought by the invitation.
+        Assert.Equal(HttpStatusCode.Conflict, (await server.PutAsync($"client_inv/{third.ClientNo}/500", new { }, inviter.Secret, inviter.Id)).Status);
         // The refused tries left the third player free to redeem.
         Assert.Equal("ok", (await server.PutAsync($"client_inv/{inviter.ClientNo}/500", new { }, third.Secret, third.Id)).Body);
+    }
+
+    [SkippableFact]
+    public async Task An_inviter_is_paid_for_as_many_invitations_as_the_database_allows()
+    {
+        // The built-in database pays ten invitations of one inviter.
+        await using var server = new TestServer(Backends.Sqlite, cluster);
+        var inviter = await server.NewPlayerAsync();
+        for (int i = 0; i < 10; i++)
+        {
+            var friend = await server.NewPlayerAsync();
+            Assert.Equal("ok", (await server.PutAsync($"client_inv/{inviter.ClientNo}/1500", new { }, friend.Secret, friend.Id)).Body);
+        }
+        var late = await server.NewPlayerAsync();
+        Assert.Equal(HttpStatusCode.Conflict, (await server.PutAsync($"client_inv/{inviter.ClientNo}/1500", new { }, late.Secret, late.Id)).Status);
+        Assert.False((bool)(await server.Store.FindByIdAsync(late.Id))!.Profile["inv_redeem"]!);
     }
 }

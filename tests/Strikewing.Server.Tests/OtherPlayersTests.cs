@@ -11,9 +11,9 @@ public sealed class OtherPlayersTests(PostgresCluster cluster)
     public async Task Clients_returns_the_asked_public_keys_sorted_by_the_asked_key(string backend)
     {
         await using var server = new TestServer(backend, cluster);
-        var low = await server.NewPlayerAsync(Profiles.Complete(name: "Low", score: 10));
-        var high = await server.NewPlayerAsync(Profiles.Complete(name: "High", score: 900));
-        var locked = await server.NewPlayerAsync(Profiles.Complete(name: "Locked", score: 500));
+        var low = await server.PlayerWithAsync(Profiles.Complete(name: "Low", score: 10));
+        var high = await server.PlayerWithAsync(Profiles.Complete(name: "High", score: 900));
+        var locked = await server.PlayerWithAsync(Profiles.Complete(name: "Locked", score: 500));
         await server.AdminAsync(HttpMethod.Post, $"{locked.Id}/lock");
 
         var reply = await server.PutAsync("clients", new
@@ -53,10 +53,10 @@ public sealed class OtherPlayersTests(PostgresCluster cluster)
     public async Task Opponents_are_the_nearest_scores_other_than_the_asker(string backend)
     {
         await using var server = new TestServer(backend, cluster);
-        var me = await server.NewPlayerAsync(Profiles.Complete(mmScore: 50));
+        var me = await server.PlayerWithAsync(Profiles.Complete(mmScore: 50));
         var ids = new Dictionary<int, string>();
         foreach (var score in new[] { 0, 40, 48, 53, 70, 100 })
-            ids[score] = (await server.NewPlayerAsync(Profiles.Complete(mmScore: score))).Id;
+            ids[score] = (await server.PlayerWithAsync(Profiles.Complete(mmScore: score))).Id;
         await server.AdminAsync(HttpMethod.Post, $"{ids[53]}/lock");
 
         var reply = await server.GetAsync($"find_opp/{me.Id}/50/3");
@@ -75,14 +75,15 @@ public sealed class OtherPlayersTests(PostgresCluster cluster)
         await using var server = new TestServer(backend, cluster);
         var players = new List<NewPlayerReply>();
         foreach (var (score, wave) in new[] { (300, 1), (900, 7), (300, 9), (50, 0) })
-            players.Add(await server.NewPlayerAsync(Profiles.Complete(name: $"P{score}-{wave}", score: score, wave: wave)));
+            players.Add(await server.PlayerWithAsync(Profiles.Complete(name: $"P{score}-{wave}", score: score, wave: wave)));
         var gameOver = new Dictionary<string, object> { ["_id"] = players[1].Id, ["name"] = "P900-7", ["league_no"] = 4 };
         Assert.Equal("ok", (await server.PutAsync("game_over", gameOver, players[1].Secret)).Body);
 
         var trophies = (await server.GetAsync($"leader_board/0/3/{players[2].Id}")).Json.EnumerateArray().ToList();
         Assert.Equal(3, trophies[0].GetProperty("myRank").GetInt32());
         Assert.Equal(["P900-7", "P300-1", "P300-9"], trophies.Skip(1).Select(r => r.GetProperty("name").GetString()));
-        Assert.Equal(4, trophies[1].GetProperty("league_no").GetInt32());
+        // The league shown is that of the trophies the server holds (900: the first league), not the one the report names.
+        Assert.Equal(0, trophies[1].GetProperty("league_no").GetInt32());
         Assert.Equal(["name", "score", "xp", "league_no", "avatar_no"], trophies[1].EnumerateObject().Select(p => p.Name));
 
         var waves = (await server.GetAsync($"leader_board/1/100/{players[2].Id}")).Json.EnumerateArray().ToList();

@@ -12,7 +12,7 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
     public async Task New_player_gets_unique_number_user_name_and_its_profile_back(string backend)
     {
         await using var server = new TestServer(backend, cluster);
-        var first = await server.NewPlayerAsync(Profiles.Complete(name: "Ace 1001", score: 70));
+        var first = await server.NewPlayerAsync(Profiles.Complete(name: "Ace 1001"));
         var second = await server.NewPlayerAsync();
 
         Assert.NotEqual(first.Id, second.Id);
@@ -26,7 +26,7 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
         Assert.Equal(HttpStatusCode.OK, loaded.Status);
         var profile = loaded.Json;
         Assert.Equal("Ace 1001", profile.GetProperty("name").GetString());
-        Assert.Equal(70, profile.GetProperty("score").GetInt32());
+        Assert.Equal(1500, profile.GetProperty("gold").GetInt32());
         Assert.False(profile.GetProperty("inv_redeem").GetBoolean());
         Assert.Equal(Profiles.Complete()["fighters_data"], profile.GetProperty("fighters_data").GetString());
         Assert.Equal(first.Id, profile.GetProperty("_id").GetString());
@@ -38,17 +38,18 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
     {
         await using var server = new TestServer(backend, cluster);
         var player = await server.NewPlayerAsync();
-        // Numbers as texts and a name given as a number are accepted, as the game's own readers accept them.
+        // Numbers as texts and a name given as a number are accepted, as the game's own readers accept them; the
+        // economy's values as they are need no transaction.
         var reply = await server.PutAsync($"client_id/{player.Id}", new Dictionary<string, object>
-            { ["gold"] = "750", ["mm_score"] = 100, ["name"] = 4242, ["inv_redeem"] = "True" }, player.Secret);
+            { ["avatar_no"] = "3", ["pack_flags"] = 7, ["name"] = 4242, ["inv_redeem"] = "False", ["gold"] = "1500" }, player.Secret);
         Assert.Equal((HttpStatusCode.OK, "ok"), (reply.Status, reply.Body));
 
         var profile = (await server.GetAsync($"client_id/{player.Id}", player.Secret)).Json;
-        Assert.Equal(750, profile.GetProperty("gold").GetInt32());
-        Assert.Equal(100, profile.GetProperty("mm_score").GetInt32());
+        Assert.Equal(3, profile.GetProperty("avatar_no").GetInt32());
+        Assert.Equal(7, profile.GetProperty("pack_flags").GetInt32());
         Assert.Equal("4242", profile.GetProperty("name").GetString());
-        Assert.True(profile.GetProperty("inv_redeem").GetBoolean());
-        Assert.Equal(10, profile.GetProperty("xp").GetInt32());
+        Assert.Equal(1500, profile.GetProperty("gold").GetInt32());
+        Assert.Equal(0, profile.GetProperty("xp").GetInt32());
     }
 
     private static readonly (string Why, string Body)[] BadBodyCases =
@@ -112,9 +113,9 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
     {
         await using var server = new TestServer(backend, cluster);
         var key = new string('k', 43);
-        var first = await server.NewPlayerAsync(Profiles.Complete(gold: 40), key);
+        var first = await server.NewPlayerAsync(Profiles.Complete(), key);
         // The queue sends a copy after a slow answer; copies may also reach the server at the same time.
-        var copies = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => server.NewPlayerAsync(Profiles.Complete(gold: 40), key)));
+        var copies = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => server.NewPlayerAsync(Profiles.Complete(), key)));
         Assert.All(copies, copy => Assert.Equal(first, copy));
         Assert.Equal(first.ClientNo + 1, (await server.NewPlayerAsync(requestKey: new string('m', 43))).ClientNo);
         Assert.Equal(HttpStatusCode.OK, (await server.GetAsync($"client_id/{first.Id}", first.Secret)).Status);
@@ -164,7 +165,7 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
         Task<Reply> Send(string id, string? secret)
         {
             var path = string.Format(pathForm, id);
-            object body = pathForm == "game_over" ? new Dictionary<string, object> { ["_id"] = id, ["league_no"] = 2 } : new { gold = 3 };
+            object body = pathForm == "game_over" ? new Dictionary<string, object> { ["_id"] = id, ["league_no"] = 2 } : new { avatar_no = 3 };
             return method == "GET" ? server.GetAsync(path, secret) : server.PutAsync(path, body, secret);
         }
 
@@ -192,7 +193,7 @@ public sealed class PlayerRecordTests(PostgresCluster cluster)
     public async Task Locked_account_keeps_its_profile_unchanged()
     {
         await using var server = new TestServer(Backends.Sqlite, cluster);
-        var player = await server.NewPlayerAsync(Profiles.Complete(gold: 10));
+        var player = await server.PlayerWithAsync(Profiles.Complete(gold: 10));
         await server.AdminAsync(HttpMethod.Post, $"{player.Id}/lock");
         Assert.Equal("locked", (await server.PutAsync($"client_id/{player.Id}", new { gold = 99999 }, player.Secret)).Body);
         var stored = await server.Store.FindByIdAsync(player.Id);

@@ -31,6 +31,7 @@ public sealed class TestServer : IAsyncDisposable
     public TestServer(string backend, PostgresCluster cluster, IDictionary<string, string?>? settings = null, string remoteAddress = "10.0.0.1",
         ILoggerProvider? logs = null)
     {
+        CallerAddress = remoteAddress;
         Folder = Directory.CreateTempSubdirectory("strikewing-server-").FullName;
         ContentFolder = Directory.CreateDirectory(Path.Combine(Folder, "content")).FullName;
         var all = new Dictionary<string, string?>
@@ -42,6 +43,10 @@ public sealed class TestServer : IAsyncDisposable
             ["GameServer:AdminKey"] = AdminKey,
             ["GameServer:RateLimits:NewPlayersPerMinute"] = "1000",
             ["GameServer:RateLimits:RestoresPerMinute"] = "1000",
+            ["GameServer:Reports:PerAddressPerMinute"] = "1000",
+            ["GameServer:Reports:PerPlayerPerMinute"] = "1000",
+            // Every request sees the latest values; the cache between reads is measured by the load test.
+            ["GameServer:BoardRefreshSeconds"] = "0",
         };
         if (backend == Backends.PostgreSql)
         {
@@ -52,7 +57,7 @@ public sealed class TestServer : IAsyncDisposable
             all[key] = value;
         _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b => b
             .ConfigureAppConfiguration((_, config) => config.AddInMemoryCollection(all))
-            .ConfigureServices(services => services.AddSingleton<IStartupFilter>(new RemoteAddress(IPAddress.Parse(remoteAddress))))
+            .ConfigureServices(services => services.AddSingleton<IStartupFilter>(new RemoteAddress(() => IPAddress.Parse(CallerAddress))))
             .ConfigureLogging(l =>
             {
                 if (logs is not null)
@@ -62,6 +67,9 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The caller's address the server sees on the next requests.</summary>
+    public string CallerAddress { get; set; }
 
     public string ContentFolder { get; }
 
@@ -101,6 +109,25 @@ public sealed class TestServer : IAsyncDisposable
         return NewPlayerReply.Read(reply.Body);
     }
 
+    /// <summary>
+    /// A player whose stored profile is <paramref name="profile"/>, as earlier accepted uploads would have left it:
+    /// made with the starting profile, then stored directly, past the replay of uploads.
+    /// </summary>
+    public async Task<NewPlayerReply> PlayerWithAsync(Dictionary<string, object> profile)
+    {
+        var player = await NewPlayerAsync(Profiles.Complete(name: (string)profile["name"]));
+        await SeedAsync(player, profile);
+        return player;
+    }
+
+    /// <summary>Stores profile values directly, past the replay of uploads.</summary>
+    public async Task SeedAsync(NewPlayerReply player, object values)
+    {
+        using var json = JsonDocument.Parse(JsonSerializer.Serialize(values));
+        Assert.True(Profile.ProfileValues.TryRead(json.RootElement, out var parsed, out var error), error);
+        await Store.UpdateProfileAsync(player.Id, parsed);
+    }
+
     public async Task<HttpStatusCode> AdminAsync(HttpMethod method, string path, object? body = null)
     {
         using var request = new HttpRequestMessage(method, "/admin/players/" + path);
@@ -120,13 +147,13 @@ public sealed class TestServer : IAsyncDisposable
 }
 
 /// <summary>Gives every request a caller address, as a real connection would have.</summary>
-internal sealed class RemoteAddress(IPAddress address) : IStartupFilter
+internal sealed class RemoteAddress(Func<IPAddress> address) : IStartupFilter
 {
     public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
     {
         app.Use((context, nextMiddleware) =>
         {
-            context.Connection.RemoteIpAddress = address;
+            context.Connection.RemoteIpAddress = address();
             return nextMiddleware(context);
         });
         next(app);

@@ -1,3 +1,4 @@
+using Strikewing.Rules.Database;
 using BenchmarkDotNet.Attributes;
 using Strikewing.Engine.Logging;
 using Strikewing.Game.Foundation.Database;

@@ -169,6 +169,8 @@ public sealed partial class GameManager
             if (json.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the reply is not a profile");
             Client.AdoptServerProfile(json.RootElement);
+            // Transactions made on the damaged copy do not apply to the server's.
+            TransactionJournal.Clear();
             GUIManager.FillInitInfo();
         }
         catch (JsonException e)

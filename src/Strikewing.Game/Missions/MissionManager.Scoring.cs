@@ -10,6 +10,9 @@ public sealed partial class MissionManager
     /// <summary>Points of this sortie, guarded against memory editors.</summary>
     public static SafeInt MissionScore = 0;
 
+    /// <summary>The endless wave being played (announced or fought); the settlement keeps the one before it.</summary>
+    public static SafeInt WaveNo = 0;
+
     /// <summary>Points for a shot of the player that damaged a unit: the next whole number above damage × the database's rate.</summary>
     public static void PlayerHitSth(float damage)
     {

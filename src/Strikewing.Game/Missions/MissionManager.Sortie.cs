@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Online;
@@ -25,6 +26,9 @@ public sealed partial class MissionManager
     public const float LowAltitudeWarning = 15;
 
     private const float OutsideCheckInterval = 0.1f;
+
+    /// <summary>Seconds between two looks for missiles homing on the player.</summary>
+    public float AlertIntrvl = 1;
     private const float CriticalOutsidePause = 10;
     private const float WarningOutsidePause = 7;
 
@@ -122,12 +126,16 @@ public sealed partial class MissionManager
         LastOutsideCheckTime = LastMissionCheckTime = LastAlertCheckTime = now;
         InitTeamPosBiasAngle = IsOnlineOperation ? SharedRandom.Range(0, 8) * 0.785375f : 0;
         MissionScore = 0;
+        // An endless run resumes from the last wave the player finished.
+        WaveNo = Foundation.Profile.GameClient.Live?.wave.Val ?? 0;
         LevelManager.Me?.LevelCinematicBegins(Weather);
         // The practice flight and the endless mode spawn the player from the profile here. A career
         // mission's script does it in its own time; until the scripts exist the career flies the same way,
         // so a first start's tutorial is flown in its own level.
         if (IsOfflineOperation)
             SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
+        if (OperationUID == FreeFlightOperation && PracticeEnemies + PracticeWingmen > 0)
+            SpawnPracticeFight(PracticeEnemies, PracticeWingmen);
     }
 
     protected override void FixedUpdate()
@@ -140,6 +148,7 @@ public sealed partial class MissionManager
                 break;
             case GameMODE.Strike:
             case GameMODE.StrikeEnding:
+                CheckIncomingMissiles();
                 CheckBorderAndGround();
                 EvadeEnergy = MathF.Min(1, EvadeEnergy + GameTime.FixedDeltaTime * CommonDB.EvadeRecharge);
                 break;
@@ -149,10 +158,23 @@ public sealed partial class MissionManager
     private static void StrikeBegins()
     {
         GameManager.GameMode = GameMODE.Strike;
+        // The endless mode announces its first wave as the strike begins.
+        if (OperationUID == EconomyDatabase.EndlessOperation)
+            WaveNo = WaveNo.Val + 1;
         LevelManager.Me?.LevelStrikeBegins();
         StrikeStartTime = GameTime.RealtimeSinceStartup;
         Player.CamView = CameraView.PlayerPref;
         GUIManager.GoToSection(SECTION.Strike, "");
+    }
+
+    /// <summary>Once every <see cref="AlertIntrvl"/>: the missile alert shows while any missile homes on the player.</summary>
+    private void CheckIncomingMissiles()
+    {
+        float now = GameTime.TimeSinceStart;
+        if (now < LastAlertCheckTime)
+            return;
+        LastAlertCheckTime = now + AlertIntrvl;
+        FlightAlerts.Missile = Player.Me is { IsDead: false } player && HomingWeapons.CountHomingOn(player) > 0;
     }
 
     /// <summary>

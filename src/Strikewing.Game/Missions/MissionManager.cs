@@ -35,11 +35,20 @@ public sealed partial class MissionManager : Component
     /// <summary>How every sortie of this run ended, oldest first; the hangar reads it to cheer up a losing player.</summary>
     public static List<END_REASON> EndReasonList { get; } = [];
 
+    /// <summary>
+    /// Names this run to the game server, which keeps the end reasons of its settled sorties under it, so its
+    /// replay of the matchmaking rule sees the same list as <see cref="EndReasonList"/>.
+    /// </summary>
+    public static string RunId { get; private set; } = ProfileTransaction.NewKey();
+
     protected override void Awake()
     {
         Me = this;
+        // The spectator camera rides with the first aircraft still flying.
+        FreeInspectorCamera.FirstAircraft = () => Array.Find(AIAirForces, unit => unit is { IsDead: false, IsDestroyed: false })?.Transform;
         // A run starts with no sorties flown (one process may start several runs).
         EndReasonList.Clear();
+        RunId = ProfileTransaction.NewKey();
     }
 
     protected override void OnDestroy()

@@ -31,6 +31,12 @@ public sealed class Packet
     /// <summary>The body of a PUT, sent as a JSON object; null sends an empty body.</summary>
     public IReadOnlyDictionary<string, object?>? JsonDic { get; init; }
 
+    /// <summary>
+    /// Gets the body of a refusal (<see cref="TransactionWire.RefusedStatus"/>): the server did not accept the
+    /// upload and sent its own profile. The <see cref="Callback"/> then gets null, as after any failure.
+    /// </summary>
+    public Action<string>? Refused { get; init; }
+
     /// <summary>Keep the packet at the head after a failed answer, to be sent again; the game's own packets never do.</summary>
     public bool Retry { get; init; }
 

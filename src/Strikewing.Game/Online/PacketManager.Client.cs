@@ -24,12 +24,14 @@ public sealed partial class PacketManager
         if (LiveClient("ClientNew") is not { } client)
             return;
         client.UpdateMongoClient();
+        Dictionary<string, object?> body = Snapshot(client.MongoClient);
+        IReadOnlyCollection<string> carried = AttachPendingTransactions(body);
         AddPacket(new Packet
         {
             Kind = "PUT",
             PType = PacketType.Offline,
             Url = "client",
-            JsonDic = Snapshot(client.MongoClient),
+            JsonDic = body,
             RequestKey = NewPlayerRequest.Key(),
             // Refused outright (a malformed key, or its player has moved to another device): no copy of this
             // key will ever be answered with a player, so the next request makes a new one.
@@ -38,7 +40,12 @@ public sealed partial class PacketManager
                 if (code is 400 or 409)
                     NewPlayerRequest.Forget();
             },
-            Callback = callBack,
+            Callback = reply =>
+            {
+                if (reply is not null)
+                    ProfileRefusal.AdoptFromNewPlayerReply(reply, carried);
+                callBack?.Invoke(reply);
+            },
         });
     }
 
@@ -86,16 +93,20 @@ public sealed partial class PacketManager
                     OrvaneDebug.LogError("Client Dont Have Key : " + key);
             }
         }
+        IReadOnlyCollection<string> carried = AttachPendingTransactions(body);
         AddPacket(new Packet
         {
             Kind = "PUT",
             PType = PacketType.Offline,
-            Url = "client_id/" + Packet.MainIdToken,
+            Url = UploadUrl,
             ExtraInfo = extraInfo,
             JsonDic = body,
             Credentials = PacketCredentials.Secret,
+            Refused = ProfileRefusal.Adopt,
             Callback = reply =>
             {
+                if (reply == "ok")
+                    TransactionJournal.Confirm(carried);
                 if (reply == "none")
                 {
                     GameClient.ForgetMainId();
@@ -104,6 +115,41 @@ public sealed partial class PacketManager
                 callBack?.Invoke(reply);
             },
         });
+    }
+
+    /// <summary>The path of every upload of the player's own record.</summary>
+    internal const string UploadUrl = "client_id/" + Packet.MainIdToken;
+
+    /// <summary>
+    /// Puts the transactions the server has not accepted yet into an upload body; the keys they carry are
+    /// taken off the journal when the server answers "ok".
+    /// </summary>
+    private static IReadOnlyCollection<string> AttachPendingTransactions(Dictionary<string, object?> body)
+    {
+        IReadOnlyList<ProfileTransaction> pending = TransactionJournal.Pending;
+        if (pending.Count == 0)
+            return [];
+        body[TransactionWire.TransactionsKey] = pending.Select(t => t.ToWire()).ToArray();
+        return pending.Select(t => t.Key).ToHashSet();
+    }
+
+    /// <summary>
+    /// Takes every queued upload of the player's own record out of the queue but the one being answered: after
+    /// a refusal they all carry transactions the server will not accept.
+    /// </summary>
+    internal static void DropQueuedUploads()
+    {
+        if (PacketQueue.Count < 2)
+            return;
+        Packet head = PacketQueue.Dequeue();
+        Packet[] rest = [.. PacketQueue];
+        PacketQueue.Clear();
+        PacketQueue.Enqueue(head);
+        foreach (Packet packet in rest)
+        {
+            if (packet.Url != UploadUrl)
+                PacketQueue.Enqueue(packet);
+        }
     }
 
     /// <summary>
@@ -178,7 +224,7 @@ public sealed partial class PacketManager
 
     /// <summary>
     /// Moves an account to this device with its client number and password. One's own code never reaches
-    /// the server; an unknown one gets a toast; a known one replaces the live profile with the server's.
+    /// the server; an unknown or locked one gets a toast; a known one replaces the live profile with the server's.
     /// </summary>
     public static void ClientRestore(int client_no, string password)
     {
@@ -211,6 +257,12 @@ public sealed partial class PacketManager
             OnlineScreens.Toast(Dic.restore_incorrect_id);
             return;
         }
+        // The account asked for is locked; this device's own account is not, so the game goes on.
+        if (reply.StartsWith("locked", StringComparison.Ordinal))
+        {
+            OnlineScreens.Toast(Dic.account_locked);
+            return;
+        }
         try
         {
             using JsonDocument document = OutsideJson.Parse(reply);
@@ -220,6 +272,7 @@ public sealed partial class PacketManager
 
             GameClient client = GameClient.Live ??= new GameClient(isDefaultClient: false);
             client.AdoptServerProfile(root);
+            TransactionJournal.Clear();
             identity.Keep();
             Foundation.GameManager.Me?.MainClientLoadFinished();
             OnlineScreens.GoBack();

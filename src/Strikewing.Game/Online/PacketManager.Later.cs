@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation.Profile;
@@ -63,7 +62,8 @@ public sealed partial class PacketManager
 
     /// <summary>
     /// One part of a deferred-change reply: a JSON object of profile key to "type$value". "string" sets the
-    /// text; "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>.
+    /// text; "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>;
+    /// whole numbers are kept in the key's range (<see cref="Strikewing.Rules.ProfileRanges"/>).
     /// Other type words and keys that are not profile keys are skipped.
     /// </summary>
     /// <exception cref="FormatException">A value has no "$" or its number does not parse; the whole reply stops there.</exception>
@@ -72,35 +72,7 @@ public sealed partial class PacketManager
         if (string.IsNullOrEmpty(set) || LiveClient("LaterCalc") is not { } client)
             return;
         using JsonDocument document = OutsideJson.Parse(set);
-        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
-        {
-            if (!GameClient.IsProfileKey(entry.Name))
-                continue;
-            string typed = (entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText()).Replace("\"", "");
-            int dollar = typed.IndexOf('$');
-            if (dollar < 0)
-                throw new FormatException("the deferred value of '" + entry.Name + "' has no type");
-            string type = typed[..dollar];
-            string value = typed[(dollar + 1)..];
-            switch (type)
-            {
-                case "string":
-                    client.MongoClient[entry.Name] = value;
-                    break;
-                case "int":
-                    long whole = int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
-                    if (relative)
-                        whole += client.IntColumn(entry.Name, 0);
-                    client.MongoClient[entry.Name] = (int)Math.Clamp(whole, int.MinValue, int.MaxValue);
-                    break;
-                case "float":
-                    float number = float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
-                    if (relative)
-                        number += client.FloatColumn(entry.Name, 0f);
-                    client.MongoClient[entry.Name] = number;
-                    break;
-            }
-        }
+        DeferredChanges.Apply(client.MongoClient, document.RootElement, relative);
     }
 
     /// <summary>Keeps a support answer for the player (nothing in the game shows it yet).</summary>

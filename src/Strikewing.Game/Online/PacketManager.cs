@@ -134,6 +134,8 @@ public sealed partial class PacketManager : Component
                 OrvaneDebug.LogWarning("The game server refused this device's credentials for " + Shown(packet), DebugMODE.DefaultDebug);
             if (packet.PType == PacketType.Online && (NoConnection ?? GUIManager.Me?.NoConnection) is { } indicator)
                 indicator.Show();
+            if (code == TransactionWire.RefusedStatus && packet.Refused is { } refused)
+                RunHandler(packet, "refusal", () => refused(text));
             if (packet.Retry)
                 return;
             RunHandler(packet, "failure", () => packet.OnFailure?.Invoke(code));

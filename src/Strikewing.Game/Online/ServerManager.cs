@@ -213,7 +213,10 @@ public sealed partial class ServerManager : Component
             yield break;
         }
         yield return request.Send();
-        if (request.IsNetworkError || request.IsHttpError)
+        // A refused upload's body carries the server's profile, which the game adopts.
+        if (request.IsHttpError && request.ResponseCode == TransactionWire.RefusedStatus && !plain)
+            Deliver(callback, request.ResponseCode, request.Text, shownUrl);
+        else if (request.IsNetworkError || request.IsHttpError)
             Deliver(callback, request.ResponseCode, plain ? request.Error ?? "" : request.Error + ReqUrlSuffix(shownUrl), shownUrl);
         else
             Deliver(callback, request.ResponseCode, request.Text, shownUrl);

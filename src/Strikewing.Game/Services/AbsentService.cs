@@ -28,6 +28,10 @@ public sealed class AbsentService : IAnalyticsService, IPushService, ICrashRepor
     {
     }
 
+    public void PostNotification(string title, string contents, string playerId, int sendAfterSeconds)
+    {
+    }
+
     public void ReportNonFatal(string message)
     {
     }

@@ -15,13 +15,19 @@ public sealed partial class GUIManager
         switch (CurrentSection?.Section)
         {
             case SECTION.Home:
-                TopWidget?.GameObject.SetActive(false);
-                GoToSection(SECTION.FreeHangarCam, "");
+                OpenFreeHangarView();
                 break;
             case SECTION.FreeHangarCam:
                 GoToSection(SECTION.Home, "");
                 break;
         }
+    }
+
+    /// <summary>The screen cleared for a free look at the fighter (the top bar too).</summary>
+    public void OpenFreeHangarView()
+    {
+        TopWidget?.GameObject.SetActive(false);
+        GoToSection(SECTION.FreeHangarCam, "");
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Input;
+using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.UI.Theme;
 
@@ -24,10 +25,8 @@ public sealed class MenuNavigator : Component
     private const float StickPush = 0.6f;
     private const float StickRelease = 0.3f;
 
-    /// <summary>A button off to the side counts this many times its sideways distance against it.</summary>
-    private const float SidewaysWeight = 2;
-
     private readonly List<ThemedButton> _candidates = [];
+    private readonly List<UiRect> _rects = [];
     private bool _stickHeld;
 
     public ThemedButton? Focus { get; private set; }
@@ -90,22 +89,12 @@ public sealed class MenuNavigator : Component
             SetFocus(_candidates.Find(b => b.BaseColor == UiTheme.Accent) ?? _candidates[0]);
             return;
         }
-        var from = Focus.ScreenRect.Center;
-        ThemedButton? best = null;
-        float bestScore = float.MaxValue;
+        _rects.Clear();
         foreach (var candidate in _candidates)
-        {
-            var offset = candidate.ScreenRect.Center - from;
-            float along = Vector2.Dot(offset, direction);
-            if (ReferenceEquals(candidate, Focus) || along <= 1)
-                continue;
-            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            float score = along + SidewaysWeight * sideways;
-            if (score < bestScore)
-                (best, bestScore) = (candidate, score);
-        }
-        if (best != null)
-            SetFocus(best);
+            _rects.Add(candidate.ScreenRect);
+        int best = FocusSearch.Best(Focus.ScreenRect, direction, _rects);
+        if (best >= 0)
+            SetFocus(_candidates[best]);
     }
 
     private void SetFocus(ThemedButton? button)

@@ -7,7 +7,8 @@ namespace Strikewing.Game.UI;
 
 /// <summary>
 /// Lays out the top bar: the pilot chip on the left (avatar with its level badge, name, experience bar),
-/// and from the right edge inwards the settings button, energy, gold and trophies, each on its own chip.
+/// and from the right edge inwards the settings button, energy, gold and trophies, each on its own chip;
+/// every chip but the pilot's is a button.
 /// </summary>
 internal static class TopBarBuilder
 {
@@ -97,7 +98,8 @@ internal static class TopBarBuilder
     private static float BuildGold(GUITop top, Widget slide, float right)
     {
         const float width = 190;
-        var chip = Chip(slide, "Gold", new Vector2(1, 1), new Vector2(right, ChipTop), new Vector2(width, ChipHeight));
+        // Gold is won on the wheel of fortune.
+        var chip = ChipButton(slide, "Gold", right, width, () => GUIManager.ShowPopupMessage(POPUP.SpinWheel, ""));
         Icon(chip, ThemeSprites.Gold);
         top.lblGold = UiBuilder.Label(chip, "Gold", "0", UiTheme.BodySize, UiTheme.Gold, HorizontalAlignment.Right);
         UiBuilder.Place(top.lblGold, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(width - 74, 34));
@@ -108,7 +110,8 @@ internal static class TopBarBuilder
     private static void BuildTrophy(GUITop top, Widget slide, float right)
     {
         const float width = 200;
-        var chip = Chip(slide, "Trophy", new Vector2(1, 1), new Vector2(right, ChipTop), new Vector2(width, ChipHeight));
+        // The league's standing is on the leaderboard.
+        var chip = ChipButton(slide, "Trophy", right, width, () => GUIManager.ShowPopupMessage(POPUP.Ranking, ""));
         top.icnLeague = UiBuilder.Image(chip, "League", null, Vector4.One);
         UiBuilder.Place(top.icnLeague, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(52, 52));
         var cup = UiBuilder.Image(chip, "Cup", ThemeSprites.Trophy, Vector4.One);

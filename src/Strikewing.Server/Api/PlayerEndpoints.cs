@@ -1,6 +1,8 @@
 using System.Data.Common;
 using System.Globalization;
 using Microsoft.Extensions.Options;
+using Strikewing.Rules;
+using Strikewing.Server.Economy;
 using Strikewing.Server.Profile;
 using Strikewing.Server.Security;
 using Strikewing.Server.Settings;
@@ -26,7 +28,7 @@ internal static class PlayerEndpoints
         api.MapPut("/client_inv/{inviterNo}/{gold}", RedeemInvitationAsync);
     }
 
-    private static async Task<IResult> CreateAsync(HttpRequest request, IPlayerStore store, CancellationToken ct)
+    private static async Task<IResult> CreateAsync(HttpRequest request, IPlayerStore store, ProfileAuthority authority, CancellationToken ct)
     {
         var requestKey = request.Headers[GameServerWire.RequestKeyHeader].ToString();
         if (requestKey.Length > 0 && !PlayerCredentials.LooksLikeRequestKey(requestKey))
@@ -36,10 +38,12 @@ internal static class PlayerEndpoints
             return error;
         using (body)
         {
-            if (!ProfileValues.TryRead(body!.RootElement, out var profile, out var reason))
+            if (!ProfileValues.TryRead(body!.RootElement, out var uploaded, out var reason)
+                || !ProfileAuthority.TryReadTransactions(body.RootElement, out var transactions, out reason))
                 return Replies.BadRequest(reason);
+            var profile = authority.NewPlayer(uploaded, transactions);
             if (requestKey.Length == 0)
-                return await StoreNewPlayerAsync(store, profile, PlayerCredentials.NewSecret(), PlayerCredentials.NewPassword(), null, ct);
+                return await StoreNewPlayerAsync(store, authority, profile, PlayerCredentials.NewSecret(), PlayerCredentials.NewPassword(), null, ct);
 
             var keyHash = PlayerCredentials.HashRequestKey(requestKey);
             var (secret, password) = PlayerCredentials.FromRequestKey(requestKey);
@@ -48,7 +52,7 @@ internal static class PlayerEndpoints
             {
                 try
                 {
-                    return await StoreNewPlayerAsync(store, profile, secret, password, keyHash, ct);
+                    return await StoreNewPlayerAsync(store, authority, profile, secret, password, keyHash, ct);
                 }
                 catch (DbException)
                 {
@@ -61,27 +65,41 @@ internal static class PlayerEndpoints
             // A repeat: the player the first copy made, as long as the account is still on the device that asked.
             if (!PlayerCredentials.SecretMatches(secret, made.SecretHash))
                 return Replies.Error(StatusCodes.Status409Conflict, "this new-player request was answered before and its account has moved since");
-            return NewPlayerReply(made.Id, made.ClientNo, password, secret);
+            return NewPlayerReply(made.Id, made.ClientNo, password, secret, null);
         }
     }
 
-    private static async Task<IResult> StoreNewPlayerAsync(IPlayerStore store, ProfileValues profile, string secret, string password,
-        byte[]? requestKeyHash, CancellationToken ct)
+    private static async Task<IResult> StoreNewPlayerAsync(IPlayerStore store, ProfileAuthority authority,
+        (ProfileValues Values, EconomyCommit? Commit, string? Refusal) profile, string secret, string password, byte[]? requestKeyHash, CancellationToken ct)
     {
         var id = PlayerCredentials.NewId();
         var (salt, hash) = PlayerCredentials.HashPassword(password);
         var clientNo = await store.CreatePlayerAsync(
-            new NewPlayer(id, salt, hash, PlayerCredentials.HashSecret(secret), profile, requestKeyHash), ct);
-        return NewPlayerReply(id, clientNo, password, secret);
+            new NewPlayer(id, salt, hash, PlayerCredentials.HashSecret(secret), profile.Values, requestKeyHash), ct);
+        if (profile.Commit is { Transactions.Count: > 0 } commit)
+            await authority.CommitNewPlayerAsync(commit with { PlayerId = id, Values = new ProfileValues() }, ct);
+        (string, Dictionary<string, object>)? refused =
+            profile.Refusal is null ? null : (profile.Refusal, TransactionReplay.Complete(authority.Database, profile.Values));
+        return NewPlayerReply(id, clientNo, password, secret, refused);
     }
 
-    private static IResult NewPlayerReply(string id, int clientNo, string password, string secret) => Replies.Json(new Dictionary<string, string>
+    /// <summary>The new player's id and credentials; when its profile was not taken as sent, why, and the profile stored instead.</summary>
+    private static IResult NewPlayerReply(string id, int clientNo, string password, string secret, (string Reason, Dictionary<string, object> Profile)? refused)
     {
-        ["client_id"] = id,
-        ["client_un"] = UserName(clientNo, password),
-        ["client_no"] = clientNo.ToString(CultureInfo.InvariantCulture),
-        [GameServerWire.SecretKey] = secret,
-    });
+        var reply = new Dictionary<string, object>
+        {
+            ["client_id"] = id,
+            ["client_un"] = UserName(clientNo, password),
+            ["client_no"] = clientNo.ToString(CultureInfo.InvariantCulture),
+            [GameServerWire.SecretKey] = secret,
+        };
+        if (refused is var (reason, stored))
+        {
+            reply[TransactionWire.RefusedKey] = reason;
+            reply[TransactionWire.ProfileKey] = stored;
+        }
+        return Replies.Json(reply);
+    }
 
     private static async Task<IResult> LoadAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
     {
@@ -93,7 +111,7 @@ internal static class PlayerEndpoints
         return Replies.Json(reply);
     }
 
-    private static async Task<IResult> UpdateAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
+    private static async Task<IResult> UpdateAsync(string id, HttpRequest request, IPlayerStore store, ProfileAuthority authority, CancellationToken ct)
     {
         var (player, refusal) = await PlayerAccess.OwnAsync(store, id, request, ct);
         if (refusal is not null)
@@ -103,20 +121,22 @@ internal static class PlayerEndpoints
             return error;
         using (body)
         {
-            if (!ProfileValues.TryRead(body!.RootElement, out var values, out var reason))
+            if (!ProfileValues.TryRead(body!.RootElement, out var values, out var reason)
+                || !ProfileAuthority.TryReadTransactions(body.RootElement, out var transactions, out reason))
                 return Replies.BadRequest(reason);
-            if (values.Count > 0)
-                await store.UpdateProfileAsync(player!.Id, values, ct);
-            return Replies.Ok;
+            if (values.Count == 0 && transactions.Count == 0)
+                return Replies.Ok;
+            var (refused, serverProfile) = await authority.UploadAsync(player!, values, transactions, ct);
+            return refused is null ? Replies.Ok : Replies.Refused(refused, serverProfile!);
         }
     }
 
-    private static async Task<IResult> LaterAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
+    private static async Task<IResult> LaterAsync(string id, HttpRequest request, IPlayerStore store, ProfileAuthority authority, CancellationToken ct)
     {
         var (player, refusal) = await PlayerAccess.OwnAsync(store, id, request, ct);
         if (refusal is not null)
             return refusal;
-        return Replies.Json(LaterChanges.Reply(await store.TakeLaterChangesAsync(player!.Id, ct)));
+        return Replies.Json(LaterChanges.Reply(await authority.DeliverLaterAsync(player!, ct)));
     }
 
     private static async Task<IResult> RestoreAsync(string clientNo, string userName, IPlayerStore store, CancellationToken ct)
@@ -163,7 +183,7 @@ internal static class PlayerEndpoints
     }
 
     private static async Task<IResult> RedeemInvitationAsync(string inviterNo, string gold, HttpRequest request, IPlayerStore store,
-        IOptions<GameServerSettings> settings, CancellationToken ct)
+        ProfileAuthority authority, IOptions<GameServerSettings> settings, CancellationToken ct)
     {
         // "none" here means an unknown inviter, so an unknown redeemer must be told apart.
         var (redeemer, refusal) = await PlayerAccess.OwnAsync(store, request.Headers[GameServerWire.ClientIdHeader].ToString(), request, ct,
@@ -172,13 +192,18 @@ internal static class PlayerEndpoints
             return refusal;
         if (!int.TryParse(inviterNo, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             return Replies.BadRequest("the inviter's client number is not a number");
-        var maxGold = settings.Value.MaxInvitationGold;
-        if (!int.TryParse(gold, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount > maxGold)
-            return Replies.BadRequest($"the gold must be a number in 0..{maxGold}");
-        return await store.RedeemInvitationAsync(redeemer!.Id, number, amount, ct) switch
+        // The game names its database's amount in the path; what is paid is the server's database's.
+        if (!int.TryParse(gold, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            return Replies.BadRequest("the gold must be a whole number");
+        var db = authority.Database;
+        var terms = new InvitationTerms(Math.Clamp(db.Constants.InviteRedeemGold, 0, settings.Value.MaxInvitationGold), db.Constants.MaxInviteCount,
+            db.DefaultProfile.Gold);
+        return await store.RedeemInvitationAsync(redeemer!.Id, number, terms, ct) switch
         {
             InvitationOutcome.Redeemed => Replies.Ok,
             InvitationOutcome.UnknownInviter => Replies.None,
+            InvitationOutcome.RedeemerNotNewer => Replies.Error(StatusCodes.Status409Conflict, "only a player who joined after the inviter redeems an invitation"),
+            InvitationOutcome.InvitesUsedUp => Replies.Error(StatusCodes.Status409Conflict, "this inviter's invitations have all paid out"),
             _ => Replies.Error(StatusCodes.Status409Conflict, "an invitation was already redeemed by this player"),
         };
     }

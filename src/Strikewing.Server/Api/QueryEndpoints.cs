@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Strikewing.Server.Boards;
 using Strikewing.Server.Profile;
 using Strikewing.Server.Storage;
 
@@ -112,30 +113,23 @@ internal static class QueryEndpoints
             : players.OrderByDescending(p => p.Profile[sortBy.Key], comparer).ToList();
     }
 
-    private static async Task<IResult> FindOpponentsAsync(string id, string mmScore, string count, IPlayerStore store, CancellationToken ct)
+    private static async Task<IResult> FindOpponentsAsync(string id, string mmScore, string count, BoardCache boards, CancellationToken ct)
     {
         if (!TryParseIn(mmScore, 0, 100, out var score))
             return Replies.BadRequest("the matchmaking score must be a number in 0..100");
         if (!TryParseIn(count, 0, MaxOpponents, out var wanted))
             return Replies.BadRequest($"the number of opponents must be in 0..{MaxOpponents}");
-        return Replies.Json(await store.FindOpponentsAsync(id, score, wanted, ct));
+        return Replies.Json(await boards.OpponentsAsync(id, score, wanted, ct));
     }
 
-    private static async Task<IResult> LeaderboardAsync(string board, string count, string id, IPlayerStore store, CancellationToken ct)
+    private static async Task<IResult> LeaderboardAsync(string board, string count, string id, BoardCache boards, CancellationToken ct)
     {
         if (!TryParseIn(board, 0, 1, out var boardNo))
             return Replies.BadRequest("the board is 0 (trophies) or 1 (waves)");
         if (!TryParseIn(count, 0, int.MaxValue, out var rows))
             return Replies.BadRequest("the number of players must be a whole number");
-        var which = (Leaderboard)boardNo;
-        var reply = new List<object> { new Dictionary<string, int> { ["myRank"] = await store.RankAsync(which, id, ct) } };
-        foreach (var entry in await store.LeaderboardAsync(which, Math.Min(rows, MaxLeaderboardRows), ct))
-            reply.Add(new Dictionary<string, object>
-            {
-                ["name"] = entry.Name, ["score"] = entry.Score, ["xp"] = entry.Xp,
-                ["league_no"] = entry.LeagueNo, ["avatar_no"] = entry.AvatarNo,
-            });
-        return Replies.Json(reply);
+        return Results.Text(await boards.LeaderboardReplyAsync((Leaderboard)boardNo, Math.Min(rows, MaxLeaderboardRows), id, ct),
+            "application/json; charset=utf-8");
     }
 
     private static bool TryParseIn(string text, int min, int max, out int value) =>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Strikewing.Rules;
 
 namespace Strikewing.Server.Api;
 
@@ -23,4 +24,9 @@ internal static class Replies
     public static IResult Error(int status, string reason) => Results.Text(reason, PlainText, statusCode: status);
 
     public static IResult BadRequest(string reason) => Error(StatusCodes.Status400BadRequest, reason);
+
+    /// <summary>An upload the server's replay does not agree with: the reason and the server's profile, which the game adopts.</summary>
+    public static IResult Refused(string reason, Dictionary<string, object> profile) => Results.Text(
+        JsonSerializer.Serialize(new Dictionary<string, object> { [TransactionWire.RefusedKey] = reason, [TransactionWire.ProfileKey] = profile }),
+        "application/json; charset=utf-8", statusCode: TransactionWire.RefusedStatus);
 }

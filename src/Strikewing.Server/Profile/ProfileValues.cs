@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Strikewing.Rules;
 
 namespace Strikewing.Server.Profile;
 
@@ -39,6 +40,9 @@ public sealed class ProfileValues
         }
         foreach (var property in body.EnumerateObject())
         {
+            // The transactions that produced the values travel beside them; the upload's replay reads them.
+            if (property.NameEquals(TransactionWire.TransactionsKey))
+                continue;
             var field = ProfileSchema.Find(property.Name);
             if (field is null)
             {

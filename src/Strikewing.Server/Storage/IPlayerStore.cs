@@ -44,26 +44,43 @@ public interface IPlayerStore : IAsyncDisposable
     Task<IReadOnlyList<PublicPlayer>> LoadPublicAsync(IReadOnlyCollection<string> ids, IReadOnlyList<ProfileField> fields,
         CancellationToken ct = default);
 
-    /// <summary>Ids of at most <paramref name="count"/> other players, nearest in matchmaking score first.</summary>
-    Task<IReadOnlyList<string>> FindOpponentsAsync(string excludeId, int mmScore, int count, CancellationToken ct = default);
+    /// <summary>Ids of at most <paramref name="count"/> other players of exactly this matchmaking score, most recently active first.</summary>
+    Task<IReadOnlyList<string>> OpponentsWithScoreAsync(string excludeId, int mmScore, int count, CancellationToken ct = default);
 
+    /// <summary>How many players (not locked) have each matchmaking score.</summary>
+    Task<IReadOnlyList<(int MMScore, int Players)>> MatchmakingCountsAsync(CancellationToken ct = default);
+
+    /// <summary>The best <paramref name="count"/> players of the board, by value, then client number.</summary>
     Task<IReadOnlyList<LeaderboardEntry>> LeaderboardAsync(Leaderboard board, int count, CancellationToken ct = default);
 
-    /// <summary>The player's 1-based place on the board, or -1 when the id is unknown.</summary>
-    Task<int> RankAsync(Leaderboard board, string id, CancellationToken ct = default);
+    /// <summary>Every player's value on the board and client number (locked players left out), in no order.</summary>
+    Task<BoardPlace[]> BoardPlacesAsync(Leaderboard board, CancellationToken ct = default);
+
+    /// <summary>One player's value on the board and client number; null for an unknown id.</summary>
+    Task<BoardPlace?> BoardPlaceAsync(Leaderboard board, string id, CancellationToken ct = default);
 
     Task AddLaterChangeAsync(string id, LaterChange change, CancellationToken ct = default);
 
-    /// <summary>The deferred changes not yet confirmed, marked as handed out.</summary>
-    Task<IReadOnlyList<LaterChange>> TakeLaterChangesAsync(string id, CancellationToken ct = default);
+    /// <summary>
+    /// The deferred changes not handed out before, marked as handed out, and the profile values they change
+    /// (<paramref name="applied"/> works them out) stored in the same step: the server's copy takes them as the
+    /// game does.
+    /// </summary>
+    Task<IReadOnlyList<LaterChange>> TakeLaterChangesAsync(string id, Func<IReadOnlyList<LaterChange>, ProfileValues> applied,
+        CancellationToken ct = default);
 
     /// <summary>Records that a player redeemed another's invitation and queues the inviter's reward.</summary>
-    Task<InvitationOutcome> RedeemInvitationAsync(string redeemerId, int inviterNo, int gold, CancellationToken ct = default);
+    /// <remarks>The redeemer's own reward (the gold and the redeemed flag) is stored on its profile at once.</remarks>
+    Task<InvitationOutcome> RedeemInvitationAsync(string redeemerId, int inviterNo, InvitationTerms terms, CancellationToken ct = default);
 
-    Task AddAnalyticsAsync(string? playerId, string fileName, string body, CancellationToken ct = default);
+    /// <summary>Keeps an analytics record; of all records, only the newest <paramref name="keepAtMost"/> stay.</summary>
+    Task AddAnalyticsAsync(string? playerId, string fileName, string body, int keepAtMost, CancellationToken ct = default);
 
-    /// <summary>Keeps an ad or game-over report as it came.</summary>
-    Task AddReportAsync(string kind, string? playerId, string body, CancellationToken ct = default);
+    /// <summary>Keeps an ad or game-over report as it came; of all reports, only the newest <paramref name="keepAtMost"/> stay.</summary>
+    Task AddReportAsync(string kind, string? playerId, string body, int keepAtMost, CancellationToken ct = default);
+
+    /// <summary>Drops the analytics records and reports kept before <paramref name="cutoff"/>; returns how many.</summary>
+    Task<int> DropRecordsOlderThanAsync(DateTimeOffset cutoff, CancellationToken ct = default);
 
     /// <summary>Counts the stored analytics records and reports (for operators and tests).</summary>
     Task<(int Analytics, int Reports)> CountRecordsAsync(CancellationToken ct = default);

@@ -28,5 +28,7 @@ public sealed class PostgresPlayerStore(string connectionString) : SqlPlayerStor
         await command.ExecuteNonQueryAsync(ct);
     }
 
+    protected override bool IsUniqueViolation(DbException e) => e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
+
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }

@@ -19,6 +19,13 @@ public sealed record PublicPlayer(string Id, ProfileValues Profile);
 /// <summary>One row of a leaderboard; <see cref="Score"/> is trophies or waves as the board says.</summary>
 public sealed record LeaderboardEntry(string Name, int Score, int Xp, int LeagueNo, int AvatarNo);
 
+/// <summary>Where a player stands on a board: its value, and its client number, which settles ties (the older player first).</summary>
+public readonly record struct BoardPlace(int Value, int ClientNo) : IComparable<BoardPlace>
+{
+    /// <summary>The board's order: the higher value first, then the lower client number.</summary>
+    public int CompareTo(BoardPlace other) => Value != other.Value ? other.Value.CompareTo(Value) : ClientNo.CompareTo(other.ClientNo);
+}
+
 public enum Leaderboard
 {
     Trophies = 0,
@@ -43,4 +50,13 @@ public enum InvitationOutcome
     Redeemed,
     UnknownInviter,
     AlreadyRedeemed,
+
+    /// <summary>The redeemer joined before the inviter: not a player the invitation brought.</summary>
+    RedeemerNotNewer,
+
+    /// <summary>The inviter's invitations have all paid out.</summary>
+    InvitesUsedUp,
 }
+
+/// <summary>What an invitation pays (from the server's database), how many of one inviter's pay, and the gold of a profile that has none stored.</summary>
+public sealed record InvitationTerms(int Gold, int MaxPerInviter, int RedeemerStartingGold);

@@ -73,6 +73,47 @@ public static class SchemaMigrations
             "ALTER TABLE players ADD COLUMN request_key_hash {bytes}",
             "CREATE UNIQUE INDEX players_request_key ON players (request_key_hash)",
         ],
+        [
+            // The economy: transactions accepted (their keys never count twice), the sorties they opened and settled.
+            "ALTER TABLE players ADD COLUMN last_tx_at {int}",
+            """
+            CREATE TABLE profile_transactions (
+                player_id {text} NOT NULL,
+                tx_key {text} NOT NULL,
+                kind {text} NOT NULL,
+                at {int} NOT NULL,
+                by_ad {int} NOT NULL DEFAULT 0,
+                PRIMARY KEY (player_id, tx_key))
+            """,
+            "CREATE INDEX profile_transactions_kind ON profile_transactions (player_id, kind, at)",
+            """
+            CREATE TABLE sorties (
+                player_id {text} NOT NULL,
+                sortie_key {text} NOT NULL,
+                operation {int} NOT NULL,
+                mission {int} NOT NULL,
+                started_at {int} NOT NULL,
+                start_wave {int} NOT NULL,
+                settled {int} NOT NULL DEFAULT 0,
+                run_id {text},
+                end_reason {int},
+                settled_no {long},
+                PRIMARY KEY (player_id, sortie_key))
+            """,
+            "CREATE INDEX sorties_run ON sorties (player_id, run_id, settled_no)",
+            // Leaderboards, ranks and opponents walk these in order instead of sorting the whole table.
+            "DROP INDEX players_score",
+            "DROP INDEX players_wave",
+            "DROP INDEX players_mm_score",
+            "CREATE INDEX players_board_score ON players (score DESC, client_no)",
+            "CREATE INDEX players_board_wave ON players (wave DESC, client_no)",
+            "CREATE INDEX players_mm_recent ON players (mm_score, updated_at DESC)",
+        ],
+        [
+            // Records past the retention are dropped by age.
+            "CREATE INDEX analytics_created ON analytics (created_at)",
+            "CREATE INDEX reports_created ON reports (created_at)",
+        ],
     ];
 
     public static int Latest => Versions.Length;

@@ -8,7 +8,7 @@ namespace Strikewing.Server.Storage;
 /// is a parameter; the only names spliced into SQL are column names from <see cref="ProfileSchema"/>
 /// and the fixed board columns.
 /// </summary>
-public abstract class SqlPlayerStore : IPlayerStore
+public abstract partial class SqlPlayerStore : IPlayerStore
 {
     private static readonly string ProfileColumns = string.Join(", ", ProfileSchema.Fields.Select(f => f.Key));
     private static readonly string PlayerColumns =
@@ -181,28 +181,37 @@ public abstract class SqlPlayerStore : IPlayerStore
         return players;
     }
 
-    public async Task<IReadOnlyList<string>> FindOpponentsAsync(string excludeId, int mmScore, int count, CancellationToken ct = default)
+    public async Task<IReadOnlyList<string>> OpponentsWithScoreAsync(string excludeId, int mmScore, int count, CancellationToken ct = default)
     {
-        // Two index walks, one up and one down from the score, merged by distance.
-        const string Above = "SELECT id, mm_score FROM players WHERE locked = 0 AND id <> @id AND mm_score >= @s ORDER BY mm_score ASC, updated_at DESC LIMIT @n";
-        const string Below = "SELECT id, mm_score FROM players WHERE locked = 0 AND id <> @id AND mm_score < @s ORDER BY mm_score DESC, updated_at DESC LIMIT @n";
+        // One walk of the (mm_score, updated_at) index: those of this score, most recently active first.
+        const string Sql = "SELECT id FROM players WHERE mm_score = @s AND locked = 0 AND id <> @id ORDER BY updated_at DESC LIMIT @n";
         await using var connection = await OpenAsync(ct);
-        var candidates = new List<(string Id, int Distance)>();
-        foreach (var sql in new[] { Above, Below })
-        {
-            await using var select = Command(connection, null, sql, ("id", excludeId), ("s", mmScore), ("n", count));
-            await using var reader = await select.ExecuteReaderAsync(ct);
-            while (await reader.ReadAsync(ct))
-                candidates.Add((reader.GetString(0), Math.Abs(Convert.ToInt32(reader.GetValue(1)) - mmScore)));
-        }
-        return candidates.OrderBy(c => c.Distance).Take(count).Select(c => c.Id).ToList();
+        await using var select = Command(connection, null, Sql, ("s", mmScore), ("id", excludeId), ("n", count));
+        await using var reader = await select.ExecuteReaderAsync(ct);
+        var ids = new List<string>();
+        while (await reader.ReadAsync(ct))
+            ids.Add(reader.GetString(0));
+        return ids;
+    }
+
+    public async Task<IReadOnlyList<(int MMScore, int Players)>> MatchmakingCountsAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var select = Command(connection, null,
+            "SELECT mm_score, COUNT(*) FROM players WHERE locked = 0 AND mm_score IS NOT NULL GROUP BY mm_score");
+        await using var reader = await select.ExecuteReaderAsync(ct);
+        var counts = new List<(int, int)>();
+        while (await reader.ReadAsync(ct))
+            counts.Add((Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1))));
+        return counts;
     }
 
     public async Task<IReadOnlyList<LeaderboardEntry>> LeaderboardAsync(Leaderboard board, int count, CancellationToken ct = default)
     {
         var column = BoardColumn(board);
-        var sql = $"SELECT name, COALESCE({column}, 0), COALESCE(xp, 0), league_no, COALESCE(avatar_no, -1) FROM players " +
-                  $"WHERE locked = 0 ORDER BY COALESCE({column}, 0) DESC, client_no ASC LIMIT @n";
+        // The board's index gives the order; players with no value yet are not on it.
+        var sql = $"SELECT name, {column}, COALESCE(xp, 0), league_no, COALESCE(avatar_no, -1) FROM players " +
+                  $"WHERE {column} IS NOT NULL AND locked = 0 ORDER BY {column} DESC, client_no ASC LIMIT @n";
         await using var connection = await OpenAsync(ct);
         await using var select = Command(connection, null, sql, ("n", count));
         await using var reader = await select.ExecuteReaderAsync(ct);
@@ -213,16 +222,25 @@ public abstract class SqlPlayerStore : IPlayerStore
         return rows;
     }
 
-    public async Task<int> RankAsync(Leaderboard board, string id, CancellationToken ct = default)
+    public async Task<BoardPlace[]> BoardPlacesAsync(Leaderboard board, CancellationToken ct = default)
     {
         var column = BoardColumn(board);
-        // The place the player has in the board's own order (value, then client number).
-        var sql = $"SELECT (SELECT COUNT(*) FROM players o WHERE o.locked = 0 AND (COALESCE(o.{column}, 0) > COALESCE(p.{column}, 0) " +
-                  $"OR (COALESCE(o.{column}, 0) = COALESCE(p.{column}, 0) AND o.client_no < p.client_no))) + 1 FROM players p WHERE p.id = @id";
         await using var connection = await OpenAsync(ct);
-        await using var select = Command(connection, null, sql, ("id", id));
-        var rank = await select.ExecuteScalarAsync(ct);
-        return rank is null or DBNull ? -1 : Convert.ToInt32(rank);
+        await using var select = Command(connection, null, $"SELECT COALESCE({column}, 0), client_no FROM players WHERE locked = 0");
+        await using var reader = await select.ExecuteReaderAsync(ct);
+        var places = new List<BoardPlace>();
+        while (await reader.ReadAsync(ct))
+            places.Add(new BoardPlace(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1))));
+        return [.. places];
+    }
+
+    public async Task<BoardPlace?> BoardPlaceAsync(Leaderboard board, string id, CancellationToken ct = default)
+    {
+        var column = BoardColumn(board);
+        await using var connection = await OpenAsync(ct);
+        await using var select = Command(connection, null, $"SELECT COALESCE({column}, 0), client_no FROM players WHERE id = @id", ("id", id));
+        await using var reader = await select.ExecuteReaderAsync(ct);
+        return await reader.ReadAsync(ct) ? new BoardPlace(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1))) : null;
     }
 
     public async Task AddLaterChangeAsync(string id, LaterChange change, CancellationToken ct = default)
@@ -239,26 +257,43 @@ public abstract class SqlPlayerStore : IPlayerStore
         await insert.ExecuteNonQueryAsync(ct);
     }
 
-    public async Task<IReadOnlyList<LaterChange>> TakeLaterChangesAsync(string id, CancellationToken ct = default)
+    public async Task<IReadOnlyList<LaterChange>> TakeLaterChangesAsync(string id, Func<IReadOnlyList<LaterChange>, ProfileValues> applied,
+        CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
-        await using (var mark = Command(connection, transaction, "UPDATE later_changes SET delivered = 1 WHERE player_id = @id", ("id", id)))
-            await mark.ExecuteNonQueryAsync(ct);
         var changes = new List<LaterChange>();
+        long last = 0;
         await using (var select = Command(connection, transaction,
-                         "SELECT kind, profile_key, profile_value FROM later_changes WHERE player_id = @id ORDER BY seq", ("id", id)))
+                         "SELECT seq, kind, profile_key, profile_value FROM later_changes WHERE player_id = @id AND delivered = 0 ORDER BY seq", ("id", id)))
         await using (var reader = await select.ExecuteReaderAsync(ct))
         {
             while (await reader.ReadAsync(ct))
-                changes.Add(new LaterChange(Enum.Parse<LaterKind>(reader.GetString(0)), reader.GetString(1), reader.GetString(2)));
+            {
+                last = Convert.ToInt64(reader.GetValue(0));
+                changes.Add(new LaterChange(Enum.Parse<LaterKind>(reader.GetString(1)), reader.GetString(2), reader.GetString(3)));
+            }
+        }
+        if (changes.Count == 0)
+            return changes;
+        await using (var mark = Command(connection, transaction, "UPDATE later_changes SET delivered = 1 WHERE player_id = @id AND seq <= @last",
+                         ("id", id), ("last", last)))
+            await mark.ExecuteNonQueryAsync(ct);
+        var values = applied(changes).Entries.ToList();
+        if (values.Count > 0)
+        {
+            var sql = $"UPDATE players SET {string.Join(", ", values.Select(e => $"{e.Key.Key} = @{e.Key.Key}"))} WHERE id = @id";
+            await using var update = Command(connection, transaction, sql, [.. values.Select(e => (e.Key.Key, (object?)ToColumn(e.Value))), ("id", id)]);
+            await update.ExecuteNonQueryAsync(ct);
         }
         await transaction.CommitAsync(ct);
         return changes;
     }
 
-    public async Task<InvitationOutcome> RedeemInvitationAsync(string redeemerId, int inviterNo, int gold, CancellationToken ct = default)
+    public async Task<InvitationOutcome> RedeemInvitationAsync(string redeemerId, int inviterNo, InvitationTerms terms, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
         string inviterId;
@@ -269,39 +304,78 @@ public abstract class SqlPlayerStore : IPlayerStore
                 return InvitationOutcome.UnknownInviter;
             inviterId = found;
         }
+        // An invitation brings a new player: one who joined after the inviter.
+        await using (var newer = Command(connection, transaction, "SELECT client_no FROM players WHERE id = @me", ("me", redeemerId)))
+        {
+            if (Convert.ToInt32(await newer.ExecuteScalarAsync(ct)) < inviterNo)
+                return InvitationOutcome.RedeemerNotNewer;
+        }
+        if (terms.MaxPerInviter > 0)
+        {
+            await using var count = Command(connection, transaction, "SELECT COUNT(*) FROM invitations WHERE inviter_no = @no", ("no", inviterNo));
+            if (Convert.ToInt32(await count.ExecuteScalarAsync(ct)) >= terms.MaxPerInviter)
+                return InvitationOutcome.InvitesUsedUp;
+        }
         // The redeemer is the key of the table, so a second redemption inserts nothing.
         await using (var record = Command(connection, transaction,
                          "INSERT INTO invitations (redeemer_id, inviter_no, gold, created_at) VALUES (@me, @no, @gold, @at) ON CONFLICT DO NOTHING",
-                         ("me", redeemerId), ("no", inviterNo), ("gold", gold), ("at", Now())))
+                         ("me", redeemerId), ("no", inviterNo), ("gold", terms.Gold), ("at", Now())))
         {
             if (await record.ExecuteNonQueryAsync(ct) == 0)
                 return InvitationOutcome.AlreadyRedeemed;
         }
-        // The inviter's own game owns its profile, so the reward waits as deferred additions it applies.
+        // The redeemer's reward is the server's own doing: its copy of the profile takes it now, as the game's does.
+        await using (var reward = Command(connection, transaction,
+                         "UPDATE players SET inv_redeem = 1, gold = CASE WHEN COALESCE(gold, @start) > @max - @gold THEN @max ELSE COALESCE(gold, @start) + @gold END " +
+                         "WHERE id = @me", ("start", terms.RedeemerStartingGold), ("max", int.MaxValue), ("gold", terms.Gold), ("me", redeemerId)))
+            await reward.ExecuteNonQueryAsync(ct);
+        // The inviter's reward waits as deferred additions, which the server's copy takes when they are handed out.
         await InsertLaterAsync(connection, transaction, inviterId, new LaterChange(LaterKind.Add, "inv_cnt", "int$1"), ct);
-        if (gold > 0)
+        if (terms.Gold > 0)
             await InsertLaterAsync(connection, transaction, inviterId,
-                new LaterChange(LaterKind.Add, "gold", "int$" + gold.ToString(System.Globalization.CultureInfo.InvariantCulture)), ct);
+                new LaterChange(LaterKind.Add, "gold", "int$" + terms.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture)), ct);
         await transaction.CommitAsync(ct);
         return InvitationOutcome.Redeemed;
     }
 
-    public async Task AddAnalyticsAsync(string? playerId, string fileName, string body, CancellationToken ct = default)
+    public Task AddAnalyticsAsync(string? playerId, string fileName, string body, int keepAtMost, CancellationToken ct = default) =>
+        AddRecordAsync("INSERT INTO analytics (player_id, file_name, body, created_at) VALUES (@id, @file, @body, @at) RETURNING seq",
+            "DELETE FROM analytics WHERE seq <= @oldest", keepAtMost, ct, ("id", playerId), ("file", fileName), ("body", body));
+
+    public Task AddReportAsync(string kind, string? playerId, string body, int keepAtMost, CancellationToken ct = default) =>
+        AddRecordAsync("INSERT INTO reports (kind, player_id, body, created_at) VALUES (@kind, @id, @body, @at) RETURNING seq",
+            "DELETE FROM reports WHERE seq <= @oldest", keepAtMost, ct, ("kind", kind), ("id", playerId), ("body", body));
+
+    /// <summary>
+    /// Inserts a record and, in the same transaction, drops those that fall out of the newest
+    /// <paramref name="keepAtMost"/> by sequence number: a walk of the key's index that finds nothing
+    /// once the table is trimmed.
+    /// </summary>
+    private async Task AddRecordAsync(string insertSql, string trimSql, int keepAtMost, CancellationToken ct,
+        params (string Name, object? Value)[] values)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var insert = Command(connection, null,
-            "INSERT INTO analytics (player_id, file_name, body, created_at) VALUES (@id, @file, @body, @at)",
-            ("id", playerId), ("file", fileName), ("body", body), ("at", Now()));
-        await insert.ExecuteNonQueryAsync(ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        long seq;
+        await using (var insert = Command(connection, transaction, insertSql, [.. values, ("at", Now())]))
+            seq = Convert.ToInt64(await insert.ExecuteScalarAsync(ct));
+        await using (var trim = Command(connection, transaction, trimSql, ("oldest", seq - Math.Max(1, keepAtMost))))
+            await trim.ExecuteNonQueryAsync(ct);
+        await transaction.CommitAsync(ct);
     }
 
-    public async Task AddReportAsync(string kind, string? playerId, string body, CancellationToken ct = default)
+    public async Task<int> DropRecordsOlderThanAsync(DateTimeOffset cutoff, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        await using var insert = Command(connection, null,
-            "INSERT INTO reports (kind, player_id, body, created_at) VALUES (@kind, @id, @body, @at)",
-            ("kind", kind), ("id", playerId), ("body", body), ("at", Now()));
-        await insert.ExecuteNonQueryAsync(ct);
+        var dropped = 0;
+        foreach (var table in new[] { "analytics", "reports" })
+        {
+            await using var drop = Command(connection, null, $"DELETE FROM {table} WHERE created_at < @cutoff",
+                ("cutoff", cutoff.ToUnixTimeMilliseconds()));
+            dropped += await drop.ExecuteNonQueryAsync(ct);
+        }
+        return dropped;
     }
 
     public async Task<(int Analytics, int Reports)> CountRecordsAsync(CancellationToken ct = default)

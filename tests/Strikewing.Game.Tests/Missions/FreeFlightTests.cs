@@ -5,8 +5,10 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes;
@@ -149,4 +151,32 @@ public sealed class FreeFlightTests : GameRunFixture
         Assert.Equal(lowAlert, FlightAlerts.LowAltitude);
         Assert.Equal(!lowAlert, FlightAlerts.Outside);
     }
+
+    [Fact]
+    public void TheWeaponKeysFireInAPracticeFlight()
+    {
+        var player = Fly(1, WeatherCondition.Sunny);
+        var stock = GameClient.Live!.missiles_data;
+        int rounds = stock[Player.Slot1UID].Ammo.Val, missiles = stock[Player.Slot2UID].Ammo.Val;
+        int flares = stock[GameManager.AntiMissileID].Ammo.Val;
+        try
+        {
+            InputFeed.SetKey(Key.Space, true);
+            InputFeed.SetKey(Key.Digit2, true);
+            InputFeed.SetKey(Key.F, true);
+            Wait(0.5);
+        }
+        finally
+        {
+            InputFeed.Reset();
+        }
+
+        Assert.True(stock[Player.Slot1UID].Ammo.Val < rounds - 2, "the gun fired");
+        Assert.Equal(missiles - 1, stock[Player.Slot2UID].Ammo.Val);
+        Assert.Equal(flares - 1, stock[GameManager.AntiMissileID].Ammo.Val);
+        var missile = Assert.Single(GameObject.FindGameObjectsWithTag(HomingWeapons.MissileTag));
+        Assert.True(Vector3.Distance(missile.Transform.Position, player.Transform.Position) < 60, "launched from the aircraft's rail");
+        Assert.False(player.IsDead);
+    }
 }
+

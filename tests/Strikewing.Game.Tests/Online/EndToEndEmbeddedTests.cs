@@ -41,11 +41,11 @@ public sealed class EndToEndEmbeddedTests : EndToEndFixture
             string kept = Cipher.Decrypt(File.ReadAllText(string.Format(System.Globalization.CultureInfo.InvariantCulture, CommonDB.LocalDicPath, language)));
             Assert.Equal(DictionaryConverter.BuiltInDictionaryFile(language), kept);
 
-            // A change made in play, uploaded as the game does it.
-            GameManager.Client!.name = "Kestrel";
-            GameManager.Client.gold += 250;
-            PacketManager.ClientUpdate("name", "gold");
+            // Changes made in play, uploaded as the game does them: a new name and two packs of missiles.
+            PacketManager.ClientChangeName("Kestrel");
+            PacketManager.MissileBuyAmmo(5, 2);
             Drain();
+            Assert.True(Answers.All(a => a.Code == 200), Exchanges);
         }
         finally
         {

@@ -47,12 +47,12 @@ public sealed class EndToEndStandaloneTests : EndToEndFixture
         Assert.Equal(GameManager.Client!.name, onServer.name);
         Assert.False(IndicatorShown);
 
-        // Gone: an upload fails quietly and is kept on the device; a request the player waits for shows the indicator.
+        // Gone: a purchase's upload fails quietly and the purchase is kept on the device; a request the player
+        // waits for shows the indicator.
         _server.Kill();
-        GameManager.Client.gold += 500;
-        GameManager.Client.score += 20;
-        PacketManager.ClientUpdate("gold", "score");
+        PacketManager.MissileBuyAmmo(5, 3);
         Drain();
+        Assert.Single(TransactionJournal.Pending);
         Assert.False(IndicatorShown);
         string? board = "untouched";
         PacketManager.LeaderBoard(0, reply => board = reply);
@@ -66,11 +66,12 @@ public sealed class EndToEndStandaloneTests : EndToEndFixture
         _server.Start();
         Assert.NotEqual(playedOffline, Profile(ServerCopy(_server.Host)));
 
-        // ...until the next start uploads the whole profile.
+        // ...until the next start uploads the whole profile with the purchase, which the server replays and accepts.
         RestartGame(_server.Host);
         Assert.True(NewPlayerRequests == 0, Exchanges);
         Assert.Equal(id, GameClient.MainId);
         Assert.Equal(playedOffline, GameCopy());
         Assert.Equal(playedOffline, Profile(ServerCopy(_server.Host)));
+        Assert.Empty(TransactionJournal.Pending);
     }
 }

@@ -38,6 +38,9 @@ public sealed class RealServerTests : OnlineFixture
                 _answers.Add((url, code));
                 callback(code, text);
             }, credentials, shown, key);
+        // The game plays with the database the server replays its transactions with.
+        UseBuiltInEconomy();
+        GameClient.Live = new GameClient(isDefaultClient: false);
     }
 
     public override void Dispose()
@@ -54,18 +57,36 @@ public sealed class RealServerTests : OnlineFixture
         Assert.Matches("^[0-9a-z]{7}-[0-9]{8}$", userName);
         Assert.NotNull(PlayerSecret.Get());
 
-        GameClient.Live!.gold = 4321;
-        string? uploaded = null;
-        PacketManager.ClientUpdate(reply => uploaded = reply, "gold");
+        // Two packs of the first missile, 40 gold each: the transaction travels with the upload and is accepted.
+        PacketManager.MissileBuyAmmo(5, 2);
         var loaded = new GameClient(isDefaultClient: false);
         string? load = null;
         PacketManager.ClientLoad(GameClient.MainId, loaded, reply => load = reply);
         Drain();
 
-        Assert.Equal("ok", uploaded);
         Assert.NotNull(load);
-        Assert.Equal(4321, (int)loaded.gold);
-        Assert.Equal(GameClient.Live.name, loaded.name);
+        Assert.Equal((1420, 10), ((int)loaded.gold, (int)loaded.missiles_data[5].Ammo));
+        Assert.Equal(GameClient.Live!.name, loaded.name);
+        Assert.Empty(TransactionJournal.Pending);
+    }
+
+    [Fact]
+    public void GoldRaisedByHandIsRefusedAndTheGameShowsTheServersCopy()
+    {
+        NewPlayer();
+        GameClient.Live!.gold = 99_999;
+        string? reply = "untouched";
+        PacketManager.ClientUpdate(r => reply = r, "gold");
+        Drain();
+
+        Assert.Null(reply);
+        Assert.Contains(_answers, a => a.Code == TransactionWire.RefusedStatus);
+        Assert.Equal(1500, (int)GameClient.Live.gold);
+        var stored = new GameClient(isDefaultClient: false);
+        stored.LoadFromPrefs();
+        Assert.Equal(1500, (int)stored.gold);
+        // The refused copy is kept aside, enciphered, for support.
+        Assert.Contains("99999", Shared.Cipher.Decrypt(KeyValueStore.GetString(ProfileRefusal.RefusedCopyKey)));
     }
 
     [Fact]
@@ -102,24 +123,43 @@ public sealed class RealServerTests : OnlineFixture
     public void DeferredChangesAreAppliedOnceAndUploaded()
     {
         NewPlayer();
-        GameClient.Live!.gold = 1000;
-        PacketManager.ClientUpdate("gold");
-        Drain();
         QueueLaterChanges(new { set = new Dictionary<string, string> { ["name"] = "string$Viper" },
             add = new Dictionary<string, string> { ["gold"] = "int$250" }, support = "We fixed it." });
 
         PacketManager.ClientLaterUpdate();
         Drain();
-        Assert.Equal(("Viper", 1250), (GameClient.Live.name, (int)GameClient.Live.gold));
+        Assert.Equal(("Viper", 1750), (GameClient.Live!.name, (int)GameClient.Live.gold));
         Assert.Equal("We fixed it.", KeyValueStore.GetString(PacketManager.SupportAnswerKey));
 
         PacketManager.ClientLaterUpdate();
         var onServer = new GameClient(isDefaultClient: false);
         PacketManager.ClientLoad(GameClient.MainId, onServer, _ => { });
         Drain();
-        Assert.Equal(1250, (int)GameClient.Live.gold);
-        Assert.Equal(1250, (int)onServer.gold);
+        Assert.Equal(1750, (int)GameClient.Live.gold);
+        Assert.Equal(1750, (int)onServer.gold);
         Assert.Equal("Viper", onServer.name);
+    }
+
+    [Fact]
+    public void ADeferredChangeThatWouldLeaveItsRangeIsKeptInsideOnBothSides()
+    {
+        NewPlayer();
+        int gold = GameClient.Live!.gold;
+        // Each change fits when it is queued; together they would take the matchmaking score past 100.
+        QueueLaterChanges(new { add = new Dictionary<string, string> { ["gold"] = "int$250", ["mm_score"] = "int$5" } });
+        QueueLaterChanges(new { set = new Dictionary<string, string> { ["mm_score"] = "int$98" } });
+
+        PacketManager.ClientLaterUpdate();
+        Drain();
+        PacketManager.ClientLaterUpdate();
+        var onServer = new GameClient(isDefaultClient: false);
+        PacketManager.ClientLoad(GameClient.MainId, onServer, _ => { });
+        Drain();
+
+        Assert.Equal((gold + 250, 100), ((int)GameClient.Live.gold, (int)GameClient.Live.mm_score));
+        Assert.Equal((gold + 250, 100), ((int)onServer.gold, (int)onServer.mm_score));
+        // The upload after the changes agreed with the server's copy.
+        Assert.All(_answers, a => Assert.Equal(200, a.Code));
     }
 
     [Fact]
@@ -129,9 +169,8 @@ public sealed class RealServerTests : OnlineFixture
         string id = GameClient.MainId;
         int clientNo = GameClient.MainNo;
         string oldSecret = PlayerSecret.Get()!;
-        GameClient.Live!.gold = 777;
-        GameClient.Live.name = "Old Device";
-        PacketManager.ClientUpdate();
+        PacketManager.MissileBuyAmmo(5, 1);
+        PacketManager.ClientChangeName("Old Device");
         Drain();
 
         // A second device: nothing stored, a fresh default profile.
@@ -144,10 +183,10 @@ public sealed class RealServerTests : OnlineFixture
         Assert.Equal(id, GameClient.MainId);
         Assert.Equal(clientNo, GameClient.MainNo);
         Assert.Equal(userName, GameClient.MainUsername);
-        Assert.Equal((777, "Old Device"), ((int)GameClient.Live.gold, GameClient.Live.name));
+        Assert.Equal((1460, "Old Device"), ((int)GameClient.Live.gold, GameClient.Live.name));
         var stored = new GameClient(isDefaultClient: false);
         stored.LoadFromPrefs();
-        Assert.Equal(777, (int)stored.gold);
+        Assert.Equal(1460, (int)stored.gold);
         Assert.NotEqual(oldSecret, PlayerSecret.Get());
 
         string? fromThisDevice = null;
@@ -180,16 +219,15 @@ public sealed class RealServerTests : OnlineFixture
         NewPlayer();
         int inviter = GameClient.MainNo;
         NewPlayer();
-        CommonDB.InviteRedeemGold = 300;
-        GameClient.Live!.gold = 100;
         PacketManager.ShopInvRedeem(inviter);
         Drain();
 
-        Assert.Equal((400, true), ((int)GameClient.Live.gold, GameClient.Live.inv_redeem));
+        // The database's 1500 gold on both sides: the server paid its copy, the game its own and uploaded it.
+        Assert.Equal((3000, true), ((int)GameClient.Live!.gold, GameClient.Live.inv_redeem));
         var onServer = new GameClient(isDefaultClient: false);
         PacketManager.ClientLoad(GameClient.MainId, onServer, _ => { });
         Drain();
-        Assert.Equal((400, true), ((int)onServer.gold, onServer.inv_redeem));
+        Assert.Equal((3000, true), ((int)onServer.gold, onServer.inv_redeem));
         Assert.All(_answers, a => Assert.Equal(200, a.Code));
     }
 

@@ -9,6 +9,7 @@ internal sealed class RecordingServices : IAnalyticsService, IPushService, ICras
     public readonly List<string> Events = [];
     public readonly List<(string Tag, string Value)> PushTags = [];
     public readonly List<string> CrashReports = [];
+    public readonly List<(string Title, string PlayerId, int SendAfter)> Notifications = [];
     public readonly List<string> DeepAnalytics = [];
     public bool AnalyticsFails;
 
@@ -19,6 +20,9 @@ internal sealed class RecordingServices : IAnalyticsService, IPushService, ICras
     public void LogEvent(string name, string parameter, string value) => Event($"{name}:{parameter}='{value}'");
 
     public void SendTag(string tag, string value) => PushTags.Add((tag, value));
+
+    public void PostNotification(string title, string contents, string playerId, int sendAfterSeconds) =>
+        Notifications.Add((title, playerId, sendAfterSeconds));
 
     public void ReportNonFatal(string message) => CrashReports.Add(message);
 

@@ -1,6 +1,6 @@
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
-using static Strikewing.Game.Missions.END_REASON;
+using static Strikewing.Rules.END_REASON;
 
 namespace Strikewing.Game.Tests.Startup;
 

@@ -1,6 +1,7 @@
 using Strikewing.Engine.Input;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Theme;
@@ -26,6 +27,48 @@ public class MenuNavigatorTests : ScreenFixture
         Settle();
         Assert.True(IsOpen(POPUP.Operations));
         Assert.Null(Navigator.Focus);
+    }
+
+    // The home page, left to right: the pilot's avatar, then league, gold, energy and the gear along the
+    // top; the fighter's card at the left; the start button at the bottom right.
+    [Theory]
+    [InlineData("Down Left", "Card")]
+    [InlineData("Down Up", "Energy")]
+    [InlineData("Down Up Right", "Settings")]
+    [InlineData("Down Up Right Down", "Start")]
+    [InlineData("Down Up Left", "Gold")]
+    [InlineData("Down Up Left Left", "Trophy")]
+    [InlineData("Down Up Left Left Left", "Avatar")]
+    [InlineData("Down Up Left Left Left Right", "Trophy")]
+    [InlineData("Down Left Up", "Avatar")]
+    [InlineData("Down Left Up Down", "Card")]
+    [InlineData("Down Right", "Start")] // nothing further right: the focus stays
+    public void Arrow_keys_on_the_home_page_follow_its_layout_and_reach_every_button(string keys, string focused)
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+
+        foreach (string key in keys.Split(' '))
+            Tap(Enum.Parse<Key>(key));
+
+        Assert.Equal(focused, Navigator.Focus?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Right_to_left_the_fighter_card_is_to_the_right_of_the_start_button()
+    {
+        Language(EnumLangs.fa);
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        Settle();
+
+        Tap(Key.Down);
+        Tap(Key.Right);
+        Assert.Equal("Card", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Enter);
+        Settle();
+        Assert.Equal(SECTION.FreeHangarCam, GUIManager.CurrentSection?.Section);
     }
 
     [Fact]

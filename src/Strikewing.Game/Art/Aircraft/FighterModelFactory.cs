@@ -209,6 +209,53 @@ public static class FighterModelFactory
         return MeshBuilder.Combine(parts, far ? design.Name + " far" : design.Name);
     }
 
+    // Crowd airframes are the same for every aircraft of a model: made once and shared.
+    private static readonly Dictionary<int, Mesh> CrowdMeshes = [];
+
+    /// <summary>
+    /// A crowd model of catalogue model <paramref name="modelNo"/> under <paramref name="parent"/>, centred
+    /// on its airframe, sharing its mesh with every other crowd model of that fighter. Its materials are
+    /// one set per model: callers that paint one aircraft differently copy them.
+    /// </summary>
+    public static CrowdFighter BuildCrowd(int modelNo, Transform parent, FighterMaterials materials)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(materials);
+        modelNo = NearestModelNo(modelNo);
+        var design = FighterDesigns.All[modelNo];
+        var root = new GameObject($"Crowd fighter {modelNo} ({design.Name})");
+        root.Transform.SetParent(parent, false);
+        var model = Child("FighterModel", root.Transform, Vector3.Zero);
+        var body = Child("Body", model, Vector3.Zero);
+        if (!CrowdMeshes.TryGetValue(modelNo, out var mesh))
+            CrowdMeshes[modelNo] = mesh = BuildMergedMesh(modelNo);
+        body.GameObject.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = body.GameObject.AddComponent<MeshRenderer>();
+        renderer.Materials = [materials.BodyHQ, materials.Glass, materials.Engine];
+        var (flames, exits) = BuildEngines(design, model, materials);
+
+        var tip = design.SwingWing is { } swing ? swing.PointAt(1, 0.5f) : design.Wings[^1].PointAt(1, 0.5f);
+        Transform[] tips = [Child("WingTipL", model, tip with { X = -tip.X }), Child("WingTipR", model, tip)];
+        float length = design.NoseZ - design.TailZ;
+        var muzzle = new Vector3(0, design.Fuselage[0].CentreY - 0.6f, design.NoseZ - length * 0.15f);
+        // Centre the airframe on the root.
+        var shift = new Vector3(0, 0, -(design.NoseZ + design.TailZ) * 0.5f);
+        foreach (var part in model)
+            part.LocalPosition += shift;
+        return new CrowdFighter
+        {
+            Root = root,
+            Body = renderer,
+            Materials = materials,
+            AfterBurners = flames,
+            EngineExits = exits,
+            WingTips = tips,
+            Length = length,
+            WingSpan = LayoutOf(design).WingSpan * 2,
+            Muzzle = muzzle + shift,
+        };
+    }
+
     private static PaintScheme.Layout LayoutOf(FighterDesign design)
     {
         float finTop = design.Fins.Max(f => f.TipLeadingEdge.Y);

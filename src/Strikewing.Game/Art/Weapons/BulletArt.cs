@@ -20,11 +20,11 @@ public static class BulletArt
 
     private static readonly TracerLook[] Looks =
     [
-        new(new Vector4(1f, 0.82f, 0.4f, 1), 0.25f, 7),    // 20 mm
-        new(new Vector4(1f, 0.66f, 0.3f, 1), 0.28f, 8),    // 23 mm
-        new(new Vector4(1f, 0.5f, 0.25f, 1), 0.32f, 9),    // 27 mm
-        new(new Vector4(1f, 0.4f, 0.5f, 1), 0.4f, 10),     // 30 mm
-        new(new Vector4(0.55f, 0.8f, 1f, 1), 0.35f, 16),   // rail gun
+        new(new Vector4(1f, 0.82f, 0.4f, 1), 0.7f, 14),    // 20 mm
+        new(new Vector4(1f, 0.66f, 0.3f, 1), 0.8f, 15),    // 23 mm
+        new(new Vector4(1f, 0.5f, 0.25f, 1), 0.9f, 16),    // 27 mm
+        new(new Vector4(1f, 0.4f, 0.5f, 1), 1.1f, 18),     // 30 mm
+        new(new Vector4(0.55f, 0.8f, 1f, 1), 1f, 30),      // rail gun
     ];
 
     /// <summary>The switched-off template under <paramref name="parent"/>; bullets never touch one another.</summary>

@@ -55,6 +55,9 @@ public static class GunArt
         var holder = muzzle.GameObject.AddComponent<MuzzleFlashPlayer>();
         holder.FlashObject = star;
         holder.SmokeObject = smoke;
+        // Each shot lights the airframe round the gun for an instant, then the light is gone.
+        holder.LightCurve = Curve.Linear(0, 1, 0.08f, 0);
+        holder.GraphIntensityMultiplier = 0.45f;
 
         return new GunParts(glow, holder, Shells(muzzle), Ballistics(muzzle), Rattle(muzzle.GameObject));
     }

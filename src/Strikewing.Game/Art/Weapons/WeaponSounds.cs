@@ -1,16 +1,15 @@
 using Strikewing.Engine.Audio;
+using static Strikewing.Game.Art.Sound.SoundBuilder;
 
 namespace Strikewing.Game.Art.Weapons;
 
 /// <summary>
 /// The weapons' sounds, synthesised once on first use: the missile motor's roar (a loop), the thump of
-/// a missile leaving its rail, the seeker's tone, and the gun's rattle (a loop of rapid shots).
+/// a missile leaving its rail, the seeker's tone, the lock beep and the gun's rattle (a loop of rapid shots).
 /// </summary>
 public static class WeaponSounds
 {
-    public const int SampleRate = 22050;
-
-    private static AudioClip? _motor, _release, _seeker, _gun;
+    private static AudioClip? _motor, _release, _seeker, _gun, _lock;
 
     public static AudioClip MissileMotor => _motor ??= Build("Missile motor", 1.5f, seed: 311, (t, noise) =>
     {
@@ -32,6 +31,9 @@ public static class WeaponSounds
         return on ? MathF.Sin(MathF.Tau * 1320 * t) * 0.5f : 0;
     });
 
+    /// <summary>The single beep of a new target under the lock.</summary>
+    public static AudioClip LockBeep => _lock ??= Build("Lock beep", 0.12f, seed: 3, (t, _) => MathF.Sin(MathF.Tau * 880 * t) * MathF.Min(1, (0.12f - t) * 60));
+
     /// <summary>Ten shots in a loop of one second: the gun's rattle while the trigger is held.</summary>
     public static AudioClip GunFire => _gun ??= Build("Gun fire", 1f, seed: 2024, (t, noise) =>
     {
@@ -40,37 +42,4 @@ public static class WeaponSounds
         float body = MathF.Sin(MathF.Tau * 110 * t) * MathF.Exp(-sinceShot * 40);
         return noise.White * crack * 0.9f + body * 0.5f + noise.Low * 0.3f;
     }, loop: true);
-
-    private static AudioClip Build(string name, float seconds, int seed, Func<float, Noise, float> sample, bool loop = false)
-    {
-        int frames = (int)(seconds * SampleRate);
-        int fade = loop ? SampleRate / 20 : 0;
-        var raw = new float[frames + fade];
-        // Its own generator: making a sound must not move the game's shared random sequence.
-        var random = new Random(seed);
-        var noise = new Noise();
-        for (int i = 0; i < raw.Length; i++)
-        {
-            noise.Next((float)(random.NextDouble() * 2 - 1));
-            raw[i] = sample(i / (float)SampleRate, noise);
-        }
-        return SoundSynthesis.Finish(name, raw, frames, SampleRate);
-    }
-
-    /// <summary>White noise and two filtered versions of it: a deep roar and a brighter hiss.</summary>
-    private sealed class Noise
-    {
-        public float White { get; private set; }
-        public float Low { get; private set; }
-        public float Hiss { get; private set; }
-        private float _band;
-
-        public void Next(float white)
-        {
-            White = white;
-            Low += 0.04f * (white - Low);
-            _band += 0.3f * (white - _band);
-            Hiss = _band - Low;
-        }
-    }
 }

@@ -13,13 +13,11 @@ namespace Strikewing.Game.Combat.Effects;
 /// <remarks>Field names are the game's shared vocabulary, hence their spelling.</remarks>
 public sealed class MuzzleFlashPlayer : Component
 {
-    /// <summary>"_FlashDns": how brightly the gun's own material glows after a shot.</summary>
-    public const string FlashDensityProperty = "_FlashDns";
-
     /// <summary>A burst longer than this leaves the barrel smoking, seconds.</summary>
     public float RapidFiringDuration = 5;
     /// <summary>A pause this long ends the burst, seconds.</summary>
     public float SmokeDelay = 0.3f;
+    /// <summary>The material the flash lights ("_FlashDns"), none for no light on the aircraft.</summary>
     public Material? GunMaterial;
     public Curve LightCurve = Curve.EaseInOut(0, 0, 1, 1);
     public float GraphTimeMultiplier = 1;
@@ -66,6 +64,6 @@ public sealed class MuzzleFlashPlayer : Component
         if (FlashTimer > SmokeDelay + 2 && SmokeObject is { ActiveSelf: true })
             SmokeObject.SetActive(false);
         if (FlashTimer <= 2 && GunMaterial is not null)
-            GunMaterial.SetFloat(FlashDensityProperty, LightCurve.Evaluate(FlashTimer / GraphTimeMultiplier) * GraphIntensityMultiplier);
+            GunMaterial.SetFloat(ShaderProperties.FlashDensity, LightCurve.Evaluate(FlashTimer / GraphTimeMultiplier) * GraphIntensityMultiplier);
     }
 }

@@ -4,6 +4,7 @@ using Strikewing.Engine;
 using Strikewing.Engine.Animation;
 using Strikewing.Engine.Audio;
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Art.Weapons;
@@ -124,6 +125,8 @@ public sealed class PlayerWeapons : Component
             Turret.LocalPosition = myFighter.TurretPos.LocalPosition;
             Turret.LocalRotation = myFighter.TurretPos.LocalRotation;
             CameraLayers.Apply(Turret, CameraLayers.Fighter);
+            if (MuzzleFlash is not null)
+                MuzzleFlash.GunMaterial = Application.QualityLevel != 0 ? myFighter.MatHQ : myFighter.MatLQ;
         }
         TurretInterval = ReloadDur(Player.Slot1UID);
         PrimInterval = ReloadDur(Player.Slot2UID);

@@ -27,7 +27,7 @@ public sealed class ADConfigData
         for (int i = 0; i < n; i++)
             ADSystems[i] = fields.Named(1 + i, ADSystem.None);
         ExclusiveAd = fields.Bool(n + 1);
-        SpinWheelInterval = fields.SafeInt(n + 2);
+        SpinWheelInterval = fields.SafeInt(AdConfigWheel.FieldOf(n));
         ADSystemDelay = fields.Float(n + 3);
         IntADSystem = fields.Named(n + 4, ADSystem.None);
         IntADHangarCount = fields.Int(n + 5);

@@ -24,46 +24,76 @@ public static partial class CommonDB
             return false;
         }
 
-        LoadGameConstants(FirstRow(db, "Game Constants"));
+        // Each section is read by the economy's own row readers, the ones the game server reads its copy
+        // with; the game keeps a guarded, translated copy of each table.
+        GameConstants constants = GameConstants.Parse(FirstRow(db, "Game Constants"));
+        ApplyGameConstants(constants);
         Experiments = Table(db, "Experiments", row => new ExperimentData(row));
         DeepAnalytics = Table(db, "DeepAnalytics", row => new DeepAnalytic(row));
         LoadADTiers(DBFindSection(db, "AD Country Tier").Rows);
         LoadPushNotif(FirstRow(db, "OneSignal Notif"));
 
-        string adConfigSection = ReleaseVersion < GameManagerSettings.Version ? "AD Config B4 Release" : "AD Config";
+        string adConfigSection = ReleaseVersion < GameManagerSettings.Version ? "AD Config B4 Release" : EconomyDatabase.AdConfigSection;
         AdConfigs = Table(db, adConfigSection, row => new ADConfigData(row));
         foreach (ADConfigData config in AdConfigs)
             SpinWheelInterval = config.SpinWheelInterval;
         AdSystemKeys = Table(db, "AD System Keys", row => new ADSystemData(row));
         OurGames = Table(db, "Our Games", row => new OurGameData(row));
 
-        LoadMissionParams(FirstRow(db, "Misssion Params"));
+        MissionParams missionParams = MissionParams.Parse(FirstRow(db, "Misssion Params"));
+        ApplyMissionParams(missionParams);
         LoadDFCParams(FirstRow(db, "DFC Params"));
         Inputs = Table(db, "Control Params", row => new InputData(row));
 
         DefaultUserRow = FirstRow(db, "Default Client");
-        SpinWheels = Table(db, "Spin Wheel", row => new SpinWheelData(row));
+        SpinWheelRow[] wheels = Table(db, "Spin Wheel", SpinWheelRow.Parse);
+        SpinWheels = [.. wheels.Select(row => new SpinWheelData(row))];
 
-        Diffs = Table(db, "Difficulty", row => new DiffData(row));
+        CurveRow[] curves = Table(db, "Difficulty", CurveRow.Parse);
+        Diffs = [.. curves.Select(row => new DiffData(row))];
         if (Diffs.Length < Enum.GetValues<Diff>().Length)
             throw new DatabaseException("Difficulty data mismatch");
 
         TipOfTheDays = Table(db, "Tip Of The Day", Translate);
-        Leagues = Table(db, "Leagues", row => new LeagueData(row));
-        Operations = Table(db, "Operations", row => new OperationData(row));
-        EndlessMissions = Table(db, "Endless Missions", row => new MissionData(row));
-        CareerMissions = Table(db, "Career Missions", row => new MissionData(row));
-        Fighters = Table(db, "Fighters", row => new FighterData(row));
-        Missiles = Table(db, "Missiles", row => new MissileData(row));
+        LeagueRow[] leagues = Table(db, "Leagues", LeagueRow.Parse);
+        Leagues = [.. leagues.Select(row => new LeagueData(row))];
+        OperationRow[] operations = Table(db, "Operations", OperationRow.Parse);
+        Operations = [.. operations.Select(row => new OperationData(row))];
+        MissionRow[] endless = Table(db, "Endless Missions", MissionRow.Parse);
+        EndlessMissions = [.. endless.Select(row => new MissionData(row))];
+        MissionRow[] career = Table(db, "Career Missions", MissionRow.Parse);
+        CareerMissions = [.. career.Select(row => new MissionData(row))];
+        FighterRow[] fighters = Table(db, "Fighters", FighterRow.Parse);
+        Fighters = [.. fighters.Select(row => new FighterData(row))];
+        MissileRow[] missiles = Table(db, "Missiles", MissileRow.Parse);
+        Missiles = [.. missiles.Select(row => new MissileData(row))];
         GroundUnits = Table(db, "Ground Units", row => new GroundUnitData(row));
 
-        // Other code indexes these tables by fixed numbers (weapon 16, operation 4, the big warship
-        // in row 4, one row per input method); a short table would fail far from its cause.
-        RequireRows("Missiles", Missiles.Length, MissileData.RequiredRows);
-        RequireRows("Operations", Operations.Length, 5);
-        RequireRows("Ground Units", GroundUnits.Length, 5);
-        RequireRows("Control Params", Inputs.Length, 4);
-        RequireRows("Leagues", Leagues.Length, 1);
+        // Other code indexes these tables by fixed numbers (the big warship in row 4, one row per input
+        // method); a short table would fail far from its cause.
+        DatabaseSections.RequireRows("Ground Units", GroundUnits.Length, 5);
+        DatabaseSections.RequireRows("Control Params", Inputs.Length, 4);
+
+        var problems = new List<string>();
+        var economy = new EconomyDatabase
+        {
+            Constants = constants,
+            Mission = missionParams,
+            DefaultProfile = DefaultProfile.Parse(DefaultUserRow, problems),
+            SpinWheels = wheels,
+            Curves = curves,
+            Leagues = leagues,
+            Operations = operations,
+            EndlessMissions = endless,
+            CareerMissions = career,
+            Fighters = fighters,
+            Missiles = missiles,
+            SpinWheelInterval = SpinWheelInterval,
+        };
+        economy.RequireFixedRows();
+        foreach (string problem in problems)
+            OrvaneDebug.LogError(problem, DebugMODE.NoDebug);
+        Economy = economy;
         return true;
     }
 
@@ -89,35 +119,32 @@ public static partial class CommonDB
     }
 
     /// <summary>"Game Constants": links, gift and invitation gold, timers, bar maxima and the world scale.</summary>
-    public static void LoadGameConstants(string row)
+    public static void ApplyGameConstants(GameConstants c)
     {
-        var fields = new RowReader(row, "LoadGameConstants");
-        fields.Expect(23, "LoadGameConstants: Newer Version on Server");
-        TelegramChannelID = fields.Text(0);
-        TelegramSupportID = fields.Text(1);
-        InstagramID = fields.Text(2);
-        GiftCode = fields.Text(3);
-        GiftGold = fields.SafeInt(4);
-        GiftChannel = fields.Text(5);
-        MaxInviteCount = fields.Int(6);
-        InviteRedeemGold = fields.SafeInt(7);
-        DailyRewardInterval = fields.Int(8);
-        RespawnDelay = fields.Float(9);
-        RespawnCost = fields.SafeInt(10);
-        AvatarCount = fields.Int(11);
-        WheelSkipChance = fields.Float(12);
-        FightersCount = fields.Int(13);
-        EvadeRecharge = fields.SafeFloat(14);
-        EnergyRechargeDur = fields.SafeInt(15);
-        FillEnergyCost = fields.SafeInt(16);
-        MaxFighterHealth = fields.Float(17);
-        float maxSpeed = fields.Float(18);
-        float maxRadar = fields.Float(19);
-        MaxFighterFirePower = fields.Float(20);
-        FighterSpeedMltplyr = fields.Float(21);
-        DefaultInputMethod = fields.Int(22);
-        MaxFighterSpeed = maxSpeed * FighterSpeedMltplyr;
-        MaxFighterRadar = maxRadar * FighterSpeedMltplyr * 1000f;
+        ArgumentNullException.ThrowIfNull(c);
+        TelegramChannelID = c.TelegramChannelID;
+        TelegramSupportID = c.TelegramSupportID;
+        InstagramID = c.InstagramID;
+        GiftCode = c.GiftCode;
+        GiftGold = c.GiftGold;
+        GiftChannel = c.GiftChannel;
+        MaxInviteCount = c.MaxInviteCount;
+        InviteRedeemGold = c.InviteRedeemGold;
+        DailyRewardInterval = c.DailyRewardInterval;
+        RespawnDelay = c.RespawnDelay;
+        RespawnCost = c.RespawnCost;
+        AvatarCount = c.AvatarCount;
+        WheelSkipChance = c.WheelSkipChance;
+        FightersCount = c.FightersCount;
+        EvadeRecharge = c.EvadeRecharge;
+        EnergyRechargeDur = c.EnergyRechargeDur;
+        FillEnergyCost = c.FillEnergyCost;
+        MaxFighterHealth = c.MaxFighterHealth;
+        MaxFighterFirePower = c.MaxFighterFirePower;
+        FighterSpeedMltplyr = c.FighterSpeedMltplyr;
+        DefaultInputMethod = c.DefaultInputMethod;
+        MaxFighterSpeed = c.MaxFighterSpeed * FighterSpeedMltplyr;
+        MaxFighterRadar = c.MaxFighterRadar * FighterSpeedMltplyr * 1000f;
     }
 
     /// <summary>"OneSignal Notif": the push service's application id and the tags mirrored to it.</summary>
@@ -130,21 +157,20 @@ public static partial class CommonDB
     }
 
     /// <summary>"Misssion Params": score, gold and difficulty factors of a sortie.</summary>
-    public static void LoadMissionParams(string row)
+    public static void ApplyMissionParams(MissionParams p)
     {
-        var fields = new RowReader(row, "LoadMissionParams");
-        fields.Expect(11, "LoadMissionParams: Newer Version on Server");
-        GoldPerScore = fields.Float(0);
-        GoldToMissilePerScore = fields.Float(1);
-        ScorePerDamage = fields.Float(2);
-        ScorePerKill = fields.Float(3);
-        DifficultyMltplyr = fields.Float(4);
-        DifficultyPower = fields.Float(5);
-        DifficultyHealthMltplyr = fields.Float(6);
-        DifficultyMissileMltplyr = fields.Float(7);
-        OnlineScoreMltplyr = fields.SafeFloat(8);
-        MMScoreDown = fields.Int(9);
-        MMScoreUp = fields.Int(10);
+        ArgumentNullException.ThrowIfNull(p);
+        GoldPerScore = p.GoldPerScore;
+        GoldToMissilePerScore = p.GoldToMissilePerScore;
+        ScorePerDamage = p.ScorePerDamage;
+        ScorePerKill = p.ScorePerKill;
+        DifficultyMltplyr = p.DifficultyMltplyr;
+        DifficultyPower = p.DifficultyPower;
+        DifficultyHealthMltplyr = p.DifficultyHealthMltplyr;
+        DifficultyMissileMltplyr = p.DifficultyMissileMltplyr;
+        OnlineScoreMltplyr = p.OnlineScoreMltplyr;
+        MMScoreDown = p.MMScoreDown;
+        MMScoreUp = p.MMScoreUp;
     }
 
     /// <summary>"DFC Params": lock-on and dogfight-assist constants.</summary>
@@ -179,35 +205,7 @@ public static partial class CommonDB
         OrvaneDebug.Log("AD Tier Not Founded; Default Tier is Used : 0");
     }
 
-    private static string FirstRow(string db, string name)
-    {
-        string[] rows = DBFindSection(db, name).Rows;
-        if (rows.Length == 0)
-            throw new DatabaseException("Section: " + name + " has no rows");
-        return rows[0];
-    }
+    private static string FirstRow(string db, string name) => DatabaseSections.FirstRow(db, name);
 
-    private static T[] Table<T>(string db, string name, Func<string, T> build)
-    {
-        string[] rows = DBFindSection(db, name).Rows;
-        var table = new T[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            try
-            {
-                table[i] = build(rows[i]);
-            }
-            catch (DatabaseException e)
-            {
-                throw new DatabaseException($"Section: {name} row {i + 1}: {e.Message}", e);
-            }
-        }
-        return table;
-    }
-
-    private static void RequireRows(string section, int rows, int needed)
-    {
-        if (rows < needed)
-            throw new DatabaseException($"Section: {section} has {rows} rows, {needed} needed");
-    }
+    private static T[] Table<T>(string db, string name, Func<string, T> build) => DatabaseSections.Table(db, name, build);
 }

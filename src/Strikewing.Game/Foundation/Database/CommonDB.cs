@@ -11,6 +11,18 @@ namespace Strikewing.Game.Foundation.Database;
 /// </remarks>
 public static partial class CommonDB
 {
+    static CommonDB()
+    {
+        // Rows longer than this build reads are announced in the log, nothing more.
+        RowReader.Notices = message => Services.OrvaneDebug.Log(message);
+    }
+
+    /// <summary>
+    /// The economy's reading of the loaded database: prices, rewards and limits that the transaction rules
+    /// apply, the same code and numbers the game server replays them with. Replaced with every load.
+    /// </summary>
+    public static EconomyDatabase Economy { get; set; } = EconomyDatabase.Empty;
+
     /// <summary>
     /// Turns a dictionary key of the database into the player's language. The localisation start-up
     /// installs the dictionary's database look-up; until then keys are shown as written.

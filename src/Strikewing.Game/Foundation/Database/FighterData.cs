@@ -1,21 +1,25 @@
 namespace Strikewing.Game.Foundation.Database;
 
-/// <summary>One fighter of the "Fighters" table; speed and radar are already in world units.</summary>
+/// <summary>One fighter of the "Fighters" table, guarded and translated; speed and radar are in world units.</summary>
 public sealed class FighterData
 {
     public FighterData(string row)
+        : this(FighterRow.Parse(row))
     {
-        var fields = new RowReader(row, nameof(FighterData));
-        fields.Expect(9, "FighterData: Newer Version on Server");
-        UID = fields.Int(0);
-        Name = CommonDB.Translate(fields.Text(1));
-        Speed = fields.Float(2) * CommonDB.FighterSpeedMltplyr;
-        Radar = fields.Float(3) * CommonDB.FighterSpeedMltplyr * 1000f;
-        Health = fields.SafeFloat(4);
-        UpgradeCost = fields.SafeInt(5);
-        No = fields.Int(6);
-        RecoverPerSec = fields.SafeFloat(7);
-        FirePower = fields.SafeFloat(8);
+    }
+
+    public FighterData(FighterRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        UID = row.UID;
+        Name = CommonDB.Translate(row.Name);
+        Speed = row.Speed * CommonDB.FighterSpeedMltplyr;
+        Radar = row.Radar * CommonDB.FighterSpeedMltplyr * 1000f;
+        Health = row.Health;
+        UpgradeCost = row.UpgradeCost;
+        No = row.No;
+        RecoverPerSec = row.RecoverPerSec;
+        FirePower = row.FirePower;
     }
 
     public int UID { get; }

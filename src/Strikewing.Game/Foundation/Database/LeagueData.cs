@@ -4,13 +4,17 @@ namespace Strikewing.Game.Foundation.Database;
 public sealed class LeagueData
 {
     public LeagueData(string row)
+        : this(LeagueRow.Parse(row))
     {
-        var fields = new RowReader(row, nameof(LeagueData));
-        fields.Expect(5, "LeagueData: Newer Version on Server");
-        Name = CommonDB.Translate(fields.Text(1));
-        Category = fields.SafeInt(2);
-        MinTrophy = fields.SafeInt(3);
-        PrizeMoney = fields.SafeInt(4);
+    }
+
+    public LeagueData(LeagueRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        Name = CommonDB.Translate(row.Name);
+        Category = row.Category;
+        MinTrophy = row.MinTrophy;
+        PrizeMoney = row.PrizeMoney;
     }
 
     public string Name { get; }

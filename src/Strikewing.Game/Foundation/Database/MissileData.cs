@@ -6,28 +6,32 @@ namespace Strikewing.Game.Foundation.Database;
 /// </summary>
 public sealed class MissileData
 {
-    public const int AntiMissileID = 15;
-    public const int SupportID = 16;
+    public const int AntiMissileID = MissileRow.AntiMissileID;
+    public const int SupportID = MissileRow.SupportID;
 
     /// <summary>Rows every database must have, one per weapon number above.</summary>
-    public const int RequiredRows = 17;
+    public const int RequiredRows = MissileRow.RequiredRows;
 
     public MissileData(string row)
+        : this(MissileRow.Parse(row))
     {
-        var fields = new RowReader(row, nameof(MissileData));
-        fields.Expect(12, "MissileData: Newer Version on Server");
-        UID = fields.Int(0);
-        Name = CommonDB.Translate(fields.Text(1));
-        SprNo = fields.Int(2);
-        UnlockScore = fields.SafeInt(3);
-        UnlockPrice = fields.SafeInt(4);
-        MinAmmo = fields.SafeInt(5);
-        AmmoCost = fields.SafeInt(6);
-        Damage = fields.SafeFloat(7);
-        Speed = fields.Float(8) * CommonDB.FighterSpeedMltplyr * 10f;
-        ReloadDur = fields.SafeFloat(9);
-        Tracking = fields.SafeFloat(10);
-        ScoreMltplyr = fields.SafeFloat(11);
+    }
+
+    public MissileData(MissileRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        UID = row.UID;
+        Name = CommonDB.Translate(row.Name);
+        SprNo = row.SprNo;
+        UnlockScore = row.UnlockScore;
+        UnlockPrice = row.UnlockPrice;
+        MinAmmo = row.MinAmmo;
+        AmmoCost = row.AmmoCost;
+        Damage = row.Damage;
+        Speed = row.Speed * CommonDB.FighterSpeedMltplyr * 10f;
+        ReloadDur = row.ReloadDur;
+        Tracking = row.Tracking;
+        ScoreMltplyr = row.ScoreMltplyr;
     }
 
     public int UID { get; }

@@ -4,23 +4,27 @@ namespace Strikewing.Game.Foundation.Database;
 public sealed class MissionData
 {
     public MissionData(string row)
+        : this(MissionRow.Parse(row))
     {
-        var fields = new RowReader(row, nameof(MissionData));
-        fields.Expect(14, "MissionData: Newer Version on Server");
-        UID = fields.Int(0);
-        Name = CommonDB.Translate(fields.Text(1));
-        Score = fields.SafeInt(2);
-        Cost = fields.SafeInt(3);
-        Prize = fields.SafeInt(4);
-        Description = fields.Text(5);
-        SceneNo = fields.Int(6);
-        Stars = fields.Float(7);
-        MinFighterUID = fields.SafeInt(8);
-        RecTurret = fields.SafeInt(9);
-        RecMissile = fields.SafeInt(10);
-        RecMissile4 = fields.SafeInt(11);
-        Weather = fields.Named(12, WeatherCondition.Sunny);
-        RecFighterUID = fields.SafeInt(13);
+    }
+
+    public MissionData(MissionRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        UID = row.UID;
+        Name = CommonDB.Translate(row.Name);
+        Score = row.Score;
+        Cost = row.Cost;
+        Prize = row.Prize;
+        Description = row.Description;
+        SceneNo = row.SceneNo;
+        Stars = row.Stars;
+        MinFighterUID = row.MinFighterUID;
+        RecTurret = row.RecTurret;
+        RecMissile = row.RecMissile;
+        RecMissile4 = row.RecMissile4;
+        Weather = EnumNames<WeatherCondition>.Find(row.Weather, WeatherCondition.Sunny);
+        RecFighterUID = row.RecFighterUID;
     }
 
     public int UID { get; }

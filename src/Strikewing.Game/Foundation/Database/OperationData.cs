@@ -4,14 +4,18 @@ namespace Strikewing.Game.Foundation.Database;
 public sealed class OperationData
 {
     public OperationData(string row)
+        : this(OperationRow.Parse(row))
     {
-        var fields = new RowReader(row, nameof(OperationData));
-        fields.Expect(5, "OperationData: Newer Version on Server");
-        UID = fields.SafeInt(0);
-        Name = CommonDB.Translate(fields.Text(1));
-        Description = CommonDB.Translate(fields.Text(2));
-        MinFighterNo = fields.SafeInt(3);
-        isOnline = fields.Bool(4);
+    }
+
+    public OperationData(OperationRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        UID = row.UID;
+        Name = CommonDB.Translate(row.Name);
+        Description = CommonDB.Translate(row.Description);
+        MinFighterNo = row.MinFighterNo;
+        isOnline = row.IsOnline;
     }
 
     public SafeInt UID { get; }

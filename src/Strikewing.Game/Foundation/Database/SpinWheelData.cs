@@ -6,20 +6,19 @@ namespace Strikewing.Game.Foundation.Database;
 /// </summary>
 public sealed class SpinWheelData
 {
-    public const int Sectors = 10;
+    public const int Sectors = SpinWheelRow.Sectors;
 
     public SpinWheelData(string row)
+        : this(SpinWheelRow.Parse(row))
     {
-        var fields = new RowReader(row, nameof(SpinWheelData));
-        fields.Expect(1 + 2 * Sectors, "SpinWheelData: Newer Version on Server");
-        MinLeague = fields.Int(0);
-        WheelKind = new SafeInt[Sectors];
-        WheelReward = new SafeInt[Sectors];
-        for (int k = 0; k < Sectors; k++)
-        {
-            WheelKind[k] = fields.SafeInt(1 + 2 * k);
-            WheelReward[k] = fields.SafeInt(2 + 2 * k);
-        }
+    }
+
+    public SpinWheelData(SpinWheelRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        MinLeague = row.MinLeague;
+        WheelKind = [.. row.WheelKind.Select(k => (SafeInt)k)];
+        WheelReward = [.. row.WheelReward.Select(r => (SafeInt)r)];
     }
 
     public int MinLeague { get; }

@@ -87,4 +87,6 @@ public enum Dic
     LoadingDatabase = 61,
     /// <summary>The label before the player's server id on the title screen.</summary>
     player_id = 62,
+    /// <summary>The game server refused an upload; the profile is the server's again.</summary>
+    profile_refused = 63,
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Strikewing.Game.Foundation.Profile;
 
 /// <summary>An item whose whole progress is one <see cref="Level"/>, 0 when not owned, stored as "L{level}".</summary>
@@ -9,8 +7,8 @@ public abstract class ClientLevelAsset : GameClientAsset
 
     public override bool IsOwned() => Level != 0;
 
-    public override string Serialize() => IsOwned() ? string.Create(CultureInfo.InvariantCulture, $"L{Level.Val}") : "";
+    public override string Serialize() => ProfileSerial.Level(Level);
 
     public override void DeSerialize(string strSerial, GameClientAsset defaultAsset) =>
-        Level = IntFindProperty("L", ((ClientLevelAsset)defaultAsset).Level, strSerial.Split(','));
+        Level = ProfileSerial.ReadLevel(strSerial, ((ClientLevelAsset)defaultAsset).Level);
 }

@@ -119,13 +119,8 @@ public sealed partial class GameClient
     }
 
     /// <summary>The list serial: every element's serial followed by ";", empty for unowned elements.</summary>
-    public static string SerializeData(IReadOnlyList<GameClientAsset> unitsData)
-    {
-        var text = new StringBuilder(unitsData.Count * 4);
-        foreach (GameClientAsset unit in unitsData)
-            text.Append(unit.Serialize()).Append(';');
-        return text.ToString();
-    }
+    public static string SerializeData(IReadOnlyList<GameClientAsset> unitsData) =>
+        ProfileSerial.Join(unitsData.Count, i => unitsData[i].Serialize());
 
     /// <summary>
     /// Reads an array from the list serial under <paramref name="serName"/> (the defaults' serial when absent);
@@ -133,10 +128,9 @@ public sealed partial class GameClient
     /// </summary>
     public void DeserializeData(IReadOnlyList<GameClientAsset> unitsData, string serName, IReadOnlyList<GameClientAsset> defUnitsData)
     {
-        string serial = StringColumn(serName, SerializeData(defUnitsData));
-        string[] pieces = serial.Split(';');
+        string[] pieces = ProfileSerial.Pieces(StringColumn(serName, SerializeData(defUnitsData)));
         for (int i = 0; i < unitsData.Count; i++)
-            unitsData[i].DeSerialize(i < pieces.Length ? pieces[i] : "", defUnitsData[i]);
+            unitsData[i].DeSerialize(ProfileSerial.Element(pieces, i), defUnitsData[i]);
     }
 
     /// <summary>The JSON object of <see cref="MongoClient"/>, keys in order.</summary>

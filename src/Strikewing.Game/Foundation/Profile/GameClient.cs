@@ -8,19 +8,12 @@ namespace Strikewing.Game.Foundation.Profile;
 /// <remarks>Field names are the stored and wire keys, hence their lower-case spelling.</remarks>
 public sealed partial class GameClient
 {
-    public const int MissionCount = 100;
-    public const int FighterCount = 60;
-    public const int MissileCount = 100;
+    public const int MissionCount = ProfileKeys.MissionCount;
+    public const int FighterCount = ProfileKeys.FighterCount;
+    public const int MissileCount = ProfileKeys.MissileCount;
 
     /// <summary>The profile keys in field order: the key order of every stored and uploaded profile.</summary>
-    public static readonly IReadOnlyList<string> Keys =
-    [
-        "client_old_id", "notif_id", "name", "avatar_no", "xp", "score", "wave", "gold", "mm_score", "inv_cnt",
-        "pack_flags", "inv_redeem", "gift_code", "fighter_id", "missile_slot_1", "missile_slot_2", "missile_slot_3",
-        "reward_day", "reward_finish", "energy_time", "missions_data", "fighters_data", "missiles_data",
-    ];
-
-    private static readonly HashSet<string> KeySet = [.. Keys];
+    public static IReadOnlyList<string> Keys => ProfileKeys.All;
 
     /// <summary>Carried through; the client never changes it.</summary>
     public int client_old_id;
@@ -109,7 +102,7 @@ public sealed partial class GameClient
         UpdateMongoClient();
     }
 
-    public static bool IsProfileKey(string key) => KeySet.Contains(key);
+    public static bool IsProfileKey(string key) => ProfileKeys.IsProfileKey(key);
 
     /// <summary>Fills the three item arrays with fresh records, every value 0 (nothing owned).</summary>
     private void OnStart()

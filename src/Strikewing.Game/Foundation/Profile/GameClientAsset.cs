@@ -17,20 +17,9 @@ public abstract class GameClientAsset
     public abstract void DeSerialize(string strSerial, GameClientAsset defaultAsset);
 
     /// <summary>The rest of the first piece that begins with <paramref name="name"/>, else <paramref name="defValue"/>.</summary>
-    public static string StrFindProperty(string name, string defValue, string[] pieces)
-    {
-        foreach (string piece in pieces)
-        {
-            if (piece.StartsWith(name, StringComparison.Ordinal))
-                return piece[name.Length..];
-        }
-        return defValue;
-    }
+    public static string StrFindProperty(string name, string defValue, string[] pieces) => ProfileSerial.FindProperty(name, defValue, pieces);
 
-    public static int IntFindProperty(string name, int defValue, string[] pieces) =>
-        int.TryParse(StrFindProperty(name, "", pieces), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : defValue;
+    public static int IntFindProperty(string name, int defValue, string[] pieces) => ProfileSerial.IntProperty(name, defValue, pieces);
 
     public static float FloatFindProperty(string name, float defValue, string[] pieces) =>
         float.TryParse(StrFindProperty(name, "", pieces), NumberStyles.Float, CultureInfo.InvariantCulture, out float value)

@@ -42,7 +42,8 @@ public sealed class WidgetHome : MenuWidget
         _slide.Center = center;
 
         var left = UiBuilder.Place(UiBuilder.Add<Widget>(this, "Left Container"), new Vector2(0, 0.5f), new Vector2(UiTheme.Margin, 40), new Vector2(360, 150), new Vector2(0, 0.5f));
-        UiBuilder.Card(left, "Card", UiTheme.Panel);
+        // The fighter's card opens the free view of it, as a tap on the hangar does.
+        UiBuilder.CardButton(left, "Card", UiTheme.Panel, () => GUIManager.Me?.OpenFreeHangarView());
         var heading = UiBuilder.Label(left, "Heading", UiKeys.Directed(UiKeys.Hangar), UiTheme.SmallSize, UiTheme.Accent);
         UiBuilder.Place(heading, new Vector2(0, 1), new Vector2(24, -18), new Vector2(312, 28));
         lblFighterName = UiBuilder.Label(left, "Fighter Name", "", UiTheme.TitleSize, UiTheme.Text, UiText.ReadingStart);

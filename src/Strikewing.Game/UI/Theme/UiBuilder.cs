@@ -72,13 +72,32 @@ public static class UiBuilder
     /// <summary>A rounded panel with a soft shadow beneath it; content goes under the returned panel.</summary>
     public static Image Card(Component parent, string name, Vector4 color)
     {
+        CardShadow(parent, name);
+        var card = Image(parent, name, ThemeSprites.Panel, color, sliced: true);
+        card.Stretch();
+        return card;
+    }
+
+    /// <summary>A <see cref="Card"/> that is also a button: the whole panel presses.</summary>
+    public static ThemedButton CardButton(Component parent, string name, Vector4 color, Action onClick)
+    {
+        CardShadow(parent, name);
+        var card = Add<ThemedButton>(parent, name);
+        card.SpriteName = ThemeSprites.Panel;
+        card.Type = ImageType.Sliced;
+        card.BaseColor = color;
+        card.Color = color;
+        card.Clicked += _ => onClick();
+        card.Stretch();
+        return card;
+    }
+
+    private static void CardShadow(Component parent, string name)
+    {
         var shadow = Image(parent, name + " Shadow", ThemeSprites.Shadow, UiTheme.Shadow, sliced: true);
         shadow.Stretch(-26);
         shadow.OffsetMin += new Vector2(0, -8);
         shadow.OffsetMax += new Vector2(0, -8);
-        var card = Image(parent, name, ThemeSprites.Panel, color, sliced: true);
-        card.Stretch();
-        return card;
     }
 
     public static Label Label(Component parent, string name, string text, float size, Vector4 color,

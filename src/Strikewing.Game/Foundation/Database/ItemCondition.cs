@@ -1,8 +1,0 @@
-namespace Strikewing.Game.Foundation.Database;
-
-/// <summary>Whether the player may equip a weapon now.</summary>
-public enum ItemCondition
-{
-    Ready = 0,
-    Locked = 1,
-}
