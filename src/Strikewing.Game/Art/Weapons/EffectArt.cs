@@ -84,7 +84,7 @@ public static class EffectArt
         var sparks = EffectParticles.Sparks(effect.Transform, 18, 40, 0.35f, SparkYellow);
         sparks.Shape = ParticleShape.Cone;
         sparks.ConeAngle = 60;
-        AddFlash(effect, 0.06f, 12, new Vector4(1, 0.8f, 0.45f, 1), 0.12f);
+        AddFlash(effect, 0.015f, 12, new Vector4(1, 0.8f, 0.45f, 0.8f), 0.12f);
         return effect;
     }
 
@@ -102,7 +102,7 @@ public static class EffectArt
         var effect = Effect(parent, "Blast");
         EffectParticles.Fireball(effect.Transform, 1.6f, 5, 0.35f);
         EffectParticles.Sparks(effect.Transform, 8, 25, 0.4f, SparkYellow);
-        AddFlash(effect, 0.1f, 20, new Vector4(1, 0.7f, 0.35f, 1), 0.25f);
+        AddFlash(effect, 0.025f, 20, new Vector4(1, 0.65f, 0.3f, 0.8f), 0.25f);
         return effect;
     }
 
@@ -117,7 +117,7 @@ public static class EffectArt
         EffectParticles.SmokeCloud(effect.Transform, radius, 12, fireSeconds * 6, GreySmoke);
         EffectParticles.Sparks(effect.Transform, 24, radius * 9, fireSeconds * 1.5f, SparkYellow);
         EffectParticles.Debris(effect.Transform, 14, radius * 5, fireSeconds * 4);
-        AddFlash(effect, 0.08f + radius * 0.02f, radius * 12, new Vector4(1, 0.62f, 0.3f, 1), fireSeconds * 1.4f);
+        AddFlash(effect, 0.02f + radius * 0.0025f, radius * 12, new Vector4(1, 0.55f, 0.25f, 0.8f), fireSeconds * 1.4f);
         effect.transRandomRot = [core.Transform, tail.Transform];
         return effect;
     }
@@ -163,7 +163,7 @@ public static class EffectArt
         trail.Duration = 0.6f;
         trail.RateOverTime = 140;
         trail.StartSpeed = new FloatRange(0, 1);
-        AddFlash(effect, 0.12f, 35, new Vector4(1, 0.85f, 0.7f, 1), 1);
+        AddFlash(effect, 0.03f, 35, new Vector4(1, 0.85f, 0.7f, 0.8f), 1);
         return effect;
     }
 }
