@@ -2,6 +2,7 @@ using System.Collections;
 using Strikewing.Engine;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Sound;
@@ -66,6 +67,9 @@ public sealed partial class MissionManager
             if (killedIns.MyOnlinePlayer is { } killedRecord)
                 killedRecord.Deaths++;
             CallOnTheRadio(killer, killed, killedIns);
+            // Offline, the last enemy aircraft down gets the slow-motion shot.
+            if (IsOfflineOperation && !isPlayer && killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
+                LastKillManager.StartEffect(killedIns);
         }
         else
         {
