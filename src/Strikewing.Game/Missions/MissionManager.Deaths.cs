@@ -88,6 +88,9 @@ public sealed partial class MissionManager
             else if (killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
             {
                 MissionEvents.RaiseLastKill(killedIns);
+                // A practice fight is won when its enemy aircraft are all down.
+                if (OperationUID == FreeFlightOperation && PracticeEnemies > 0)
+                    EndMission(END_REASON.Victory, END_CAM.FarCamera, DecidingKillEndDelay);
             }
         }
         else
