@@ -44,6 +44,8 @@ internal static partial class CommandLine
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
                                      player and 40 aircraft in view
+          --record-audio FILE        with --headless: mix what the player hears into a wave file
+          --export-sounds DIR        write every sound the game makes as wave files, then exit
           --demo                     the flight demo instead of the game (for drawing work)
           --help                     show this text
         """;
@@ -91,6 +93,12 @@ internal static partial class CommandLine
                     break;
                 case "--screenshot":
                     problem = Text(Value(), "a file name", v => options = options with { ScreenshotPath = v });
+                    break;
+                case "--record-audio":
+                    problem = Text(Value(), "a file name", v => options = options with { RecordAudioPath = v });
+                    break;
+                case "--export-sounds":
+                    problem = Text(Value(), "a folder", v => options = options with { ExportSoundsDir = v });
                     break;
                 case "--status":
                     problem = Text(Value(), "a file name", v => options = options with { StatusPath = v });
@@ -160,6 +168,8 @@ internal static partial class CommandLine
             return "--bench measures drawing and cannot be combined with --headless";
         if (o.BenchFrames != null && o.Sortie != null && !IsPracticeFlight(o.Sortie))
             return "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0";
+        if (o.RecordAudioPath != null && !o.Headless)
+            return "--record-audio mixes the sound of a --headless run (a window plays it through the sound device)";
         if (o.Offline && o.ServerUrl != null)
             return "--offline and --server exclude each other";
         if (o.ScreenshotPath != null && o.Frames == null)

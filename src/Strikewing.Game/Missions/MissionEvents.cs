@@ -5,22 +5,9 @@ namespace Strikewing.Game.Missions;
 /// <summary>One line of the kill feed: who (team and name) downed whom, with which weapon row (−1: none, no killer).</summary>
 public readonly record struct KillFeedLine(int KillerTeam, string KillerName, int DeadTeam, string DeadName, int MissileIndex);
 
-/// <summary>The radio calls a sortie's events ask for.</summary>
-public enum RadioCall
-{
-    /// <summary>Someone of the player's side made a kill.</summary>
-    Kill = 0,
-
-    /// <summary>An aircraft of the player's side went down.</summary>
-    Death = 1,
-
-    /// <summary>The commander and the player as an endless wave comes in.</summary>
-    WaveStart = 2,
-}
-
 /// <summary>
-/// What a sortie tells the screens, the cameras and the radio as it happens. The in-flight page, the HUD,
-/// the last-kill camera and the radio subscribe; the mission manager raises them. Every argument is a
+/// What a sortie tells the screens and the cameras as it happens. The in-flight page, the HUD and the
+/// last-kill camera subscribe; the mission manager raises them. Every argument is a
 /// value, so raising them allocates nothing.
 /// </summary>
 public static class MissionEvents
@@ -48,8 +35,6 @@ public static class MissionEvents
     /// <summary>The next endless wave is announced with this number.</summary>
     public static event Action<int>? WaveBanner;
 
-    public static event Action<RadioCall>? Radio;
-
     internal static void RaisePlayerHit(int points) => PlayerHit?.Invoke(points);
 
     internal static void RaisePlayerKill(int points) => PlayerKill?.Invoke(points);
@@ -63,6 +48,4 @@ public static class MissionEvents
     internal static void RaiseLastKill(Instrument unit) => LastKill?.Invoke(unit);
 
     internal static void RaiseWaveBanner(int wave) => WaveBanner?.Invoke(wave);
-
-    internal static void RaiseRadio(RadioCall call) => Radio?.Invoke(call);
 }

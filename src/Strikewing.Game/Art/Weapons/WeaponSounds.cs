@@ -1,4 +1,5 @@
 using Strikewing.Engine.Audio;
+using static Strikewing.Game.Art.Sound.SoundBuilder;
 
 namespace Strikewing.Game.Art.Weapons;
 
@@ -8,8 +9,6 @@ namespace Strikewing.Game.Art.Weapons;
 /// </summary>
 public static class WeaponSounds
 {
-    public const int SampleRate = 22050;
-
     private static AudioClip? _motor, _release, _seeker, _gun, _lock;
 
     public static AudioClip MissileMotor => _motor ??= Build("Missile motor", 1.5f, seed: 311, (t, noise) =>
@@ -43,37 +42,4 @@ public static class WeaponSounds
         float body = MathF.Sin(MathF.Tau * 110 * t) * MathF.Exp(-sinceShot * 40);
         return noise.White * crack * 0.9f + body * 0.5f + noise.Low * 0.3f;
     }, loop: true);
-
-    private static AudioClip Build(string name, float seconds, int seed, Func<float, Noise, float> sample, bool loop = false)
-    {
-        int frames = (int)(seconds * SampleRate);
-        int fade = loop ? SampleRate / 20 : 0;
-        var raw = new float[frames + fade];
-        // Its own generator: making a sound must not move the game's shared random sequence.
-        var random = new Random(seed);
-        var noise = new Noise();
-        for (int i = 0; i < raw.Length; i++)
-        {
-            noise.Next((float)(random.NextDouble() * 2 - 1));
-            raw[i] = sample(i / (float)SampleRate, noise);
-        }
-        return SoundSynthesis.Finish(name, raw, frames, SampleRate);
-    }
-
-    /// <summary>White noise and two filtered versions of it: a deep roar and a brighter hiss.</summary>
-    private sealed class Noise
-    {
-        public float White { get; private set; }
-        public float Low { get; private set; }
-        public float Hiss { get; private set; }
-        private float _band;
-
-        public void Next(float white)
-        {
-            White = white;
-            Low += 0.04f * (white - Low);
-            _band += 0.3f * (white - _band);
-            Hiss = _band - Low;
-        }
-    }
 }

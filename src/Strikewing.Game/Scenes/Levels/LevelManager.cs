@@ -38,6 +38,9 @@ public sealed partial class LevelManager : Component, ITerrainHeight
     /// <summary>Half the side of the playable square, world units.</summary>
     public float TerrainSize = 1000;
 
+    /// <summary>How much further the haze lets the eye see for every unit of height (see <see cref="RenderSettings.FogThinning"/>).</summary>
+    public float FogThinning = 1f / 700;
+
     public float MaxAltitude = 100;
 
     /// <summary>Height the teams are spawned at.</summary>
@@ -117,6 +120,7 @@ public sealed partial class LevelManager : Component, ITerrainHeight
 
         RenderSettings.Sky = pack.skyMain;
         RenderSettings.Fog = true;
+        RenderSettings.FogThinning = FogThinning;
         RenderSettings.FogMode = pack.fogMode;
         RenderSettings.FogColor = pack.FogColor;
         if (pack.fogMode == FogMode.Linear)

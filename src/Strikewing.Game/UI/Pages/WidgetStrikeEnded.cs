@@ -6,6 +6,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Game.UI.Theme;
@@ -87,6 +88,7 @@ public sealed class WidgetStrikeEnded : WidgetTitledPage
         string name = serializedData.Split('#')[0];
         if (Enum.TryParse(name, out END_REASON reason) && Enum.IsDefined(reason) && !char.IsDigit(name[0]))
             EndReason = reason;
+        SoundManager.Me?.PlayMissionFinsihMusic(EndReason);
         Show(SortieOutcome.Settle(EndReason));
     }
 
