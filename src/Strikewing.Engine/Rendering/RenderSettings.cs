@@ -21,10 +21,17 @@ public static class RenderSettings
     /// <summary>The directional light that is the sun: the sky draws its disc opposite the light's forward.</summary>
     public static Light? Sun { get; set; }
 
+    /// <summary>
+    /// Whether particles and trails are simulated. They only ever show what is drawn, so a headless run
+    /// that draws nothing (a balance run, a benchmark of the game's logic) may switch them off.
+    /// </summary>
+    public static bool SimulateEffects { get; set; } = true;
+
     static RenderSettings() => Reset();
 
     public static void Reset()
     {
+        SimulateEffects = true;
         AmbientColor = new Vector4(0.4f, 0.42f, 0.46f, 1);
         AmbientIntensity = 1;
         Fog = false;

@@ -1,13 +1,10 @@
-using Strikewing.Game.Combat;
-
 namespace Strikewing.Game.Missions;
 
 /// <summary>One line of the kill feed: who (team and name) downed whom, with which weapon row (−1: none, no killer).</summary>
 public readonly record struct KillFeedLine(int KillerTeam, string KillerName, int DeadTeam, string DeadName, int MissileIndex);
 
 /// <summary>
-/// What a sortie tells the screens and the cameras as it happens. The in-flight page, the HUD and the
-/// last-kill camera subscribe; the mission manager raises them. Every argument is a
+/// What a sortie tells the screens as it happens. The in-flight page and the HUD subscribe; the mission manager raises them. Every argument is a
 /// value, so raising them allocates nothing.
 /// </summary>
 public static class MissionEvents
@@ -29,9 +26,6 @@ public static class MissionEvents
     /// </summary>
     public static event Action<bool>? TicketLost;
 
-    /// <summary>The last-kill camera should play on this unit (the last enemy fighter, or the deciding kill).</summary>
-    public static event Action<Instrument>? LastKill;
-
     /// <summary>The next endless wave is announced with this number.</summary>
     public static event Action<int>? WaveBanner;
 
@@ -44,8 +38,6 @@ public static class MissionEvents
     internal static void RaiseKillTableChanged() => KillTableChanged?.Invoke();
 
     internal static void RaiseTicketLost(bool opponent) => TicketLost?.Invoke(opponent);
-
-    internal static void RaiseLastKill(Instrument unit) => LastKill?.Invoke(unit);
 
     internal static void RaiseWaveBanner(int wave) => WaveBanner?.Invoke(wave);
 }

@@ -4,6 +4,7 @@ using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Sound;
@@ -88,7 +89,8 @@ public sealed partial class MissionManager
             }
             else if (killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
             {
-                MissionEvents.RaiseLastKill(killedIns);
+                // The last enemy aircraft down gets the slow-motion shot.
+                LastKillManager.StartEffect(killedIns);
                 // A practice fight is won when its enemy aircraft are all down.
                 if (OperationUID == FreeFlightOperation && PracticeEnemies > 0)
                     EndMission(END_REASON.Victory, END_CAM.FarCamera, DecidingKillEndDelay);
@@ -140,7 +142,7 @@ public sealed partial class MissionManager
                 TeamScore[killer.Team] = TeamScore[killer.Team].Val + 1;
                 if (TeamScore[killer.Team].Val == KillsToWin)
                 {
-                    MissionEvents.RaiseLastKill(killedIns);
+                    LastKillManager.StartEffect(killedIns);
                     EndMission(reason, END_CAM.FarCamera, DecidingKillEndDelay);
                     return true;
                 }

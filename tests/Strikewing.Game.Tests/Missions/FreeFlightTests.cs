@@ -5,6 +5,7 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
