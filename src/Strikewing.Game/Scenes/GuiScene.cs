@@ -51,6 +51,7 @@ public static class GuiScene
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
         MainObject("RadioManager", KIND.Generic).AddComponent<RadioManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
+        MainObject("RealtimeManager", KIND.Generic).AddComponent<RealtimeManager>();
         // Not a main object: the platform's dialogs must show even when the game never gets going.
         new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();
 
