@@ -40,6 +40,9 @@ internal sealed class FontLibrary : IDisposable
 
     public float LineHeight(float fontSize) => fontSize * LineHeightPerSize;
 
+    /// <summary>Every face of every chain, the same file always the same open face (for tests).</summary>
+    internal IEnumerable<FontFace> ChainFaces => _chains.Values.Append(_default).SelectMany(chain => chain.Faces);
+
     public float MeasureWidth(ReadOnlySpan<char> text, string? fontName, float fontSize)
     {
         var chain = ChainFor(fontName);
