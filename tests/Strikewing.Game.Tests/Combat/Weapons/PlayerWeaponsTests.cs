@@ -38,7 +38,6 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         _mission = new GameObject("Mission manager").AddComponent<MissionManager>();
         _mission.Enabled = false;
         MissionManager.ResetCounters();
-        WeaponTemplates.Build(null);
         GameClient.Live = GameClient.DefaultClient;
         ShotMessages.Sender = _shots;
         // Whether a unit is on screen depends on the view; an earlier test may have left the far camera on.
