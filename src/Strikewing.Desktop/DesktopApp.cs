@@ -122,6 +122,8 @@ internal static class DesktopApp
             GameScenes.Boot();
         if (options.DemoHangarFighter is { } fighter)
             HangarShowcase.Start(fighter);
+        if (options.DemoPage is { } page)
+            PageShowcase.Start(page);
     }
 
     private static int RunWindow(DesktopOptions options)

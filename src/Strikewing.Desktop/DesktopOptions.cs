@@ -35,4 +35,7 @@ internal sealed record DesktopOptions
     /// for screenshots of the hangar).
     /// </summary>
     public int? DemoHangarFighter { get; init; }
+
+    /// <summary>A page or dialog to open once the hangar is up, for pictures: its name, then its data after '#'.</summary>
+    public string? DemoPage { get; init; }
 }

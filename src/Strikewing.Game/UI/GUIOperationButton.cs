@@ -43,9 +43,9 @@ public sealed class GUIOperationButton : ThemedButton
         button.lblDescription = UiBuilder.Label(button, "Description", "", UiTheme.SmallSize - 3, UiTheme.TextMuted, HorizontalAlignment.Center);
         UiBuilder.Place(button.lblDescription, new Vector2(0.5f, 1), new Vector2(0, -124), new Vector2(size.X - 20, 70), new Vector2(0.5f, 1));
         button.iconLock = UiBuilder.Image(button, "Lock", ThemeSprites.Lock, UiTheme.Accent);
-        UiBuilder.Place(button.iconLock, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(28, 28), new Vector2(0.5f, 0));
-        button.lblLock = UiBuilder.Label(button, "Needs", "", UiTheme.SmallSize - 4, UiTheme.Accent, HorizontalAlignment.Center);
-        UiBuilder.Place(button.lblLock, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(size.X - 16, 30), new Vector2(0.5f, 0));
+        UiBuilder.Place(button.iconLock, new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(28, 28), new Vector2(0.5f, 0));
+        button.lblLock = UiBuilder.Label(button, "Needs", "", UiTheme.SmallSize - 3, UiTheme.Accent, HorizontalAlignment.Center);
+        UiBuilder.Place(button.lblLock, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(size.X - 16, 46), new Vector2(0.5f, 0));
         return button;
     }
 
@@ -68,7 +68,7 @@ public sealed class GUIOperationButton : ThemedButton
         lblLock?.GameObject.SetActive(IsLocked);
         iconLock?.GameObject.SetActive(IsLocked);
         if (lblLock != null)
-            UiText.Set(lblLock, string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.fighter_needed), minimum.Name));
+            UiText.SetWrapped(lblLock, string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.fighter_needed), minimum.Name), Size.X > 0 ? Size.X - 16 : 160);
     }
 
     /// <summary>Locked: what fighter it needs. The career and the endless mode open their pages; online operations the search.</summary>

@@ -34,12 +34,20 @@ public sealed class GUISlot : ThemedButton
         slot.Clicked += _ => onClick();
         slot.SizeDelta = size;
 
+        // A narrow slot puts its caption across the top, over a smaller picture, so the words stay readable.
+        bool narrow = size.X < 2 * size.Y;
+        float picture = narrow ? size.Y - 32 : size.Y - 14;
+        float textStart = narrow ? picture + 16 : size.Y + 2;
         slot.icnMain = UiBuilder.Image(slot, "Weapon", null, Vector4.One);
-        UiBuilder.MirrorForReading(UiBuilder.Place(slot.icnMain, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(size.Y - 14, size.Y - 14)));
+        UiBuilder.MirrorForReading(narrow
+            ? UiBuilder.Place(slot.icnMain, new Vector2(0, 0), new Vector2(10, 6), new Vector2(picture, picture))
+            : UiBuilder.Place(slot.icnMain, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(picture, picture)));
         var caption = UiBuilder.Label(slot, "Family", UiKeys.Directed(captionKey), UiTheme.SmallSize - 3, UiTheme.TextMuted);
-        UiBuilder.MirrorForReading(UiBuilder.Place(caption, new Vector2(0, 1), new Vector2(size.Y + 2, -6), new Vector2(size.X - size.Y - 14, 22)));
+        UiBuilder.MirrorForReading(narrow
+            ? UiBuilder.Place(caption, new Vector2(0, 1), new Vector2(10, -4), new Vector2(size.X - 30, 22))
+            : UiBuilder.Place(caption, new Vector2(0, 1), new Vector2(textStart, -6), new Vector2(size.X - textStart - 12, 22)));
         slot.lblAmount = UiBuilder.Label(slot, "Amount", "0", UiTheme.BodySize, colAmmo, UiText.ReadingStart);
-        UiBuilder.MirrorForReading(UiBuilder.Place(slot.lblAmount, new Vector2(0, 0), new Vector2(size.Y + 2, 6), new Vector2(size.X - size.Y - 14, 32)));
+        UiBuilder.MirrorForReading(UiBuilder.Place(slot.lblAmount, new Vector2(0, 0), new Vector2(textStart, 6), new Vector2(size.X - textStart - 12, 32)));
 
         var badge = UiBuilder.Image(slot, "Badge", ThemeSprites.Disc, UiTheme.Danger);
         UiBuilder.MirrorForReading(UiBuilder.Place(badge, new Vector2(1, 1), new Vector2(6, 6), new Vector2(18, 18)));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI.Theme;
@@ -134,7 +135,10 @@ public sealed class WidgetCareerSelectMission : WidgetTitledPage
             item.Initialize(i + 1);
             ScrollItems.Add(item);
         }
-        MissionScrollPoses = [(1, 0), (count, 1)];
+        // Built after the language pass over the menu: its static words are put in now.
+        GameDic.Lang?.ApplyTo(texBack.GameObject);
+        // The last mission reached (2 at the start) shows the road from its beginning; later ones sit mid-window.
+        MissionScrollPoses = [(2, 0), (count, 1)];
     }
 
     private int ReadCheckpoint() =>

@@ -60,7 +60,11 @@ public sealed class MissionSelectionTests : ScreenFixture
         Assert.Equal("+57", first.lblMissionPrize!.Text); // 1150 won before: a twentieth
         Assert.True(first.objStars!.GameObject.ActiveSelf);
         Assert.Equal(("+1,550", true), (second.lblMissionPrize!.Text, second.objNotif!.GameObject.ActiveSelf));
+        Assert.Equal("New", second.objNotif.GameObject.GetComponentInChildren<Strikewing.Engine.UI.Label>()!.Text);
         Assert.True(third.objLock!.GameObject.ActiveSelf);
+        // Mission 2 is next: the road opens at its start, with the first three whole in the window.
+        var window = career.ScrollBar!.ScreenRect;
+        Assert.All([first, second, third], item => Assert.True(window.Contains(item.ScreenRect.Min) && window.Contains(item.ScreenRect.Max)));
 
         third.Click();
         Host.Step();
