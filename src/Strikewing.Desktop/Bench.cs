@@ -3,7 +3,10 @@ using Strikewing.Desktop.Demo;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Raylib;
+using Strikewing.Engine.Platform;
+using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Scenes;
 
 namespace Strikewing.Desktop;
 
@@ -31,6 +34,8 @@ internal static class Bench
             Console.Error.WriteLine($"strikewing: {e.Message}");
             return DesktopApp.FailureExitCode;
         }
+        DesktopApp.ChooseFirstGraphics(host);
+        GraphicsQuality.Apply(KeyValueStore.GetInt(Loading.GraphicsKey, GraphicsQuality.Medium));
         string scene;
         if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out var order, out _) && order.Destination == LoadDestination.FreeFlight)
         {
@@ -54,7 +59,8 @@ internal static class Bench
         if (times.Length == 0)
             return DesktopApp.FailureExitCode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {scene}, {host.LastDrawCalls} mesh draw calls, " +
+            $"bench: {times.Length} frames at {options.Width ?? 1280}x{options.Height ?? 720}, {scene}, " +
+            $"quality {Application.QualityNames[Application.QualityLevel]}, {host.LastDrawCalls} mesh draw calls, " +
             $"{host.LastGeometry.Triangles} triangles, {host.LastGeometry.Vertices} vertices: " +
             $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
             $"{allocated / (double)times.Length:0} bytes allocated per frame"));

@@ -31,7 +31,8 @@ internal static partial class CommandLine
                                      1#MISSION (endless), OPERATION#SCENE (online, operation 2-4,
                                      scene 1-7), Hangar, Hangar#Career (the hangar's career list),
                                      or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
-                                     1 or Rain, 2 or Night)
+                                     1 or Rain, 2 or Night), free#SCENE#WEATHER#ENEMIES#WINGMEN
+                                     (practice fight: 0-40 enemy aircraft, 0-4 wingmen)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -39,10 +40,13 @@ internal static partial class CommandLine
           --fullscreen               start full screen
           --lang CODE                store the language override, such as fa or en
           --view VIEW                store the preferred flight view: third or cockpit
+          --quality LEVEL            store the graphics quality: low, medium or high
           --log-level LEVEL          debug, info, warning, error or none
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
                                      player and 40 aircraft in view
+          --record-audio FILE        with --headless: mix what the player hears into a wave file
+          --export-sounds DIR        write every sound the game makes as wave files, then exit
           --demo                     the flight demo instead of the game (for drawing work)
           --help                     show this text
         """;
@@ -91,6 +95,12 @@ internal static partial class CommandLine
                 case "--screenshot":
                     problem = Text(Value(), "a file name", v => options = options with { ScreenshotPath = v });
                     break;
+                case "--record-audio":
+                    problem = Text(Value(), "a file name", v => options = options with { RecordAudioPath = v });
+                    break;
+                case "--export-sounds":
+                    problem = Text(Value(), "a folder", v => options = options with { ExportSoundsDir = v });
+                    break;
                 case "--status":
                     problem = Text(Value(), "a file name", v => options = options with { StatusPath = v });
                     break;
@@ -108,6 +118,10 @@ internal static partial class CommandLine
                     problem = Text(Value(), "third or cockpit", v => options = options with { View = ParseView(v) },
                         v => ParseView(v) != null);
                     break;
+                case "--quality":
+                    problem = Text(Value(), "low, medium or high", v => options = options with { Graphics = ParseQuality(v) },
+                        v => ParseQuality(v) != null);
+                    break;
                 case "--frames":
                     problem = Count(Value(), v => options = options with { Frames = v });
                     break;
@@ -117,6 +131,9 @@ internal static partial class CommandLine
                 case "--demo-page":
                     problem = Text(Value(), "a page or dialog name, with its data after '#'", v => options = options with { DemoPage = v, Sortie = options.Sortie ?? "Hangar" },
                         PageShowcase.IsKnown);
+                    break;
+                case "--spectate":
+                    problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });
                     break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });
@@ -156,6 +173,8 @@ internal static partial class CommandLine
             return "--bench measures drawing and cannot be combined with --headless";
         if (o.BenchFrames != null && o.Sortie != null && !IsPracticeFlight(o.Sortie))
             return "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0";
+        if (o.RecordAudioPath != null && !o.Headless)
+            return "--record-audio mixes the sound of a --headless run (a window plays it through the sound device)";
         if (o.Offline && o.ServerUrl != null)
             return "--offline and --server exclude each other";
         if (o.ScreenshotPath != null && o.Frames == null)
@@ -232,6 +251,15 @@ internal static partial class CommandLine
     {
         "third" => CameraView.ThirdPerson,
         "cockpit" => CameraView.Cockpit,
+        _ => null,
+    };
+
+    /// <summary>The stored "Graphics" setting of a quality's name.</summary>
+    private static int? ParseQuality(string value) => value switch
+    {
+        "low" => GraphicsQuality.Low,
+        "medium" => GraphicsQuality.Medium,
+        "high" => GraphicsQuality.High,
         _ => null,
     };
 

@@ -6,6 +6,7 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Art.Sound;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Scenes;
@@ -65,8 +66,15 @@ internal static class DesktopApp
     private static int Start(DesktopOptions options)
     {
         Log.Info($"Strikewing starting; data folder {DataFolder.Path}");
-        StoreLanguages(options);
+        StoreSettings(options);
 
+        // Needs no window: the sounds are made in code.
+        if (options.ExportSoundsDir is { } folder)
+        {
+            int count = SoundCatalogue.Export(folder);
+            Console.WriteLine($"{count} sounds written to {folder}");
+            return 0;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
             Console.Error.WriteLine($"strikewing: {reason}");
@@ -97,8 +105,9 @@ internal static class DesktopApp
         }
     }
 
-    // The game picks its language from these two keys: the player's choice first, then the system's.
-    private static void StoreLanguages(DesktopOptions options)
+    // The game picks its language from these two keys (the player's choice first, then the system's),
+    // and its graphics quality from the third.
+    private static void StoreSettings(DesktopOptions options)
     {
         string? system = GameLanguage.FromCode(Application.SystemLanguageCode);
         if (system != null)
@@ -110,7 +119,24 @@ internal static class DesktopApp
             KeyValueStore.SetString(LanguageOverrideKey, chosen);
             Log.Info($"Language override stored: {chosen}");
         }
+        if (options.Graphics is { } graphics)
+            KeyValueStore.SetInt(Loading.GraphicsKey, graphics);
         KeyValueStore.Save();
+    }
+
+    /// <summary>
+    /// A first start in a window has no graphics setting yet: a short measured frame chooses it (low on a
+    /// software renderer), before the boot scene would store the middle one.
+    /// </summary>
+    public static void ChooseFirstGraphics(RaylibHost host)
+    {
+        if (KeyValueStore.HasKey(Loading.GraphicsKey))
+            return;
+        var probe = host.ProbeGraphics();
+        int graphics = GraphicsQuality.SettingOf(probe.SuggestedQualityLevel);
+        Log.Info($"First start: {probe.Renderer} draws a full-window pass in {probe.PassMilliseconds:0.00} ms; " +
+            $"graphics quality {Application.QualityNames[GraphicsQuality.QualityLevelOf(graphics)]}");
+        GraphicsQuality.Choose(graphics);
     }
 
     // The game itself, or the flight demo when asked for.
@@ -124,6 +150,8 @@ internal static class DesktopApp
             HangarShowcase.Start(fighter);
         if (options.DemoPage is { } page)
             PageShowcase.Start(page);
+        if (options.SpectateSlot is { } slot)
+            SpectatorShowcase.Start(slot);
     }
 
     private static int RunWindow(DesktopOptions options)
@@ -142,6 +170,7 @@ internal static class DesktopApp
             Console.Error.WriteLine($"strikewing: {e.Message}");
             return FailureExitCode;
         }
+        ChooseFirstGraphics(host);
         LoadFirstScene(options);
         host.Run();
         StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);
@@ -154,11 +183,15 @@ internal static class DesktopApp
         using var signals = new QuitSignals();
         Screen.SetResolution(options.Width ?? 1280, options.Height ?? 720, options.Fullscreen);
         LoadFirstScene(options);
+        using var recording = options.RecordAudioPath is { } path ? new SoundRecording(path) : null;
         int frames = 0;
         if (options.Frames is { } limit)
         {
             for (; frames < limit && !Application.QuitRequested; frames++)
+            {
                 host.Step();
+                recording?.Frame(HeadlessHost.DefaultFrameSeconds);
+            }
         }
         else
         {
@@ -168,6 +201,7 @@ internal static class DesktopApp
                    && (options.ExitAfterSeconds is not { } seconds || clock.Elapsed.TotalSeconds < seconds))
             {
                 host.Step();
+                recording?.Frame(HeadlessHost.DefaultFrameSeconds);
                 frames++;
                 Thread.Sleep(16);
             }

@@ -24,7 +24,16 @@ internal sealed record DesktopOptions
     /// <summary>The preferred flight view to store (third person or cockpit), as the camera key would.</summary>
     public CameraView? View { get; init; }
     public LogLevel? LogLevel { get; init; }
+
+    /// <summary>The graphics setting to store ("Graphics": 1 low, 2 medium, 3 high), as the settings page would.</summary>
+    public int? Graphics { get; init; }
     public int? BenchFrames { get; init; }
+
+    /// <summary>A headless run mixes what the player hears into this wave file.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>Writes every sound the game makes into this folder and exits.</summary>
+    public string? ExportSoundsDir { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The flight demo in place of the game (hidden: for the window test and drawing work).</summary>
@@ -38,4 +47,11 @@ internal sealed record DesktopOptions
 
     /// <summary>A page or dialog to open once the hangar is up, for pictures: its name, then its data after '#'.</summary>
     public string? DemoPage { get; init; }
+
+    /// <summary>
+    /// Once a sortie's strike begins, watches from behind the AI aircraft in this slot (from 0) of the
+    /// mission's pool instead of the player's aircraft; `--spectate N` names the N-th, from 1 (hidden: for
+    /// screenshots of AI fights).
+    /// </summary>
+    public int? SpectateSlot { get; init; }
 }

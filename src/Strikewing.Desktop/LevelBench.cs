@@ -6,6 +6,7 @@ using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
+using Strikewing.Game.Scenes.Levels;
 
 namespace Strikewing.Desktop;
 
@@ -40,6 +41,8 @@ internal static class LevelBench
         {
             var rig = FighterModelFactory.Build(i % FighterModelFactory.ModelCount);
             rig.Root.AddComponent<AIFighter>();
+            // As the flight model shows them: only at night.
+            rig.Lights.SetActive(LevelManager.Me is { BuildingLights: > 0.7f });
             formation.Aircraft.Add(rig.Root.Transform);
         }
         return true;

@@ -118,6 +118,14 @@ public sealed class RaylibHost : GameHost, IDisposable
         return _frameTimes.ToArray();
     }
 
+    /// <summary>A short measured frame of the window's drawing (see <see cref="GraphicsProbe"/>).</summary>
+    public GraphicsProbe ProbeGraphics()
+    {
+        if (!_open)
+            Open();
+        return GraphicsProbe.Measure();
+    }
+
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls => _scene?.DrawCalls ?? 0;
 

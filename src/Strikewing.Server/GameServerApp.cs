@@ -3,6 +3,7 @@ using Microsoft.Extensions.Options;
 using Strikewing.Server.Api;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Strikewing.Server.Content;
+using Strikewing.Server.Logging;
 using Strikewing.Server.Economy;
 using Strikewing.Server.Match;
 using Strikewing.Server.Settings;
@@ -31,6 +32,10 @@ public static class GameServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Warning);
 
         var services = builder.Services;
+        // Whatever detail the settings ask for, and with scopes, no line holds the restore password.
+        services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(provider => new RedactingLoggerFactory(new LoggerFactory(
+            provider.GetServices<ILoggerProvider>(), provider.GetRequiredService<IOptionsMonitor<LoggerFilterOptions>>(),
+            provider.GetService<IOptions<LoggerFactoryOptions>>()))));
         services.Configure<GameServerSettings>(builder.Configuration.GetSection(GameServerSettings.Section));
         var contentRoot = builder.Environment.ContentRootPath;
 
@@ -53,14 +58,23 @@ public static class GameServerApp
             options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             options.OnRejected = (context, ct) =>
                 new ValueTask(context.HttpContext.Response.WriteAsync("too many requests from this address; try again in a minute", ct));
-            options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.NewPlayersPerMinute));
-            options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RestoresPerMinute));
+            options.AddPolicy(PlayerEndpoints.NewPlayerLimit, context => PerAddress(context, s => s.RateLimits.NewPlayersPerMinute));
+            options.AddPolicy(PlayerEndpoints.RestoreLimit, context => PerAddress(context, s => s.RateLimits.RestoresPerMinute));
+            options.AddPolicy(ReportEndpoints.AddressLimit, context => PerAddress(context, s => s.Reports.PerAddressPerMinute));
         });
+        services.AddSingleton<PlayerReportQuota>();
+        services.AddHostedService<RecordRetention>();
         MatchServerSetup.AddServices(services, builder.Configuration);
     }
 
     public static void MapEndpoints(WebApplication app)
     {
+        // A fault answers a short reason and nothing of its insides, in every environment: the exception page
+        // that Development would show hands a stack trace to anyone who can reach the server. The log keeps it.
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = context => Replies.Error(StatusCodes.Status500InternalServerError, "internal error; the server's log has the details").ExecuteAsync(context),
+        });
         MatchServerSetup.MapEndpoints(app);
         app.UseRateLimiter();
         var api = app.MapGroup("/api/{project}").AddEndpointFilter(async (context, next) =>
@@ -90,9 +104,9 @@ public static class GameServerApp
         _ => SqlitePlayerStore.InFolder(Path.Combine(contentRoot, settings.DataFolder)),
     };
 
-    private static RateLimitPartition<string> PerAddress(HttpContext context, Func<RateLimitSettings, int> permits)
+    private static RateLimitPartition<string> PerAddress(HttpContext context, Func<GameServerSettings, int> permits)
     {
-        var limits = context.RequestServices.GetRequiredService<IOptions<GameServerSettings>>().Value.RateLimits;
+        var limits = context.RequestServices.GetRequiredService<IOptions<GameServerSettings>>().Value;
         var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
         return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
         {

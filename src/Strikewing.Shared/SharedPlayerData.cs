@@ -178,13 +178,18 @@ public sealed class SharedPlayerData
         throw new FormatException($"\"{field.Name}\" is not a whole number: {field.Value.GetRawText()}");
     }
 
+    // What the writer would escape travels as a backslash sequence, which the reader's swap breaks; half a
+    // character (a lone surrogate) has no form at all.
     private static string Travelling(string text)
     {
         var kept = new StringBuilder(text.Length);
-        foreach (char ch in text)
+        ReadOnlySpan<char> rest = text;
+        while (!rest.IsEmpty)
         {
-            if (ch is not ('"' or '\'' or '\\' or MatchList.Separator) && !char.IsControl(ch))
-                kept.Append(ch);
+            bool whole = Rune.DecodeFromUtf16(rest, out Rune rune, out int used) == System.Buffers.OperationStatus.Done;
+            if (whole && rune.Value is not ('"' or '\'' or '\\' or MatchList.Separator) && !WriterOptions.Encoder!.WillEncode(rune.Value))
+                kept.Append(rest[..used]);
+            rest = rest[used..];
         }
         return kept.ToString();
     }

@@ -20,7 +20,7 @@ public class CommandLineTests
     {
         var o = Good("--data-dir /tmp/sw --server https://example.test:8443/api --screenshot out.png --frames 60 " +
                      "--sortie 0#1#0 --exit-after 2.5 --seed -7 --status s.json --resolution 1920x1080 " +
-                     "--fullscreen --lang fa --log-level warning --view cockpit");
+                     "--fullscreen --lang fa --log-level warning --view cockpit --quality low");
         Assert.Equal("/tmp/sw", o.DataDir);
         Assert.Equal("https://example.test:8443/api", o.ServerUrl);
         Assert.Equal("out.png", o.ScreenshotPath);
@@ -34,6 +34,7 @@ public class CommandLineTests
         Assert.Equal("fa", o.Language);
         Assert.Equal(LogLevel.Warning, o.LogLevel);
         Assert.Equal(CameraView.Cockpit, o.View);
+        Assert.Equal(1, o.Graphics);
         Assert.False(o.Headless);
     }
 
@@ -48,6 +49,7 @@ public class CommandLineTests
     [InlineData("--demo --sortie Hangar#Career")]
     [InlineData("--sortie 4#7 --lang ja")]
     [InlineData("--view third")]
+    [InlineData("--bench 100 --quality high")]
     public void Good_lines_are_accepted(string line) => Good(line);
 
     [Theory]
@@ -74,6 +76,7 @@ public class CommandLineTests
     [InlineData("--lang de", "--lang: the game has no language 'de' (it has fa, ar, en, fr, it, es, gr, jp, ch, ru)")]
     [InlineData("--lang ../../etc", "--lang: '../../etc' is not a language code such as fa or en")]
     [InlineData("--view chase", "--view: 'chase' is not third or cockpit")]
+    [InlineData("--quality ultra", "--quality: 'ultra' is not low, medium or high")]
     [InlineData("--data-dir", "--data-dir: expects a folder")]
     [InlineData("--headless=yes", "--headless: takes no value")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N (how many frames to draw first)")]

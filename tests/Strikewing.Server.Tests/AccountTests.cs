@@ -49,6 +49,10 @@ public sealed class AccountTests(PostgresCluster cluster)
     [InlineData("""{"set": {"mm_score": "string$500"}}""")]
     [InlineData("""{"add": {"gold": "float$1.5"}}""")]
     [InlineData("""{"support": 5}""")]
+    [InlineData("""{"set": {"mm_score": "int$101"}}""")]
+    [InlineData("""{"set": {"fighter_id": "int$60"}}""")]
+    [InlineData("""{"add": {"mm_score": "int$101"}}""")]
+    [InlineData("""{"add": {"score": "int$-1"}}""")]
     public async Task Deferred_changes_that_the_game_could_not_apply_are_refused(string body)
     {
         await using var server = new TestServer(Backends.Sqlite, cluster);

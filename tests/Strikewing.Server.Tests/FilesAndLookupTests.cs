@@ -51,16 +51,39 @@ public sealed class FilesAndLookupTests(PostgresCluster cluster)
     [InlineData("files/missing.txt")]
     [InlineData("files/Textures")]
     [InlineData("files/link.txt")]
+    [InlineData("files/dirlink/secret.txt")]
+    [InlineData("files/inner/up/secret.txt")]
+    [InlineData("files/loop/x.txt")]
     public async Task Names_outside_the_content_folder_are_not_found(string path)
     {
         await using var server = new TestServer(Backends.Sqlite, cluster);
         await File.WriteAllTextAsync(Path.Combine(server.Folder, "secret.txt"), "secret");
         Directory.CreateDirectory(Path.Combine(server.ContentFolder, "Textures"));
         File.CreateSymbolicLink(Path.Combine(server.ContentFolder, "link.txt"), Path.Combine(server.Folder, "secret.txt"));
+        // Links on a parent folder: straight out, and out through a relative link in a folder inside.
+        Directory.CreateSymbolicLink(Path.Combine(server.ContentFolder, "dirlink"), server.Folder);
+        Directory.CreateDirectory(Path.Combine(server.ContentFolder, "inner"));
+        Directory.CreateSymbolicLink(Path.Combine(server.ContentFolder, "inner", "up"), "../..");
+        Directory.CreateSymbolicLink(Path.Combine(server.ContentFolder, "loop"), "loop");
 
         var reply = await server.GetAsync(path);
         Assert.Equal(HttpStatusCode.NotFound, reply.Status);
         Assert.DoesNotContain("secret", reply.Body);
+    }
+
+    [SkippableFact]
+    public async Task Links_that_stay_inside_the_content_folder_are_served_from_where_they_lead()
+    {
+        await using var server = new TestServer(Backends.Sqlite, cluster);
+        var tiles = Directory.CreateDirectory(Path.Combine(server.ContentFolder, "tiles-2024")).FullName;
+        await File.WriteAllTextAsync(Path.Combine(tiles, "Lv2-0x0.jpg"), "tile");
+        Directory.CreateSymbolicLink(Path.Combine(server.ContentFolder, "Textures"), "tiles-2024");
+        File.CreateSymbolicLink(Path.Combine(server.ContentFolder, "Career.txt"), "Textures/Lv2-0x0.jpg");
+
+        Assert.Equal("tile", (await server.GetAsync("files/Textures/Lv2-0x0.jpg")).Body);
+        Assert.Equal("tile", (await server.GetAsync("files/Career.txt")).Body);
+        var content = new Content.ContentFolder(server.ContentFolder);
+        Assert.Equal(Path.Combine(tiles, "Lv2-0x0.jpg"), content.Resolve("Textures/Lv2-0x0.jpg"));
     }
 
     [SkippableTheory]

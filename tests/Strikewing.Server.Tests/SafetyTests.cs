@@ -26,17 +26,20 @@ public sealed class SafetyTests(PostgresCluster cluster)
         Assert.Equal(HttpStatusCode.TooManyRequests, (await server.PutAsync("client_restore/1/aaaaaaa-00000002", new { })).Status);
 
         // Another address has its own allowance.
-        await using var elsewhere = new TestServer(Backends.Sqlite, cluster, limits, remoteAddress: "10.9.9.9");
-        await elsewhere.NewPlayerAsync();
+        server.CallerAddress = "10.9.9.9";
+        await server.NewPlayerAsync();
     }
 
     [SkippableFact]
     public async Task Secrets_passwords_user_names_and_request_keys_never_reach_the_log()
     {
         var lines = new ConcurrentQueue<string>();
-        // An operator who turns every log up to the most detail still gets none of them.
+        // An operator who turns every log up to the most detail, for every provider and with scopes, still gets none of them.
         var verbose = new Dictionary<string, string?>
-            { ["Logging:LogLevel:Default"] = "Trace", ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace" };
+        {
+            ["Logging:LogLevel:Default"] = "Trace", ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace",
+            ["Logging:Capture:LogLevel:Default"] = "Trace", ["Logging:Console:IncludeScopes"] = "true",
+        };
         await using var server = new TestServer(Backends.Sqlite, cluster, verbose, logs: new CapturingLoggerProvider(lines));
         var http = server.Http;
 
@@ -57,22 +60,84 @@ public sealed class SafetyTests(PostgresCluster cluster)
         var log = string.Join("\n", lines);
         foreach (var hidden in new[] { secret, newSecret, userName, userName.Split('-')[1], TestServer.PassPhrase, requestKey, keyed.Secret, keyed.UserName })
             Assert.DoesNotContain(hidden, log);
+        // The request's scope and lines are still there, with the user name taken out.
+        Assert.Contains($"RequestPath:/api/{TestServer.Project}/client_restore/{number}/(hidden)", log);
     }
 
-    private sealed class CapturingLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider
+    [SkippableFact]
+    public async Task Lone_surrogate_escapes_are_refused_and_no_reply_carries_a_stack_trace()
     {
-        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
+        // The in-memory host runs as Development, where a fault would answer with the exception page.
+        await using var server = new TestServer(Backends.Sqlite, cluster);
+        var player = await server.NewPlayerAsync();
+        const string Lone = "\\ud800";
+        var cases = new (string Path, string Body, string? Secret)[]
+        {
+            ("clients", $$"""{"userIds":["{{Lone}}"]}""", null),
+            ("client", $$"""{"name":"Ace {{Lone}}"}""", null),
+            ($"client_id/{player.Id}", $$"""{"name":"{{Lone}}"}""", player.Secret),
+            ($"client_id/{player.Id}", $$"""{"{{Lone}}":1}""", player.Secret),
+            ("game_over", $$"""{"_id":"{{Lone}}","league_no":1}""", player.Secret),
+            ("analytics?filename=DA_1", $$"""{"id":"{{Lone}}"}""", null),
+            ("ad_finished", $$"""{"network":"{{Lone}}"}""", null),
+        };
+        foreach (var (path, body, secret) in cases)
+        {
+            var query = path.Split('?');
+            var reply = await server.SendAsync(HttpMethod.Put, query[0], body, secret, extraInfo: query.Length > 1 ? query[1] : null);
+            Assert.True(reply.Status == HttpStatusCode.BadRequest, $"{path} {body}: {(int)reply.Status} {reply.Body}");
+            Assert.DoesNotContain("   at ", reply.Body);
+        }
+        Assert.Equal((0, 0), await server.Store.CountRecordsAsync());
+    }
+
+    [SkippableFact]
+    public async Task A_fault_in_the_store_answers_500_with_a_short_reason_and_no_stack_trace()
+    {
+        await using var server = new TestServer(Backends.Sqlite, cluster);
+        await server.NewPlayerAsync();
+        await using (var broken = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(server.Folder, "data", "strikewing-server.db")}"))
+        {
+            await broken.OpenAsync();
+            await using var drop = broken.CreateCommand();
+            drop.CommandText = "DROP TABLE reports";
+            await drop.ExecuteNonQueryAsync();
+        }
+
+        var reply = await server.PutAsync("ad_finished", new { network = "AdMob" });
+        Assert.Equal(HttpStatusCode.InternalServerError, reply.Status);
+        Assert.DoesNotContain("   at ", reply.Body);
+        Assert.DoesNotContain("Sqlite", reply.Body, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Writes every line with its scopes and structured values, as the console and JSON formatters do.</summary>
+    [ProviderAlias("Capture")]
+    private sealed class CapturingLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider, ISupportExternalScope
+    {
+        private IExternalScopeProvider _scopes = new LoggerExternalScopeProvider();
+
+        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines, this);
+
+        public void SetScopeProvider(IExternalScopeProvider scopeProvider) => _scopes = scopeProvider;
 
         public void Dispose() { }
 
-        private sealed class Logger(string category, ConcurrentQueue<string> lines) : ILogger
+        private sealed class Logger(string category, ConcurrentQueue<string> lines, CapturingLoggerProvider provider) : ILogger
         {
-            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => provider._scopes.Push(state);
 
             public bool IsEnabled(LogLevel logLevel) => true;
 
-            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-                lines.Enqueue($"{category}: {formatter(state, exception)} {exception}");
+            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+            {
+                var line = new System.Text.StringBuilder($"{category}: {formatter(state, exception)} {exception}");
+                provider._scopes.ForEachScope((scope, text) => text.Append(" => ").Append(Values(scope)), line);
+                lines.Enqueue(line.Append(" | ").Append(Values(state)).ToString());
+            }
+
+            private static string Values(object? state) => state is IEnumerable<KeyValuePair<string, object?>> pairs
+                ? state + " " + string.Join(" ", pairs.Select(p => $"{p.Key}={p.Value}"))
+                : state?.ToString() ?? "";
         }
     }
 }

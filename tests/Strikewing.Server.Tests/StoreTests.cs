@@ -24,6 +24,45 @@ public sealed class StoreTests(PostgresCluster cluster)
         }
     }
 
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_SQLite_file_its_journal_and_their_folder_are_closed_to_other_users()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps a user's application data private by itself.");
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode Open = Private | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var parent = Directory.CreateTempSubdirectory("strikewing-store-").FullName;
+        var folder = Path.Combine(parent, "data");
+        var files = new[] { SqlitePlayerStore.FileName, SqlitePlayerStore.FileName + "-wal", SqlitePlayerStore.FileName + "-shm" }
+            .Select(name => Path.Combine(folder, name)).ToList();
+        try
+        {
+            // A new store, and then one left readable to all by an older build.
+            foreach (var widen in new[] { false, true })
+            {
+                if (widen)
+                {
+                    File.SetUnixFileMode(folder, Open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+                    foreach (var file in files)
+                    {
+                        // The last connection to close took the log and shared memory away; an older build's stay behind.
+                        if (!File.Exists(file))
+                            await File.WriteAllBytesAsync(file, []);
+                        File.SetUnixFileMode(file, Open);
+                    }
+                }
+                await using var store = SqlitePlayerStore.InFolder(folder);
+                await store.MigrateAsync();
+                Assert.Equal(Private | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+                Assert.All(files, file => Assert.Equal(Private, File.GetUnixFileMode(file)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(parent, recursive: true);
+        }
+    }
+
     [SkippableTheory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
     public Task Migration_creates_the_schema_once_and_records_its_version(string backend) => WithStoreAsync(backend, async store =>

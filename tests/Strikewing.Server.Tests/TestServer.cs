@@ -31,6 +31,7 @@ public sealed class TestServer : IAsyncDisposable
     public TestServer(string backend, PostgresCluster cluster, IDictionary<string, string?>? settings = null, string remoteAddress = "10.0.0.1",
         ILoggerProvider? logs = null)
     {
+        CallerAddress = remoteAddress;
         Folder = Directory.CreateTempSubdirectory("strikewing-server-").FullName;
         ContentFolder = Directory.CreateDirectory(Path.Combine(Folder, "content")).FullName;
         var all = new Dictionary<string, string?>
@@ -42,6 +43,8 @@ public sealed class TestServer : IAsyncDisposable
             ["GameServer:AdminKey"] = AdminKey,
             ["GameServer:RateLimits:NewPlayersPerMinute"] = "1000",
             ["GameServer:RateLimits:RestoresPerMinute"] = "1000",
+            ["GameServer:Reports:PerAddressPerMinute"] = "1000",
+            ["GameServer:Reports:PerPlayerPerMinute"] = "1000",
             // Every request sees the latest values; the cache between reads is measured by the load test.
             ["GameServer:BoardRefreshSeconds"] = "0",
         };
@@ -54,7 +57,7 @@ public sealed class TestServer : IAsyncDisposable
             all[key] = value;
         _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b => b
             .ConfigureAppConfiguration((_, config) => config.AddInMemoryCollection(all))
-            .ConfigureServices(services => services.AddSingleton<IStartupFilter>(new RemoteAddress(IPAddress.Parse(remoteAddress))))
+            .ConfigureServices(services => services.AddSingleton<IStartupFilter>(new RemoteAddress(() => IPAddress.Parse(CallerAddress))))
             .ConfigureLogging(l =>
             {
                 if (logs is not null)
@@ -64,6 +67,9 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The caller's address the server sees on the next requests.</summary>
+    public string CallerAddress { get; set; }
 
     public string ContentFolder { get; }
 
@@ -141,13 +147,13 @@ public sealed class TestServer : IAsyncDisposable
 }
 
 /// <summary>Gives every request a caller address, as a real connection would have.</summary>
-internal sealed class RemoteAddress(IPAddress address) : IStartupFilter
+internal sealed class RemoteAddress(Func<IPAddress> address) : IStartupFilter
 {
     public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
     {
         app.Use((context, nextMiddleware) =>
         {
-            context.Connection.RemoteIpAddress = address;
+            context.Connection.RemoteIpAddress = address();
             return nextMiddleware(context);
         });
         next(app);

@@ -25,11 +25,14 @@ public class SharedPlayerDataTests
         Assert.True(read.IsBot);
     }
 
-    [Fact]
-    public void CharactersTheTextFormCannotCarryAreLeftOut()
+    [Theory]
+    [InlineData("A\"c'e\\#1\n", "Ace1")]
+    [InlineData("Ac\ufeffe\u2028 1", "Ace 1")] // the writer would escape these, and the reader turns a backslash into a quote
+    [InlineData("A<lone>ce", "Ace")]
+    public void CharactersTheTextFormCannotCarryAreLeftOut(string name, string carried)
     {
-        var player = new SharedPlayerData("id", "A\"c'e\\#1\n", 0, 0, 0, 0, 0, 0);
-        Assert.Equal("Ace1", new SharedPlayerData(player.Serialize()).name);
+        var player = new SharedPlayerData("id", name.Replace("<lone>", "\ud800", StringComparison.Ordinal), 0, 0, 0, 0, 0, 0);
+        Assert.Equal(carried, new SharedPlayerData(player.Serialize()).name);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikewing.Engine.Storage;
 
 namespace Strikewing.Engine.Logging;
 
@@ -48,14 +49,17 @@ public static class Log
         Written?.Invoke(level, message);
     }
 
-    /// <summary>Also write every line to <paramref name="path"/> (appended). Replaces an earlier file.</summary>
+    /// <summary>
+    /// Also write every line to <paramref name="path"/> (appended), a file only the player can read, since
+    /// lines name the player's server id. Replaces an earlier file.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            _file = new StreamWriter(PrivateFiles.Open(path, FileMode.Append, FileShare.ReadWrite));
         }
     }
 

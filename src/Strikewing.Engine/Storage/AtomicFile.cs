@@ -6,7 +6,7 @@ namespace Strikewing.Engine.Storage;
 /// Whole-file writes that either happen completely or not at all: the content goes to a file beside
 /// the target, is flushed to the disk, and only then renamed over the target, and the folder is flushed
 /// so the rename itself survives a crash. A crash or a full disk in the middle leaves the previous file
-/// as it was.
+/// as it was. What is written in the data folder is readable by the player alone (see <see cref="PrivateFiles"/>).
 /// </summary>
 public static class AtomicFile
 {
@@ -30,11 +30,17 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(write);
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool isPrivate = DataFolder.Holds(full);
+        if (isPrivate)
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(full)!);
+        else
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         string aside = full + ".tmp";
         try
         {
-            using (var stream = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = isPrivate
+                       ? PrivateFiles.Open(aside, FileMode.Create, FileShare.None)
+                       : new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);

@@ -45,10 +45,15 @@ public static class DataFolder
         return full;
     }
 
+    /// <summary>Whether <paramref name="fullPath"/> lies in the data folder; false while no folder has been chosen.</summary>
+    internal static bool Holds(string fullPath) =>
+        _path is { } root && fullPath.StartsWith(System.IO.Path.TrimEndingDirectorySeparator(root) + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
     private static string Prepare(string path)
     {
         string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
-        Directory.CreateDirectory(full);
+        PrivateFiles.CreateFolder(full);
+        PrivateFiles.TightenFolderAndFiles(full);
         return full;
     }
 

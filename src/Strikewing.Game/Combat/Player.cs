@@ -12,6 +12,7 @@ using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
@@ -58,11 +59,15 @@ public sealed partial class Player : Instrument
     public Quaternion QuaternionZero = Quaternion.Identity;
     /// <summary>Game time of the last health recovery.</summary>
     public float recoverTimer;
-    /// <summary>Formation slots beside the player for allied wingmen.</summary>
-    public Transform[] SupportPositions = [];
+    /// <summary>Formation slots beside the player for allied wingmen: echeloned back on either side.</summary>
+    public SupportPosition[] SupportPositions = [];
+
+    private static readonly Vector3[] SupportOffsets = [new(-35, 0, -30), new(35, 0, -30), new(-70, 0, -60), new(70, 0, -60)];
     public ParticleEmitter SpeedEffect = null!;
     public AudioSource AudJet = null!;
     public AudioSource AudSingleBeep = null!;
+    /// <summary>The afterburner's roar, layered over the jet as the boost opens.</summary>
+    public AudioSource AudAfterburner = null!;
     public float EngineMatMulplyr = 2;
     public float AfterBurnerNoise = 0.1f;
     // The flame runs from a dull orange at cruise toward a white-blue core under full boost; the
@@ -79,6 +84,9 @@ public sealed partial class Player : Instrument
     public Vector3 DFCMisalignLocalDir = Vector3.UnitZ;
     public float DFCCheatMisalaignDir;
     public bool AntiDFC;
+
+    /// <summary>How sure it is that an enemy sits on the player's tail in its dogfight, 0..1 (the HUD's warning and the tail tone).</summary>
+    public float EnemyLockedPercent;
 
     /// <summary>The heading the aircraft started this life with, for the cameras.</summary>
     public float InitialHeading;
@@ -105,7 +113,13 @@ public sealed partial class Player : Instrument
         player.AudSingleBeep = root.AddComponent<AudioSource>();
         player.AudSingleBeep.Clip = WeaponSounds.LockBeep;
         player.AudSingleBeep.Volume = 0.4f;
+        player.AudAfterburner = root.AddComponent<AudioSource>();
+        player.AudAfterburner.Clip = JetEngineSound.Afterburner;
+        player.AudAfterburner.Loop = true;
+        player.AudAfterburner.Volume = 0;
+        CockpitTones.AttachTo(player);
         PlayerCollider.AttachTo(player);
+        player.SupportPositions = SupportOffsets.Select(offset => CreateSupportPosition(root.Transform, offset)).ToArray();
         player.MyWeapons = PlayerWeapons.Create(player);
         player.GoalIndicator = GoalPointerArt.Build(root.Transform);
         player.CameraRig = PlayerCamera.Create(root.Transform);
@@ -117,6 +131,14 @@ public sealed partial class Player : Instrument
             player.CameraRig.FreeCamera.Transform.SetParent(parent, true);
         }
         return player;
+    }
+
+    private static SupportPosition CreateSupportPosition(Transform aircraft, Vector3 offset)
+    {
+        var slot = new GameObject("SupportPosition");
+        slot.Transform.SetParent(aircraft, false);
+        slot.Transform.LocalPosition = offset;
+        return slot.AddComponent<SupportPosition>();
     }
 
     /// <summary>
@@ -177,6 +199,8 @@ public sealed partial class Player : Instrument
         InputControls.UserAccBrake = 0;
         if (AudJet.Clip is not null && !AudJet.IsPlaying)
             AudJet.Play();
+        if (AudAfterburner.Clip is not null && !AudAfterburner.IsPlaying)
+            AudAfterburner.Play();
     }
 
     /// <summary>Heals by <paramref name="addedHP"/> up to full health and clears smoke and fire as health comes back.</summary>

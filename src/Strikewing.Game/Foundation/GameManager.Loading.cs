@@ -47,6 +47,8 @@ public sealed partial class GameManager
                 break;
             case LoadDestination.FreeFlight:
                 LoadGenericMission(MissionManager.FreeFlightOperation, -1, 0, order.Scene, order.Weather);
+                MissionManager.PracticeEnemies = order.Enemies;
+                MissionManager.PracticeWingmen = order.Wingmen;
                 break;
             default:
                 LoadOnlineMission(order.Operation, order.Scene);
@@ -96,6 +98,7 @@ public sealed partial class GameManager
         MissionManager.CheckPoint = checkPoint;
         MissionManager.SceneNo = sceneNo;
         MissionManager.Weather = weather;
+        MissionManager.PracticeEnemies = MissionManager.PracticeWingmen = 0;
         AsyncOpLevel = SceneManager.LoadSceneAsync(string.Format(CultureInfo.InvariantCulture, LevelScene.NameFormat, sceneNo));
         Application.UnloadUnusedAssets();
     }

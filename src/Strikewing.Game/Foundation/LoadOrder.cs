@@ -18,10 +18,11 @@ public enum LoadDestination
 /// <summary>
 /// The order a loading page receives, as '#'-separated fields: "Hangar" or "Hangar#Career"; "0#" mission
 /// "#" checkpoint (career); "1#" mission (endless); any other operation number "#" scene number (online);
-/// "free#" scene "#" weather number or name (a practice flight).
+/// "free#" scene "#" weather number or name, optionally "#" a number of enemy aircraft and "#" of wingmen (a practice
+/// flight, or with enemies a practice fight).
 /// </summary>
 public readonly record struct LoadOrder(LoadDestination Destination, int Operation, int Mission, int CheckPoint, int Scene, bool ReturnFromCareer,
-    WeatherCondition Weather = WeatherCondition.Sunny)
+    WeatherCondition Weather = WeatherCondition.Sunny, int Enemies = 0, int Wingmen = 0)
 {
     /// <summary>The first field of a practice-flight order.</summary>
     public const string FreeFlightWord = "free";
@@ -34,8 +35,14 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
 
     public static LoadOrder Online(int operation, int scene) => new(LoadDestination.Online, operation, -1, 0, scene, false);
 
-    public static LoadOrder FreeFlight(int scene, WeatherCondition weather) =>
-        new(LoadDestination.FreeFlight, Missions.MissionManager.FreeFlightOperation, -1, 0, scene, false, weather);
+    /// <summary>The most enemy aircraft a practice fight may ask for: every aircraft slot of a sortie.</summary>
+    public const int MaxPracticeEnemies = GameManager.MaxAIAirCount;
+
+    /// <summary>The most wingmen: one per formation slot beside the player.</summary>
+    public const int MaxPracticeWingmen = 4;
+
+    public static LoadOrder FreeFlight(int scene, WeatherCondition weather, int enemies = 0, int wingmen = 0) =>
+        new(LoadDestination.FreeFlight, Missions.MissionManager.FreeFlightOperation, -1, 0, scene, false, weather, enemies, wingmen);
 
     /// <summary>Reads an order; false with a reason when a field is missing or not a number 0 or above.</summary>
     public static bool TryParse(string? text, out LoadOrder order, [NotNullWhen(false)] out string? error)
@@ -63,7 +70,11 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
                 error = $"The weather '{(fields.Length < 3 ? "" : fields[2])}' of the loading order '{text}' is not 0 (sunny), 1 (rain) or 2 (night).";
                 return false;
             }
-            order = FreeFlight(freeScene, weather);
+            if (!Count(fields, 3, "enemies", MaxPracticeEnemies, out int enemies, out error)
+                || !Count(fields, 4, "wingmen", MaxPracticeWingmen, out int wingmen, out error))
+                return false;
+            order = FreeFlight(freeScene, weather, enemies, wingmen);
+            error = null;
             return true;
         }
         if (!Number(fields, 0, "operation", out int operation, out error))
@@ -94,9 +105,29 @@ public readonly record struct LoadOrder(LoadDestination Destination, int Operati
         LoadDestination.Hangar => ReturnFromCareer ? "Hangar#Career" : "Hangar#Home",
         LoadDestination.Story => string.Create(CultureInfo.InvariantCulture, $"0#{Mission}#{CheckPoint}"),
         LoadDestination.Endless => string.Create(CultureInfo.InvariantCulture, $"1#{Mission}"),
-        LoadDestination.FreeFlight => string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}"),
+        LoadDestination.FreeFlight => (Enemies, Wingmen) switch
+        {
+            (0, 0) => string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}"),
+            (_, 0) => string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}#{Enemies}"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"{FreeFlightWord}#{Scene}#{(int)Weather}#{Enemies}#{Wingmen}"),
+        },
         _ => string.Create(CultureInfo.InvariantCulture, $"{Operation}#{Scene}"),
     };
+
+    /// <summary>An optional count at <paramref name="index"/>: 0 when the field is absent, else a number up to <paramref name="most"/>.</summary>
+    private static bool Count(string[] fields, int index, string what, int most, out int value, [NotNullWhen(false)] out string? error)
+    {
+        value = 0;
+        error = null;
+        if (index >= fields.Length)
+            return true;
+        if (!Number(fields, index, "number of " + what, out value, out error))
+            return false;
+        if (value <= most)
+            return true;
+        error = $"The loading order '{string.Join('#', fields)}' asks for {value} {what}; a practice fight takes at most {most}.";
+        return false;
+    }
 
     private static bool Number(string[] fields, int index, string what, out int value, [NotNullWhen(false)] out string? error)
     {

@@ -2,7 +2,10 @@ using System.Collections;
 using Strikewing.Engine;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Effects;
+using Strikewing.Engine.Hosting;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Missions;
@@ -63,6 +66,10 @@ public sealed partial class MissionManager
                 killerRecord.Kills++;
             if (killedIns.MyOnlinePlayer is { } killedRecord)
                 killedRecord.Deaths++;
+            CallOnTheRadio(killer, killed, killedIns);
+            // Offline, the last enemy aircraft down gets the slow-motion shot.
+            if (IsOfflineOperation && !isPlayer && killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
+                LastKillManager.StartEffect(killedIns);
         }
         else
         {
@@ -76,6 +83,17 @@ public sealed partial class MissionManager
             if (GameManager.GameMode == GameMODE.Strike && killedIns.MyOnlinePlayer is { } record)
                 SpawnPlayer(record, insideMission: true);
         }
+    }
+
+    /// <summary>The player's side calls its kills and its aircraft lost over the radio, each half the time.</summary>
+    private static void CallOnTheRadio(Pilot killer, Pilot killed, Instrument killedIns)
+    {
+        if (RadioManager.Me is not { } radio)
+            return;
+        if (killer.Team == PlayerTeam && SharedRandom.Value < 0.5f)
+            radio.AddRadioSound(RADIO_COMMAND.Kill);
+        if (killedIns.Kind == FORCE_KIND.Air && killed.Team == PlayerTeam && SharedRandom.Value < 0.5f)
+            radio.AddRadioSound(RADIO_COMMAND.Death);
     }
 
     private static void CountLoss(Pilot killed, Instrument killedIns)

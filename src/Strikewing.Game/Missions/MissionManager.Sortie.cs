@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Online;
@@ -25,6 +26,9 @@ public sealed partial class MissionManager
     public const float LowAltitudeWarning = 15;
 
     private const float OutsideCheckInterval = 0.1f;
+
+    /// <summary>Seconds between two looks for missiles homing on the player.</summary>
+    public float AlertIntrvl = 1;
     private const float CriticalOutsidePause = 10;
     private const float WarningOutsidePause = 7;
 
@@ -130,6 +134,8 @@ public sealed partial class MissionManager
         // so a first start's tutorial is flown in its own level.
         if (IsOfflineOperation)
             SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
+        if (OperationUID == FreeFlightOperation && PracticeEnemies + PracticeWingmen > 0)
+            SpawnPracticeFight(PracticeEnemies, PracticeWingmen);
     }
 
     protected override void FixedUpdate()
@@ -142,6 +148,7 @@ public sealed partial class MissionManager
                 break;
             case GameMODE.Strike:
             case GameMODE.StrikeEnding:
+                CheckIncomingMissiles();
                 CheckBorderAndGround();
                 EvadeEnergy = MathF.Min(1, EvadeEnergy + GameTime.FixedDeltaTime * CommonDB.EvadeRecharge);
                 break;
@@ -158,6 +165,16 @@ public sealed partial class MissionManager
         StrikeStartTime = GameTime.RealtimeSinceStartup;
         Player.CamView = CameraView.PlayerPref;
         GUIManager.GoToSection(SECTION.Strike, "");
+    }
+
+    /// <summary>Once every <see cref="AlertIntrvl"/>: the missile alert shows while any missile homes on the player.</summary>
+    private void CheckIncomingMissiles()
+    {
+        float now = GameTime.TimeSinceStart;
+        if (now < LastAlertCheckTime)
+            return;
+        LastAlertCheckTime = now + AlertIntrvl;
+        FlightAlerts.Missile = Player.Me is { IsDead: false } player && HomingWeapons.CountHomingOn(player) > 0;
     }
 
     /// <summary>

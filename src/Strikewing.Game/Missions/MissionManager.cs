@@ -44,6 +44,8 @@ public sealed partial class MissionManager : Component
     protected override void Awake()
     {
         Me = this;
+        // The spectator camera rides with the first aircraft still flying.
+        FreeInspectorCamera.FirstAircraft = () => Array.Find(AIAirForces, unit => unit is { IsDead: false, IsDestroyed: false })?.Transform;
         // A run starts with no sorties flown (one process may start several runs).
         EndReasonList.Clear();
         RunId = ProfileTransaction.NewKey();

@@ -224,7 +224,7 @@ public sealed partial class PacketManager
 
     /// <summary>
     /// Moves an account to this device with its client number and password. One's own code never reaches
-    /// the server; an unknown one gets a toast; a known one replaces the live profile with the server's.
+    /// the server; an unknown or locked one gets a toast; a known one replaces the live profile with the server's.
     /// </summary>
     public static void ClientRestore(int client_no, string password)
     {
@@ -255,6 +255,12 @@ public sealed partial class PacketManager
         if (reply == "none")
         {
             OnlineScreens.Toast(Dic.restore_incorrect_id);
+            return;
+        }
+        // The account asked for is locked; this device's own account is not, so the game goes on.
+        if (reply.StartsWith("locked", StringComparison.Ordinal))
+        {
+            OnlineScreens.Toast(Dic.account_locked);
             return;
         }
         try

@@ -62,7 +62,8 @@ public sealed partial class PacketManager
 
     /// <summary>
     /// One part of a deferred-change reply: a JSON object of profile key to "type$value". "string" sets the
-    /// text; "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>.
+    /// text; "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>;
+    /// whole numbers are kept in the key's range (<see cref="Strikewing.Rules.ProfileRanges"/>).
     /// Other type words and keys that are not profile keys are skipped.
     /// </summary>
     /// <exception cref="FormatException">A value has no "$" or its number does not parse; the whole reply stops there.</exception>

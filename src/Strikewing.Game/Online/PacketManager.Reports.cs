@@ -49,7 +49,10 @@ public sealed partial class PacketManager
         });
     }
 
-    /// <summary>Reports a rewarded advertisement that was watched to the end.</summary>
+    /// <summary>
+    /// Reports a rewarded advertisement that was watched to the end. The body names no player; the id goes
+    /// in a header, by which the server counts each player's reports a minute.
+    /// </summary>
     public static void ShopAdFinished(ADSystem adNetwork)
     {
         GameClient? client = GameClient.Live;
@@ -58,6 +61,7 @@ public sealed partial class PacketManager
             Kind = "PUT",
             PType = PacketType.Offline,
             Url = "ad_finished",
+            Credentials = PacketCredentials.SecretAndId,
             JsonDic = new Dictionary<string, object?>
             {
                 ["network"] = adNetwork.ToString(),

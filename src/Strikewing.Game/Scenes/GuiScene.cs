@@ -48,6 +48,7 @@ public static class GuiScene
         MainObject("MissionManager", KIND.MissionManager).AddComponent<MissionManager>();
         MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
+        MainObject("RadioManager", KIND.Generic).AddComponent<RadioManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
         // Not a main object: the platform's dialogs must show even when the game never gets going.
         new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();

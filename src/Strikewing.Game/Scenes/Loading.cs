@@ -5,11 +5,13 @@ using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
+using Strikewing.Game.Foundation;
 
 namespace Strikewing.Game.Scenes;
 
 /// <summary>
-/// The boot scene's controller: caps the rendering height by the "Graphics" setting, fades the title in,
+/// The boot scene's controller: caps the rendering height and sets the quality level by the "Graphics"
+/// setting (<see cref="GraphicsQuality"/>), fades the title in,
 /// plays the intro sound, and then loads the "GUI" scene in its place with a loading ring showing.
 /// </summary>
 public sealed class Loading : Component
@@ -58,7 +60,7 @@ public sealed class Loading : Component
         if (!KeyValueStore.HasKey(GraphicsKey))
             KeyValueStore.SetInt(GraphicsKey, DefaultGraphics);
         // Slow machines draw the world smaller and scale it up; the aspect ratio stays the window's.
-        Screen.MaxRenderHeight = RenderHeightCap(KeyValueStore.GetInt(GraphicsKey, DefaultGraphics));
+        GraphicsQuality.Apply(KeyValueStore.GetInt(GraphicsKey, DefaultGraphics));
     }
 
     protected override void Update()

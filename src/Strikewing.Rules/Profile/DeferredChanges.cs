@@ -12,8 +12,9 @@ public static class DeferredChanges
 {
     /// <summary>
     /// Applies one part of a deferred-change reply to a profile's key/value form. "string" sets the text;
-    /// "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>.
-    /// Other type words and keys that are not profile keys are skipped.
+    /// "int" and "float" set the number, or add it to the current value when <paramref name="relative"/>; whole
+    /// numbers are kept in the key's range (<see cref="ProfileRanges"/>). Other type words and keys that are not
+    /// profile keys are skipped.
     /// </summary>
     /// <param name="set">The part's JSON object, as parsed by the caller (which knows how far to trust the text).</param>
     /// <exception cref="FormatException">A value has no "$" or its number does not parse; the whole reply stops there.</exception>
@@ -39,7 +40,8 @@ public static class DeferredChanges
                     long whole = int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
                     if (relative)
                         whole += Current(values, entry.Name, text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0);
-                    values[entry.Name] = (int)Math.Clamp(whole, int.MinValue, int.MaxValue);
+                    // Kept where the server accepts it: one value out of range would get every later upload refused.
+                    values[entry.Name] = ProfileRanges.Clamp(entry.Name, whole);
                     break;
                 case "float":
                     float number = float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);

@@ -39,7 +39,7 @@ internal static class AdminEndpoints
     /// <summary>Body: {"set": {key: "type$value"}, "add": {key: "int$n"}, "support": "text"}; all checked before any is stored.</summary>
     private static async Task<IResult> QueueLaterAsync(string id, HttpRequest request, IPlayerStore store, CancellationToken ct)
     {
-        if (await store.FindByIdAsync(id, ct) is null)
+        if (await store.FindByIdAsync(id, ct) is not { } player)
             return Replies.Error(StatusCodes.Status404NotFound, "unknown player");
         var (body, error) = await RequestBody.ReadObjectAsync(request, ct);
         if (error is not null)
@@ -57,7 +57,7 @@ internal static class AdminEndpoints
                 {
                     if (entry.Value.ValueKind != JsonValueKind.String)
                         return Replies.BadRequest($"\"{entry.Name}\" must be a text");
-                    if (!LaterChanges.TryCreate(kind, entry.Name, entry.Value.GetString()!, out var change, out var reason))
+                    if (!LaterChanges.TryCreate(kind, entry.Name, entry.Value.GetString()!, player.Profile, out var change, out var reason))
                         return Replies.BadRequest(reason);
                     changes.Add(change);
                 }

@@ -10,8 +10,13 @@ namespace Strikewing.Server.Profile;
 /// </summary>
 public static class LaterChanges
 {
-    /// <summary>Checks a change an operator queues: a profile key, a type word the game knows, a value that fits the key.</summary>
-    public static bool TryCreate(LaterKind kind, string key, string typedValue, out LaterChange change, out string error)
+    /// <summary>
+    /// Checks a change an operator queues: a profile key, a type word the game knows, a value that fits the
+    /// key. A number set must lie in the key's range, and so must the player's <paramref name="current"/>
+    /// value plus a number added; the game also keeps what it applies in range, since the value may move
+    /// before the change is picked up.
+    /// </summary>
+    public static bool TryCreate(LaterKind kind, string key, string typedValue, ProfileValues current, out LaterChange change, out string error)
     {
         change = new LaterChange(kind, key, typedValue);
         error = "";
@@ -31,14 +36,17 @@ public static class LaterChanges
         var numeric = field.Kind == ProfileValueKind.Int;
         var fits = type switch
         {
-            "int" => numeric && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+            "int" => numeric && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+                && InRange(field, kind == LaterKind.Add ? (current[key] as int? ?? 0) + (long)number : number),
             "string" => kind == LaterKind.Set && ProfileValues.TryConvertText(field, value, out _, out _),
             _ => false,
         };
         if (!fits)
-            error = $"'{typedValue}' does not fit '{key}' (int for numbers, string to set texts)";
+            error = $"'{typedValue}' does not fit '{key}' (int for numbers in {field.Min}..{field.Max} after the change, string to set texts)";
         return fits;
     }
+
+    private static bool InRange(ProfileField field, long value) => value >= field.Min && value <= field.Max;
 
     /// <summary>
     /// The reply to "later": sets keep the newest value per key, additions are summed per key, support

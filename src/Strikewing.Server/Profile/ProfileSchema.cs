@@ -1,3 +1,5 @@
+using Strikewing.Rules;
+
 namespace Strikewing.Server.Profile;
 
 /// <summary>
@@ -11,32 +13,39 @@ public static class ProfileSchema
 
     public static readonly IReadOnlyList<ProfileField> Fields =
     [
-        new("client_old_id", ProfileValueKind.Int),
+        Int("client_old_id"),
         new("notif_id", ProfileValueKind.Text, MaxLength: IdLength),
         new("name", ProfileValueKind.Text, MaxLength: NameLength, IsPublic: true),
-        new("avatar_no", ProfileValueKind.Int, -1, 999, IsPublic: true),
-        new("xp", ProfileValueKind.Int, 0, IsPublic: true),
-        new("score", ProfileValueKind.Int, 0, IsPublic: true),
-        new("wave", ProfileValueKind.Int, 0, IsPublic: true),
+        Int("avatar_no", isPublic: true),
+        Int("xp", isPublic: true),
+        Int("score", isPublic: true),
+        Int("wave", isPublic: true),
         // The game spends without checking again (its screens check first), so a balance below zero is
         // refused nowhere there; refusing it here would stop every later upload of the whole profile.
-        new("gold", ProfileValueKind.Int),
-        new("mm_score", ProfileValueKind.Int, 0, 100, IsPublic: true),
-        new("inv_cnt", ProfileValueKind.Int, 0),
-        new("pack_flags", ProfileValueKind.Int),
+        Int("gold"),
+        Int("mm_score", isPublic: true),
+        Int("inv_cnt"),
+        Int("pack_flags"),
         new("inv_redeem", ProfileValueKind.Bool),
         new("gift_code", ProfileValueKind.Text, MaxLength: NameLength),
-        new("fighter_id", ProfileValueKind.Int, 0, 59, IsPublic: true),
-        new("missile_slot_1", ProfileValueKind.Int, -1, 99, IsPublic: true),
-        new("missile_slot_2", ProfileValueKind.Int, -1, 99, IsPublic: true),
-        new("missile_slot_3", ProfileValueKind.Int, -1, 99, IsPublic: true),
-        new("reward_day", ProfileValueKind.Int, 0, 4),
-        new("reward_finish", ProfileValueKind.Int),
-        new("energy_time", ProfileValueKind.Int),
+        Int("fighter_id", isPublic: true),
+        Int("missile_slot_1", isPublic: true),
+        Int("missile_slot_2", isPublic: true),
+        Int("missile_slot_3", isPublic: true),
+        Int("reward_day"),
+        Int("reward_finish"),
+        Int("energy_time"),
         new("missions_data", ProfileValueKind.Serial, Elements: 100),
         new("fighters_data", ProfileValueKind.Serial, Elements: 60, IsPublic: true),
         new("missiles_data", ProfileValueKind.Serial, Elements: 100),
     ];
+
+    /// <summary>A whole-number key with the range the game keeps it in.</summary>
+    private static ProfileField Int(string key, bool isPublic = false)
+    {
+        var (min, max) = ProfileRanges.Of(key);
+        return new ProfileField(key, ProfileValueKind.Int, min, max, IsPublic: isPublic);
+    }
 
     private static readonly Dictionary<string, ProfileField> ByKey = Fields.ToDictionary(f => f.Key, StringComparer.Ordinal);
 

@@ -33,6 +33,8 @@ public sealed class GameServerSettings
 
     public RateLimitSettings RateLimits { get; set; } = new();
 
+    public ReportSettings Reports { get; set; } = new();
+
     /// <summary>The most gold one invitation may grant; the game asks for its database's amount.</summary>
     public int MaxInvitationGold { get; set; } = 10_000;
 
@@ -92,4 +94,27 @@ public sealed class RateLimitSettings
 
     /// <summary>Account restores one address may try per minute (each guess of a password is one).</summary>
     public int RestoresPerMinute { get; set; } = 5;
+}
+
+/// <summary>
+/// Bounds on the reports the game sends without a secret or waiting on them (analytics records, finished
+/// ads, finished sorties), which are stored as they come: how many a caller may send, how large, how long
+/// they are kept and how many at most.
+/// </summary>
+public sealed class ReportSettings
+{
+    /// <summary>Reports of all three kinds together one address may send per minute.</summary>
+    public int PerAddressPerMinute { get; set; } = 30;
+
+    /// <summary>Reports one player may send per minute, from wherever.</summary>
+    public int PerPlayerPerMinute { get; set; } = 20;
+
+    /// <summary>Days a report is kept; 0 keeps reports until the cap pushes them out.</summary>
+    public int RetentionDays { get; set; } = 90;
+
+    /// <summary>The most analytics records, and the most ad and sortie reports, kept; the oldest make way.</summary>
+    public int MaxStored { get; set; } = 250_000;
+
+    /// <summary>The largest report body; the game's own are well under a kilobyte or two.</summary>
+    public int MaxBodyBytes { get; set; } = 8 * 1024;
 }

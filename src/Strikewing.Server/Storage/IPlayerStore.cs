@@ -73,10 +73,14 @@ public interface IPlayerStore : IAsyncDisposable
     /// <remarks>The redeemer's own reward (the gold and the redeemed flag) is stored on its profile at once.</remarks>
     Task<InvitationOutcome> RedeemInvitationAsync(string redeemerId, int inviterNo, InvitationTerms terms, CancellationToken ct = default);
 
-    Task AddAnalyticsAsync(string? playerId, string fileName, string body, CancellationToken ct = default);
+    /// <summary>Keeps an analytics record; of all records, only the newest <paramref name="keepAtMost"/> stay.</summary>
+    Task AddAnalyticsAsync(string? playerId, string fileName, string body, int keepAtMost, CancellationToken ct = default);
 
-    /// <summary>Keeps an ad or game-over report as it came.</summary>
-    Task AddReportAsync(string kind, string? playerId, string body, CancellationToken ct = default);
+    /// <summary>Keeps an ad or game-over report as it came; of all reports, only the newest <paramref name="keepAtMost"/> stay.</summary>
+    Task AddReportAsync(string kind, string? playerId, string body, int keepAtMost, CancellationToken ct = default);
+
+    /// <summary>Drops the analytics records and reports kept before <paramref name="cutoff"/>; returns how many.</summary>
+    Task<int> DropRecordsOlderThanAsync(DateTimeOffset cutoff, CancellationToken ct = default);
 
     /// <summary>Counts the stored analytics records and reports (for operators and tests).</summary>
     Task<(int Analytics, int Reports)> CountRecordsAsync(CancellationToken ct = default);

@@ -109,6 +109,11 @@ public static class SchemaMigrations
             "CREATE INDEX players_board_wave ON players (wave DESC, client_no)",
             "CREATE INDEX players_mm_recent ON players (mm_score, updated_at DESC)",
         ],
+        [
+            // Records past the retention are dropped by age.
+            "CREATE INDEX analytics_created ON analytics (created_at)",
+            "CREATE INDEX reports_created ON reports (created_at)",
+        ],
     ];
 
     public static int Latest => Versions.Length;

@@ -327,24 +327,45 @@ public abstract partial class SqlPlayerStore : IPlayerStore
         return InvitationOutcome.Redeemed;
     }
 
-    public async Task AddAnalyticsAsync(string? playerId, string fileName, string body, CancellationToken ct = default)
+    public Task AddAnalyticsAsync(string? playerId, string fileName, string body, int keepAtMost, CancellationToken ct = default) =>
+        AddRecordAsync("INSERT INTO analytics (player_id, file_name, body, created_at) VALUES (@id, @file, @body, @at) RETURNING seq",
+            "DELETE FROM analytics WHERE seq <= @oldest", keepAtMost, ct, ("id", playerId), ("file", fileName), ("body", body));
+
+    public Task AddReportAsync(string kind, string? playerId, string body, int keepAtMost, CancellationToken ct = default) =>
+        AddRecordAsync("INSERT INTO reports (kind, player_id, body, created_at) VALUES (@kind, @id, @body, @at) RETURNING seq",
+            "DELETE FROM reports WHERE seq <= @oldest", keepAtMost, ct, ("kind", kind), ("id", playerId), ("body", body));
+
+    /// <summary>
+    /// Inserts a record and, in the same transaction, drops those that fall out of the newest
+    /// <paramref name="keepAtMost"/> by sequence number: a walk of the key's index that finds nothing
+    /// once the table is trimmed.
+    /// </summary>
+    private async Task AddRecordAsync(string insertSql, string trimSql, int keepAtMost, CancellationToken ct,
+        params (string Name, object? Value)[] values)
     {
         using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var insert = Command(connection, null,
-            "INSERT INTO analytics (player_id, file_name, body, created_at) VALUES (@id, @file, @body, @at)",
-            ("id", playerId), ("file", fileName), ("body", body), ("at", Now()));
-        await insert.ExecuteNonQueryAsync(ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        long seq;
+        await using (var insert = Command(connection, transaction, insertSql, [.. values, ("at", Now())]))
+            seq = Convert.ToInt64(await insert.ExecuteScalarAsync(ct));
+        await using (var trim = Command(connection, transaction, trimSql, ("oldest", seq - Math.Max(1, keepAtMost))))
+            await trim.ExecuteNonQueryAsync(ct);
+        await transaction.CommitAsync(ct);
     }
 
-    public async Task AddReportAsync(string kind, string? playerId, string body, CancellationToken ct = default)
+    public async Task<int> DropRecordsOlderThanAsync(DateTimeOffset cutoff, CancellationToken ct = default)
     {
         using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var insert = Command(connection, null,
-            "INSERT INTO reports (kind, player_id, body, created_at) VALUES (@kind, @id, @body, @at)",
-            ("kind", kind), ("id", playerId), ("body", body), ("at", Now()));
-        await insert.ExecuteNonQueryAsync(ct);
+        var dropped = 0;
+        foreach (var table in new[] { "analytics", "reports" })
+        {
+            await using var drop = Command(connection, null, $"DELETE FROM {table} WHERE created_at < @cutoff",
+                ("cutoff", cutoff.ToUnixTimeMilliseconds()));
+            dropped += await drop.ExecuteNonQueryAsync(ct);
+        }
+        return dropped;
     }
 
     public async Task<(int Analytics, int Reports)> CountRecordsAsync(CancellationToken ct = default)

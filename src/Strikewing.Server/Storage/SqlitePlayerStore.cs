@@ -4,12 +4,17 @@ using Microsoft.Data.Sqlite;
 
 namespace Strikewing.Server.Storage;
 
-/// <summary>The embedded store: one SQLite file, written through its write-ahead log so reads never wait on a write.</summary>
+/// <summary>
+/// The embedded store: one SQLite file, written through its write-ahead log so reads never wait on a write.
+/// The file holds every player's password and secret hashes, so only the server's own user may read it.
+/// </summary>
 public sealed class SqlitePlayerStore : SqlPlayerStore
 {
     public const string FileName = "strikewing-server.db";
 
     private readonly string _connectionString;
+    private readonly string? _file;
+    private int _filesClosed;
 
     // One writer at a time, waiting here without a thread, rather than in SQLite's busy handler, which sleeps on one.
     private readonly SemaphoreSlim _writer = new(1, 1);
@@ -21,15 +26,25 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
 
     public SqlitePlayerStore(string connectionString)
     {
-        _connectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = true }.ToString();
+        var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true };
+        _connectionString = builder.ToString();
+        var inMemory = builder.Mode == SqliteOpenMode.Memory || builder.DataSource.Length == 0 || builder.DataSource == ":memory:"
+            || builder.DataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
+        _file = inMemory ? null : Path.GetFullPath(builder.DataSource);
         _commits = new SqliteBatchWriter(async ct => (SqliteConnection)await OpenAsync(ct), EnterWriteAsync,
             e => e is DbException db && IsUniqueViolation(db), WriteCommitAsync);
     }
 
-    /// <summary>The store kept as <see cref="FileName"/> in a data folder.</summary>
+    /// <summary>The store kept as <see cref="FileName"/> in a data folder, which only the server's user may enter.</summary>
     public static SqlitePlayerStore InFolder(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(dataFolder);
+        else
+        {
+            Directory.CreateDirectory(dataFolder, OwnerOnly | UnixFileMode.UserExecute);
+            CloseToOthers(dataFolder);
+        }
         return new SqlitePlayerStore(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, FileName) }.ToString());
     }
 
@@ -38,6 +53,8 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken ct)
     {
+        if (Interlocked.Exchange(ref _filesClosed, 1) == 0)
+            CloseFilesToOthers();
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
         if (connection.Handle is { } handle && !_prepared.TryGetValue(handle, out _))
@@ -64,6 +81,36 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
     // 19 is SQLite's constraint error; 1555 and 2067 its primary-key and unique-index kinds.
     protected override bool IsUniqueViolation(DbException e) =>
         e is SqliteException { SqliteErrorCode: 19, SqliteExtendedErrorCode: 1555 or 2067 };
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    /// <summary>
+    /// Before the first connection: a new database file is made for the owner alone (SQLite gives its
+    /// journal, write-ahead log and shared-memory files the database file's mode), and files an older
+    /// build left readable to all are closed.
+    /// </summary>
+    private void CloseFilesToOthers()
+    {
+        if (_file is null || OperatingSystem.IsWindows())
+            return;
+        if (!File.Exists(_file) && Directory.Exists(Path.GetDirectoryName(_file)))
+            new FileStream(_file, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly }).Dispose();
+        foreach (var suffix in new[] { "", "-journal", "-wal", "-shm" })
+            CloseToOthers(_file + suffix);
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void CloseToOthers(string path)
+    {
+        if (!Path.Exists(path) || new FileInfo(path).LinkTarget is not null)
+            return;
+        var mode = File.GetUnixFileMode(path);
+        if ((mode & OthersAccess) != 0)
+            File.SetUnixFileMode(path, mode & ~OthersAccess);
+    }
 
     private sealed class WriterTurn(SemaphoreSlim writer) : IDisposable
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Strikewing.Engine;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
@@ -54,13 +56,21 @@ public sealed class ProgressionTests : GameFixture
     public void LayerMaskToLayer(int mask, int layer) => Assert.Equal(layer, CommonDB.LayerMaskToLayer(mask));
 
     [Fact]
-    public void RandomClientNameTranslatesTheDefaultRowsFirstField()
+    public void RandomClientNameTranslatesTheDefaultRowsFirstFieldAndNumbersFrom1000To9998()
     {
         CommonDB.Translate = key => key == "pilot_name" ? "Pilot" : key;
+        SharedRandom.Seed(7);
         try
         {
-            for (int i = 0; i < 50; i++)
-                Assert.Matches(@"^Pilot [1-9]\d{3}$", CommonDB.RandomClientName());
+            var numbers = new HashSet<int>();
+            // Enough draws that both ends of 8999 numbers turn up (each is missed about once in 60 000 runs).
+            for (int i = 0; i < 100_000; i++)
+            {
+                string name = CommonDB.RandomClientName();
+                Assert.StartsWith("Pilot ", name);
+                numbers.Add(int.Parse(name["Pilot ".Length..], CultureInfo.InvariantCulture));
+            }
+            Assert.Equal((1000, 9998), (numbers.Min(), numbers.Max())); // 9999 is excluded
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art;
 using Strikewing.Game.Art.Hangar;
 
 namespace Strikewing.Game.Tests.Hangar;

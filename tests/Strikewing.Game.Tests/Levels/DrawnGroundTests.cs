@@ -1,8 +1,8 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
+using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Scenes;
-using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Scenes.Levels;
 
@@ -26,16 +26,18 @@ public sealed class DrawnGroundTests : GameFixture
         host.Step();
         var level = LevelManager.Me!;
         GameManager.GameMode = GameMODE.Strike;
-        var lods = GameObject.FindObjectsOfType<TerrainLod>();
-        var ground = lods.Single(l => l.GameObject.Name == "Terrain");
+        var pieces = GameObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name.Contains(" piece ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(4 * 64, pieces.Length);
 
         int checkedVertices = 0;
         float worst = 0;
-        for (int p = 0; p < ground.PieceCount; p++)
+        foreach (var piece in pieces)
         {
-            var (transform, levels) = ground.PieceAt(p);
+            var transform = piece.Transform;
+            var levels = piece.Mesh!.Lods;
             Assert.Equal(3, levels.Count);
-            foreach (var mesh in levels)
+            Assert.Same(piece.Mesh, levels[0].Mesh);
+            foreach (var mesh in levels.Select(l => l.Mesh))
             {
                 // The skirt hangs below the rim after the (q + 1)² surface vertices; only those must match.
                 int quads = (int)MathF.Round(MathF.Sqrt(mesh.VertexCount + 8) - 3);

@@ -43,7 +43,7 @@ public sealed class ApiWireTests : OnlineFixture
         { "opponents", "GET", $"/api/strikewing/find_opp/{Id}/40/3", "p=7", PacketCredentials.None },
         { "leaderboard", "GET", $"/api/strikewing/leader_board/1/100/{Id}", "p=7", PacketCredentials.None },
         { "ping", "GET", "/api/strikewing/ping", "p=7", PacketCredentials.None },
-        { "ad finished", "PUT", "/api/strikewing/ad_finished", "p=7", PacketCredentials.None },
+        { "ad finished", "PUT", "/api/strikewing/ad_finished", "p=7", PacketCredentials.SecretAndId },
         { "invitation", "PUT", "/api/strikewing/client_inv/42/300", "p=7", PacketCredentials.SecretAndId },
         { "game over", "PUT", "/api/strikewing/game_over", "p=7", PacketCredentials.Secret },
     };

@@ -30,6 +30,20 @@ public sealed class DeferredChangesTests : OnlineFixture
         Assert.Equal(gold, (int)GameClient.Live.gold);
     }
 
+    [Theory]
+    [InlineData("{\"mm_score\":\"int$5\"}", true, "mm_score", 100)]
+    [InlineData("{\"mm_score\":\"int$-200\"}", true, "mm_score", 0)]
+    [InlineData("{\"fighter_id\":\"int$75\"}", false, "fighter_id", 59)]
+    [InlineData("{\"reward_day\":\"int$9\"}", false, "reward_day", 4)]
+    [InlineData("{\"xp\":\"int$-5\"}", false, "xp", 0)]
+    public void LaterCalcKeepsNumbersInsideTheRangesTheServerAccepts(string set, bool relative, string key, int expected)
+    {
+        GameClient.Live!.mm_score = 98;
+        GameClient.Live.UpdateMongoClient();
+        PacketManager.LaterCalc(set, relative);
+        Assert.Equal(expected, GameClient.Live.IntColumn(key, -1));
+    }
+
     [Fact]
     public void AReplyAppliesSetsThenAdditionsThenTheSupportAnswerAndUploadsEverything()
     {

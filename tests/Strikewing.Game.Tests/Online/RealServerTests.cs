@@ -141,6 +141,28 @@ public sealed class RealServerTests : OnlineFixture
     }
 
     [Fact]
+    public void ADeferredChangeThatWouldLeaveItsRangeIsKeptInsideOnBothSides()
+    {
+        NewPlayer();
+        int gold = GameClient.Live!.gold;
+        // Each change fits when it is queued; together they would take the matchmaking score past 100.
+        QueueLaterChanges(new { add = new Dictionary<string, string> { ["gold"] = "int$250", ["mm_score"] = "int$5" } });
+        QueueLaterChanges(new { set = new Dictionary<string, string> { ["mm_score"] = "int$98" } });
+
+        PacketManager.ClientLaterUpdate();
+        Drain();
+        PacketManager.ClientLaterUpdate();
+        var onServer = new GameClient(isDefaultClient: false);
+        PacketManager.ClientLoad(GameClient.MainId, onServer, _ => { });
+        Drain();
+
+        Assert.Equal((gold + 250, 100), ((int)GameClient.Live.gold, (int)GameClient.Live.mm_score));
+        Assert.Equal((gold + 250, 100), ((int)onServer.gold, (int)onServer.mm_score));
+        // The upload after the changes agreed with the server's copy.
+        Assert.All(_answers, a => Assert.Equal(200, a.Code));
+    }
+
+    [Fact]
     public void ARestoreMovesTheAccountToThisDeviceAndRetiresTheOldSecret()
     {
         string userName = NewPlayer();

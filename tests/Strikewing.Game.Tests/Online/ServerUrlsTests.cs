@@ -50,15 +50,22 @@ public sealed class ServerUrlsTests : IDisposable
     [InlineData("host:port:extra", false)]
     public void OnlyAHostIsAnAddress(string address, bool isHost) => Assert.Equal(isHost, ServerAddress.IsHost(address));
 
-    [Fact]
-    public void TheRoughServerClockReadsTheServersSecondsPlusTheRunningTime()
+    [Theory]
+    [InlineData(-3600, 0, 0)] // the device clock an hour slow
+    [InlineData(3600, 0, 0)]  // an hour fast
+    [InlineData(-3600, 1000, -1)]
+    [InlineData(3600, 1000, 0)] // whole parts are truncated toward zero, on either side of the server
+    [InlineData(0, 3000, -2)]
+    [InlineData(0, 400, -1)]
+    public void TheRoughServerClockReadsTheServersSecondsPlusTheRunningTimeLessThePartsOfTheRoundTrip(int deviceAhead, long roundTripMs,
+        int correction)
     {
         var server = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-        DateTime deviceNow = server.AddSeconds(-3600); // the device clock is an hour slow
-        int difference = ServerManager.ClockDifference(deviceNow, server, roundTripMs: 0);
+        DateTime deviceNow = server.AddSeconds(deviceAhead);
+        int difference = ServerManager.ClockDifference(deviceNow, server, roundTripMs);
         int runningSeconds = 42;
 
-        Assert.Equal((long)(server - CommonDB.BeginingOfTime).TotalSeconds + runningSeconds, runningSeconds - difference);
+        Assert.Equal((long)(server - CommonDB.BeginingOfTime).TotalSeconds + runningSeconds + correction, runningSeconds - difference);
     }
 
     [Theory]

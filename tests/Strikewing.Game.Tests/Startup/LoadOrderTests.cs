@@ -17,6 +17,9 @@ public sealed class LoadOrderTests
         { "free#3#2", LoadOrder.FreeFlight(3, WeatherCondition.Night) },
         { "free#2#Rain", LoadOrder.FreeFlight(2, WeatherCondition.Rain) },
         { "free#7#night", LoadOrder.FreeFlight(7, WeatherCondition.Night) },
+        { "free#5#0#8", LoadOrder.FreeFlight(5, WeatherCondition.Sunny, enemies: 8) },
+        { "free#1#2#40#4", LoadOrder.FreeFlight(1, WeatherCondition.Night, enemies: 40, wingmen: 4) },
+        { "free#7#0#0#2", LoadOrder.FreeFlight(7, WeatherCondition.Sunny, wingmen: 2) },
     };
 
     [Theory]
@@ -44,6 +47,9 @@ public sealed class LoadOrderTests
     [InlineData("free#2#fog", "weather")]
     [InlineData("free#2#-1", "weather")]
     [InlineData("free#x#0", "scene")]
+    [InlineData("free#2#0#many", "enemies")]
+    [InlineData("free#2#0#41", "enemies")]
+    [InlineData("free#2#0#3#5", "wingmen")]
     public void A_malformed_order_is_refused_with_the_field_at_fault(string text, string namedField)
     {
         Assert.False(LoadOrder.TryParse(text, out _, out string? error));

@@ -185,10 +185,12 @@ public sealed class StartupFlowTests : GameRunFixture
     }
 
     [Theory]
-    [InlineData(null, 720)] // a first start stores the middle setting
-    [InlineData(0, 480)]
-    [InlineData(3, 0)]
-    public void The_boot_scene_caps_the_rendering_height_plays_its_intro_and_hands_over_to_the_GUI_scene(int? graphics, int cap)
+    [InlineData(null, 720, 1)] // a first start stores the middle setting
+    [InlineData(0, 480, 0)]
+    [InlineData(1, 720, 0)]
+    [InlineData(3, 0, 2)]
+    public void The_boot_scene_caps_the_rendering_height_sets_the_quality_plays_its_intro_and_hands_over_to_the_GUI_scene(
+        int? graphics, int cap, int quality)
     {
         if (graphics is { } stored)
             KeyValueStore.SetInt(Loading.GraphicsKey, stored);
@@ -201,6 +203,7 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.True(boot.AudioPlayed);
         Assert.Equal(graphics ?? 2, KeyValueStore.GetInt(Loading.GraphicsKey, -1));
         Assert.Equal(cap, Screen.MaxRenderHeight);
+        Assert.Equal(quality, Application.QualityLevel);
     }
 
     [Fact]

@@ -43,8 +43,21 @@ public sealed class StartupRulesTests : IDisposable
         int[] first = Shuffled();
         Assert.Equal(first, Shuffled());
         Assert.Equal(Enumerable.Range(0, 20), first.Order());
+    }
+
+    [Fact]
+    public void Shuffling_fewer_than_two_items_draws_nothing_and_changes_nothing()
+    {
+        SharedRandom.Seed(5);
+        int expected = SharedRandom.Next();
+
+        SharedRandom.Seed(5);
+        int[] one = [7];
+        StaticClass.Shuffle(one);
         StaticClass.Shuffle(Array.Empty<int>());
-        StaticClass.Shuffle(new[] { 7 });
+
+        Assert.Equal([7], one);
+        Assert.Equal(expected, SharedRandom.Next());
     }
 
     [Fact]

@@ -46,6 +46,9 @@ public static class FighterModelFactory
         return NearestModelNo(fighterUID);
     }
 
+    /// <summary>How fast fighter row <paramref name="fighterUID"/>'s model turns, degrees per second at a 90-degree bank.</summary>
+    public static float TurnRateOf(int fighterUID) => FighterDesigns.All[ModelNoForFighter(fighterUID)].TurnRate;
+
     /// <summary>The catalogue model nearest to line-up rank <paramref name="no"/>.</summary>
     public static int NearestModelNo(int no) => Math.Clamp(no, 0, ModelCount - 1);
 
@@ -207,6 +210,66 @@ public static class FighterModelFactory
             parts.Add(new MeshPart(Painted(surface.MirroredX().ToMesh(far), PaintRegion.Wing, design.Paint, layout), Matrix4x4.Identity));
         }
         return MeshBuilder.Combine(parts, far ? design.Name + " far" : design.Name);
+    }
+
+    // Crowd airframes are the same for every aircraft of a model: made once and shared (close and far).
+    private static readonly Dictionary<(int, FighterDetail), Mesh> CrowdMeshes = [];
+
+    /// <summary>
+    /// A crowd model of catalogue model <paramref name="modelNo"/> under <paramref name="parent"/>, centred
+    /// on its airframe, sharing its mesh with every other crowd model of that fighter. Its materials are
+    /// one set per model: callers that paint one aircraft differently copy them.
+    /// </summary>
+    public static CrowdFighter BuildCrowd(int modelNo, Transform parent, FighterMaterials materials)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(materials);
+        modelNo = NearestModelNo(modelNo);
+        var design = FighterDesigns.All[modelNo];
+        var root = new GameObject($"Crowd fighter {modelNo} ({design.Name})");
+        root.Transform.SetParent(parent, false);
+        var model = Child("FighterModel", root.Transform, Vector3.Zero);
+        var body = Child("Body", model, Vector3.Zero);
+        body.GameObject.AddComponent<MeshFilter>().Mesh = CrowdMesh(modelNo, FighterDetail.Full);
+        var renderer = body.GameObject.AddComponent<MeshRenderer>();
+        renderer.Materials = [materials.BodyHQ, materials.Glass, materials.Engine];
+        var farBody = Child("FarBody", model, Vector3.Zero);
+        farBody.GameObject.AddComponent<MeshFilter>().Mesh = CrowdMesh(modelNo, FighterDetail.Far);
+        var farRenderer = farBody.GameObject.AddComponent<MeshRenderer>();
+        farRenderer.Material = materials.BodyHQ;
+        var (flames, exits) = BuildEngines(design, model, materials);
+        // As the player's models: far off one coarse body, and a speck of a jet nothing at all.
+        root.AddComponent<LodGroup>().SetLevels(
+            new LodLevel(FullDetailScreenHeight, [renderer, .. flames.Select(flame => flame.GetComponent<MeshRenderer>()!)]),
+            new LodLevel(SmallestScreenHeight, farRenderer));
+
+        var tip = design.SwingWing is { } swing ? swing.PointAt(1, 0.5f) : design.Wings[^1].PointAt(1, 0.5f);
+        Transform[] tips = [Child("WingTipL", model, tip with { X = -tip.X }), Child("WingTipR", model, tip)];
+        float length = design.NoseZ - design.TailZ;
+        var muzzle = new Vector3(0, design.Fuselage[0].CentreY - 0.6f, design.NoseZ - length * 0.15f);
+        // Centre the airframe on the root.
+        var shift = new Vector3(0, 0, -(design.NoseZ + design.TailZ) * 0.5f);
+        foreach (var part in model)
+            part.LocalPosition += shift;
+        return new CrowdFighter
+        {
+            Root = root,
+            Bodies = [renderer, farRenderer],
+            Materials = materials,
+            AfterBurners = flames,
+            EngineExits = exits,
+            WingTips = tips,
+            Length = length,
+            WingSpan = LayoutOf(design).WingSpan * 2,
+            Muzzle = muzzle + shift,
+        };
+    }
+
+    private static Mesh CrowdMesh(int modelNo, FighterDetail detail)
+    {
+        if (!CrowdMeshes.TryGetValue((modelNo, detail), out var mesh))
+            CrowdMeshes[(modelNo, detail)] = mesh = BuildMergedMesh(modelNo, detail);
+        return mesh;
     }
 
     private static PaintScheme.Layout LayoutOf(FighterDesign design)

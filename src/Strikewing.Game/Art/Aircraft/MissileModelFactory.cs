@@ -112,20 +112,38 @@ public static class MissileModelFactory
         return copy.GetComponent<HangarMissile>()!;
     }
 
+    /// <summary>A missile this tall on screen (a share of the view's height) or more is drawn in full; smaller, its coarse body.</summary>
+    public const float FullDetailScreenHeight = 0.08f;
+
+    /// <summary>Below this a missile's body is not drawn at all; its flame's glow and smoke still show where it is.</summary>
+    public const float SmallestScreenHeight = 0.003f;
+
     /// <summary>Guided missile <paramref name="grade"/> 0..4: longer, thicker and with bigger fins as the grade rises.</summary>
     private static Mesh Guided(int grade)
     {
         float length = 2.5f + 0.18f * grade, radius = 0.085f + 0.008f * grade;
-        var parts = new List<MeshPart>();
-        AddBody(parts, length, radius, -length * 0.5f, Bands[grade], 0);
         float finSpan = 0.2f + 0.03f * grade;
+        var parts = new List<MeshPart>();
+        AddBody(parts, length, radius, -length * 0.5f, Bands[grade], 0, 12);
         AddCross(parts, -length * 0.5f + 0.05f, 0.38f, finSpan, radius, 45);
         // Higher grades carry long mid-body strakes; lower ones small canards behind the seeker.
         if (grade >= 2)
             AddCross(parts, -0.2f, 0.9f, finSpan * 0.45f, radius, 45);
         else
             AddCross(parts, length * 0.5f - 0.7f, 0.18f, finSpan * 0.6f, radius, 45);
-        return MeshBuilder.Combine(parts, $"Missile {FirstGuided + grade}");
+        var mesh = MeshBuilder.Combine(parts, $"Missile {FirstGuided + grade}");
+
+        var coarse = new List<MeshPart>();
+        AddBody(coarse, length, radius, -length * 0.5f, Bands[grade], 0, 5);
+        AddCross(coarse, -length * 0.5f + 0.05f, 0.38f, finSpan, radius, 45);
+        return WithCoarseBody(mesh, MeshBuilder.Combine(coarse, $"Missile {FirstGuided + grade} far"));
+    }
+
+    /// <summary>Far off, <paramref name="detailed"/> gives way to <paramref name="coarse"/>, and a speck of a missile to nothing.</summary>
+    private static Mesh WithCoarseBody(Mesh detailed, Mesh coarse)
+    {
+        detailed.SetLods(new MeshLod(FullDetailScreenHeight, detailed), new MeshLod(SmallestScreenHeight, coarse));
+        return detailed;
     }
 
     /// <summary>Four short missiles, two by two, on a launcher beam.</summary>
@@ -136,13 +154,18 @@ public static class MissileModelFactory
         {
             new(MeshBuilder.Box(new Vector3(0.2f, 0.08f, length * 0.8f)), Matrix4x4.CreateTranslation(0, -0.04f, 0), 0, Grey),
         };
+        var coarseParts = new List<MeshPart>(parts);
         var missile = SalvoMissile(grade);
+        var coarseMissile = missile.Lods[^1].Mesh;
         foreach (float x in (float[])[-0.09f, 0.09f])
         {
             foreach (float y in (float[])[-0.08f, -0.25f])
+            {
                 parts.Add(new MeshPart(missile, Matrix4x4.CreateTranslation(x, y, 0)));
+                coarseParts.Add(new MeshPart(coarseMissile, Matrix4x4.CreateTranslation(x, y, 0)));
+            }
         }
-        return MeshBuilder.Combine(parts, $"Salvo {FirstSalvo + grade}");
+        return WithCoarseBody(MeshBuilder.Combine(parts, $"Salvo {FirstSalvo + grade}"), MeshBuilder.Combine(coarseParts, $"Salvo {FirstSalvo + grade} far"));
     }
 
     /// <summary>One short salvo missile of <paramref name="grade"/> 0..4, tail fins in a plus.</summary>
@@ -151,9 +174,11 @@ public static class MissileModelFactory
         float length = SalvoLength(grade);
         const float radius = 0.07f;
         var missile = new List<MeshPart>();
-        AddBody(missile, length, radius, -length * 0.5f, Bands[grade], 0);
+        AddBody(missile, length, radius, -length * 0.5f, Bands[grade], 0, 12);
         AddCross(missile, -length * 0.5f + 0.03f, 0.25f, 0.12f, radius, 0);
-        return MeshBuilder.Combine(missile, $"Salvo missile {FirstSalvo + grade}");
+        var coarse = new List<MeshPart>();
+        AddBody(coarse, length, radius, -length * 0.5f, Bands[grade], 0, 5);
+        return WithCoarseBody(MeshBuilder.Combine(missile, $"Salvo missile {FirstSalvo + grade}"), MeshBuilder.Combine(coarse, $"Salvo missile {FirstSalvo + grade} far"));
     }
 
     private static float SalvoLength(int grade) => 1.5f + 0.1f * grade;
@@ -165,9 +190,9 @@ public static class MissileModelFactory
     }
 
     /// <summary>A lathed body from <paramref name="tail"/> forward with a dark seeker nose and a coloured band.</summary>
-    private static void AddBody(List<MeshPart> parts, float length, float radius, float tail, Vector4 band, int slot)
+    private static void AddBody(List<MeshPart> parts, float length, float radius, float tail, Vector4 band, int slot, int segments)
     {
-        var body = MeshBuilder.Lathe([new(0, 0), new(radius * 0.9f, 0.02f), new(radius, 0.2f), new(radius, length * 0.82f), new(radius * 0.7f, length * 0.93f), new(0, length)], 12);
+        var body = MeshBuilder.Lathe([new(0, 0), new(radius * 0.9f, 0.02f), new(radius, 0.2f), new(radius, length * 0.82f), new(radius * 0.7f, length * 0.93f), new(0, length)], segments);
         var alongZ = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -radius - 0.02f, tail);
         var colors = new Vector4[body.VertexCount];
         for (int i = 0; i < colors.Length; i++)

@@ -10,7 +10,6 @@ public static class PropKit
     public static readonly Mesh BroadTree = MeshBuilder.Sphere(6, 5, 2);
     public static readonly Mesh Spire = MeshBuilder.Cylinder(1, 0.35f, 1, 7, caps: true);
     public static readonly Mesh Block = OpenBox();
-    public static readonly Mesh Band = SideBand();
 
     public static readonly Vector4 PineGreen = new(0.13f, 0.25f, 0.12f, 1);
     public static readonly Vector4 LeafGreen = new(0.25f, 0.38f, 0.15f, 1);
@@ -29,21 +28,6 @@ public static class PropKit
         var vertices = box.Vertices.Select(v => v + new Vector3(0, 0.5f, 0)).ToArray();
         var mesh = new Mesh("Block");
         mesh.Set(vertices, [.. triangles], box.Normals.ToArray(), box.Uvs.ToArray());
-        return mesh;
-    }
-
-    /// <summary>The four walls of a unit box only (a row of windows round a building).</summary>
-    private static Mesh SideBand()
-    {
-        var box = MeshBuilder.Box(Vector3.One);
-        var triangles = new List<int>();
-        for (int t = 0; t < box.Triangles.Length; t += 3)
-        {
-            if (MathF.Abs(box.Normals[box.Triangles[t]].Y) < 0.5f)
-                triangles.AddRange([box.Triangles[t], box.Triangles[t + 1], box.Triangles[t + 2]]);
-        }
-        var mesh = new Mesh("Band");
-        mesh.Set(box.Vertices.ToArray(), [.. triangles], box.Normals.ToArray(), box.Uvs.ToArray());
         return mesh;
     }
 }

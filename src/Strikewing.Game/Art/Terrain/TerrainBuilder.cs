@@ -8,8 +8,9 @@ namespace Strikewing.Game.Art.Terrain;
 /// <summary>
 /// Makes a level's ground: the four tiles with their full-detail height grids (from which the level
 /// bakes the heights it answers queries with), their ground pictures, and the drawn pieces, each with
-/// three detail levels whose vertices lie exactly on the baked heights. Skirts hang from every piece's
-/// rim so that neighbours at different detail never show a crack.
+/// a detail list of three meshes whose vertices lie exactly on the baked heights (the renderer draws the
+/// coarser ones further off). Skirts hang from every piece's rim so that neighbours at different detail
+/// never show a crack.
 /// </summary>
 public sealed class TerrainBuilder
 {
@@ -27,6 +28,13 @@ public sealed class TerrainBuilder
 
     private const float SkirtDepth = 40;
     private static readonly int[] LodSteps = [1, 2, 4];
+
+    /// <summary>
+    /// How tall a piece stands on screen (a fraction of the view's height) while each detail level is
+    /// drawn: the finest within about 1.5 km of a piece's middle, the middle one to about 3 km, the
+    /// coarsest beyond.
+    /// </summary>
+    public static readonly float[] LodScreenHeights = [0.42f, 0.21f, 0];
 
     private readonly TerrainShape _shape;
 
@@ -57,6 +65,7 @@ public sealed class TerrainBuilder
             tile.Mesh = SourceGrid(origin);
             tile.Material = new Material(Shaders.Lit, tileObject.Name);
             tile.Material.SetColor(ShaderProperties.Specular, new Vector4(0.04f, 0.04f, 0.04f, 1));
+            GroundDetail.ApplyTo(tile.Material, _shape.Character);
             tile.BuiltInTexture = pictures[t];
             tile.Material.MainTexture = pictures[t];
             tiles.Add(tile);
@@ -68,11 +77,8 @@ public sealed class TerrainBuilder
 
     private Vector3 TileOrigin(int tile) => new(-_shape.HalfExtent + tile % 2 * TileSize, 0, -_shape.HalfExtent + tile / 2 * TileSize);
 
-    /// <summary>
-    /// The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid), as
-    /// pieces registered with <paramref name="lod"/>.
-    /// </summary>
-    public void BuildDrawnGround(IReadOnlyList<TerrainTile> tiles, Func<float, float, float> heightAt, TerrainLod lod)
+    /// <summary>The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid).</summary>
+    public void BuildDrawnGround(IReadOnlyList<TerrainTile> tiles, Func<float, float, float> heightAt)
     {
         int piecesPerSide = TileCells / PieceCells;
         float pieceSize = PieceCells * CellSize;
@@ -85,19 +91,33 @@ public sealed class TerrainBuilder
                 {
                     var pieceObject = new GameObject($"{tile.GameObject.Name} piece {pz}x{px}");
                     pieceObject.Transform.SetParent(tile.Transform, worldPositionStays: false);
-                    var filter = pieceObject.AddComponent<MeshFilter>();
+                    var levels = new MeshLod[LodSteps.Length];
+                    for (int l = 0; l < LodSteps.Length; l++)
+                        levels[l] = new MeshLod(LodScreenHeights[l], PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt));
+                    // Along a shore a coarse grid would bridge the water with sloping ground above it: a
+                    // piece that dips under the sea keeps its full detail at every distance.
+                    levels[0].Mesh.SetLods(_shape.HasWater && CrossesSeaLevel(levels[0].Mesh, origin.Y) ? [levels[0] with { ScreenHeight = 0 }] : levels);
+                    pieceObject.AddComponent<MeshFilter>().Mesh = levels[0].Mesh;
                     var renderer = pieceObject.AddComponent<MeshRenderer>();
                     renderer.Material = tile.Material;
                     renderer.CastShadows = false;
-                    var levels = new Mesh[LodSteps.Length];
-                    for (int l = 0; l < LodSteps.Length; l++)
-                        levels[l] = PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt);
-                    var bounds = levels[0].Bounds;
-                    var centre = origin + bounds.Center;
-                    lod.Add(filter, renderer, centre, bounds.Extents.Length(), levels);
                 }
             }
         }
+    }
+
+    /// <summary>Whether a full-detail piece has ground both above and below the sea (its skirt left out).</summary>
+    private static bool CrossesSeaLevel(Mesh piece, float originY)
+    {
+        int surface = (PieceCells + 1) * (PieceCells + 1);
+        bool above = false, below = false;
+        for (int v = 0; v < surface; v++)
+        {
+            float y = piece.Vertices[v].Y + originY;
+            above |= y > 0;
+            below |= y < 0;
+        }
+        return above && below;
     }
 
     /// <summary>The tile's full grid, vertex i × (cells + 1) + j at column j, row i, in the tile's frame.</summary>

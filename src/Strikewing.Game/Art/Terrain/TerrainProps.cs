@@ -5,21 +5,29 @@ using Strikewing.Engine.Rendering;
 namespace Strikewing.Game.Art.Terrain;
 
 /// <summary>
-/// Dresses the ground by its character: pines and broad trees in the woods, low buildings with
-/// windows that light up at night in the city and the coastal village, rock spires in the canyon.
-/// Props are merged per region of the map (one mesh, two materials each), so a few draw calls carry
-/// thousands of them and whole regions drop out past the fog.
+/// Dresses the ground by its character: pines and broad trees in the woods, buildings with windows
+/// that light up at night in the city and the coastal village, rock spires in the canyon. Props are
+/// merged per region of the map (one mesh, two sub-meshes each), so a few draw calls carry thousands of
+/// them; each region has a detail list: far off a third of its trees are kept, and past that (or past the
+/// fog) the region is not drawn at all.
 /// </summary>
 public sealed class TerrainProps
 {
     /// <summary>Props stand only over the square the sorties are flown in (and a margin round it).</summary>
     public const float Extent = 4000;
-    public const int RegionsPerSide = 4;
+    public const int RegionsPerSide = 8;
+
+    /// <summary>How tall a region stands on screen (a fraction of the view) while all its props are drawn, and then its thinned ones.</summary>
+    public const float FullRegionScreenHeight = 0.45f;
+    public const float ThinRegionScreenHeight = 0.2f;
+
+    private const int TreeSlot = 0, BuildingSlot = 1;
 
     private readonly TerrainShape _shape;
     private readonly Func<float, float, float> _heightAt;
     private readonly TerrainNoise _noise;
     private readonly List<MeshPart>[] _regions = new List<MeshPart>[RegionsPerSide * RegionsPerSide];
+    private readonly List<MeshPart>[] _farRegions = new List<MeshPart>[RegionsPerSide * RegionsPerSide];
 
     public TerrainProps(TerrainShape shape, Func<float, float, float> heightAt)
     {
@@ -27,7 +35,10 @@ public sealed class TerrainProps
         _heightAt = heightAt;
         _noise = new TerrainNoise(shape.Seed * 31 + 7);
         for (int i = 0; i < _regions.Length; i++)
+        {
             _regions[i] = [];
+            _farRegions[i] = [];
+        }
     }
 
     /// <summary>How many props were placed (for logs and tests).</summary>
@@ -35,9 +46,9 @@ public sealed class TerrainProps
 
     /// <summary>
     /// Places this country's props and adds one object per non-empty region under
-    /// <paramref name="parent"/>, registered with <paramref name="lod"/>; windows use <paramref name="windows"/>.
+    /// <paramref name="parent"/>; buildings use <paramref name="buildings"/>.
     /// </summary>
-    public void Build(Transform parent, TerrainLod lod, Material windows)
+    public void Build(Transform parent, Material buildings)
     {
         switch (_shape.Character)
         {
@@ -63,19 +74,18 @@ public sealed class TerrainProps
                 break;
         }
         var body = new Material(Shaders.Lit, "Props");
-        float regionSize = 2 * Extent / RegionsPerSide;
         for (int i = 0; i < _regions.Length; i++)
         {
             if (_regions[i].Count == 0)
                 continue;
             var mesh = MeshBuilder.Combine(_regions[i], "Props");
+            var thinned = MeshBuilder.Combine(_farRegions[i], "Props far");
+            mesh.SetLods(new MeshLod(FullRegionScreenHeight, mesh), new MeshLod(ThinRegionScreenHeight, thinned));
             var region = new GameObject($"Props {i / RegionsPerSide}x{i % RegionsPerSide}");
             region.Transform.SetParent(parent, worldPositionStays: false);
-            var filter = region.AddComponent<MeshFilter>();
+            region.AddComponent<MeshFilter>().Mesh = mesh;
             var renderer = region.AddComponent<MeshRenderer>();
-            renderer.Materials = [body, windows];
-            renderer.CastShadows = false;
-            lod.Add(filter, renderer, mesh.Bounds.Center, regionSize * 0.75f, mesh);
+            renderer.Materials = [body, buildings];
         }
     }
 
@@ -100,13 +110,15 @@ public sealed class TerrainProps
                 var at = new Vector3(x, y, z);
                 var turn = Matrix4x4.CreateRotationY(_noise.Hash(gx, gz + 1) * MathF.Tau);
                 var shade = 0.85f + 0.3f * _noise.Hash(gx + 13, gz + 17);
+                // A third of the trees, the larger ones first, still stand when the region is seen from afar.
+                bool keptFar = _noise.Hash(gx + 41, gz + 29) < size - 0.65f;
                 if (pine)
                 {
-                    Add(at, new MeshPart(PropKit.Pine, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 8 * size + 1, 0)), 0, (PropKit.PineGreen * shade) with { W = 1 }));
+                    Add(at, new MeshPart(PropKit.Pine, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 8 * size + 1, 0)), TreeSlot, (PropKit.PineGreen * shade) with { W = 1 }), keptFar);
                 }
                 else
                 {
-                    Add(at, new MeshPart(PropKit.BroadTree, Matrix4x4.CreateScale(size, size * 1.2f, size) * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 6.5f * size, 0)), 0, (PropKit.LeafGreen * shade) with { W = 1 }));
+                    Add(at, new MeshPart(PropKit.BroadTree, Matrix4x4.CreateScale(size, size * 1.2f, size) * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 6.5f * size, 0)), TreeSlot, (PropKit.LeafGreen * shade) with { W = 1 }), keptFar);
                 }
                 Count++;
             }
@@ -164,21 +176,18 @@ public sealed class TerrainProps
         new(0.70f, 0.60f, 0.50f, 1),
     ];
 
+    private static readonly Vector4[] RoofColors =
+    [
+        new(0.30f, 0.30f, 0.32f, 1), new(0.42f, 0.40f, 0.38f, 1), new(0.52f, 0.26f, 0.20f, 1), new(0.24f, 0.26f, 0.27f, 1),
+    ];
+
     private void Building(Vector2 footprintCentre, Vector3 size, int variant)
     {
         float y = _heightAt(footprintCentre.X, footprintCentre.Y);
         var at = new Vector3(footprintCentre.X, y - 1, footprintCentre.Y);
-        var wall = WallColors[(variant & 0x7fffffff) % WallColors.Length];
-        Add(at, new MeshPart(PropKit.Block, Matrix4x4.CreateScale(size + new Vector3(0, 1, 0)) * Matrix4x4.CreateTranslation(at), 0, wall));
-        // A band of windows for every storey of about 3.5 units.
-        int storeys = Math.Max(1, (int)(size.Y / 3.5f));
-        int bands = Math.Min(storeys, 6);
-        for (int b = 0; b < bands; b++)
-        {
-            float bandY = 1 + (b + 0.5f) * size.Y / bands;
-            var scale = new Vector3(size.X + 0.3f, MathF.Min(2.2f, size.Y / bands * 0.55f), size.Z + 0.3f);
-            Add(at, new MeshPart(PropKit.Band, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at + new Vector3(0, bandY, 0)), 1));
-        }
+        int v = variant & 0x7fffffff;
+        var block = BuildingWindows.Block(size + new Vector3(0, 1, 0), WallColors[v % WallColors.Length], RoofColors[v / 5 % RoofColors.Length], v);
+        Add(at, new MeshPart(block, Matrix4x4.CreateTranslation(at), BuildingSlot), keptFar: true);
         Count++;
     }
 
@@ -202,7 +211,7 @@ public sealed class TerrainProps
                 float radius = 10 + 16 * _noise.Hash(gx + 6, gz + 1);
                 var colour = Vector4.Lerp(new Vector4(0.62f, 0.33f, 0.20f, 1), new Vector4(0.78f, 0.55f, 0.38f, 1), _noise.Hash(gx, gz + 9));
                 var at = new Vector3(x, y - 5, z);
-                Add(at, new MeshPart(PropKit.Spire, Matrix4x4.CreateScale(radius, height, radius) * Matrix4x4.CreateTranslation(at + new Vector3(0, height / 2, 0)), 0, colour));
+                Add(at, new MeshPart(PropKit.Spire, Matrix4x4.CreateScale(radius, height, radius) * Matrix4x4.CreateTranslation(at + new Vector3(0, height / 2, 0)), TreeSlot, colour), keptFar: true);
                 Count++;
             }
         }
@@ -225,17 +234,19 @@ public sealed class TerrainProps
                 var colour = (new Vector4(0.58f, 0.36f, 0.24f, 1) * (0.8f + 0.3f * _noise.Hash(gx, gz + 5))) with { W = 1 };
                 var at = new Vector3(x, y, z);
                 var shape = Matrix4x4.CreateScale(size, size * 0.6f, size * 1.3f) * Matrix4x4.CreateRotationY(_noise.Hash(gx, gz + 6) * MathF.Tau);
-                Add(at, new MeshPart(PropKit.BroadTree, shape * Matrix4x4.CreateTranslation(at), 0, colour));
+                Add(at, new MeshPart(PropKit.BroadTree, shape * Matrix4x4.CreateTranslation(at), TreeSlot, colour), keptFar: size > 1.5f);
                 Count++;
             }
         }
     }
 
-    private void Add(Vector3 at, MeshPart part)
+    private void Add(Vector3 at, MeshPart part, bool keptFar)
     {
         int column = Math.Clamp((int)((at.X + Extent) / (2 * Extent) * RegionsPerSide), 0, RegionsPerSide - 1);
         int row = Math.Clamp((int)((at.Z + Extent) / (2 * Extent) * RegionsPerSide), 0, RegionsPerSide - 1);
         _regions[row * RegionsPerSide + column].Add(part);
+        if (keptFar)
+            _farRegions[row * RegionsPerSide + column].Add(part);
     }
 
     private float Slope(float x, float z)

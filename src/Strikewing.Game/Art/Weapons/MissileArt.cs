@@ -32,6 +32,8 @@ public static class MissileArt
         var missile = root.AddComponent<AbstractMissile>();
         missile.MissileSkins = BuildSkins(root.Transform);
         missile.MisAlignAmount = 2;
+        // The smoke starts right behind the flame: most missiles reach their target within two seconds.
+        missile.StartSmokeDelay = 0.15f;
 
         var flame = new GameObject("Missile fire");
         flame.Transform.SetParent(root.Transform, false);
@@ -50,7 +52,7 @@ public static class MissileArt
         light.Range = 35;
         missile.EffLight = light;
         var glow = exhaust.AddComponent<LensFlare>();
-        glow.Size = 0.018f;
+        glow.Size = 0.008f;
         glow.Color = new Vector4(1, 0.62f, 0.32f, 0.8f);
         glow.Texture = EffectParticles.Puff;
         missile.LensFlareEff = glow;
@@ -88,12 +90,12 @@ public static class MissileArt
         trail.Capacity = 320;
         trail.Time = 5;
         trail.MinVertexDistance = 9;
-        trail.WidthMultiplier = 1.6f;
+        trail.WidthMultiplier = 2.4f;
         trail.WidthCurve = Curve.Smooth(new Vector2(0, 0.5f), new Vector2(0.15f, 1.6f), new Vector2(1, 5));
         trail.ColorGradient = new Gradient(
             [new GradientColorKey(new Vector3(1, 0.9f, 0.75f), 0), new GradientColorKey(new Vector3(0.9f, 0.9f, 0.9f), 0.05f), new GradientColorKey(new Vector3(0.75f, 0.75f, 0.76f), 1)],
             [new GradientAlphaKey(0.95f, 0), new GradientAlphaKey(0.65f, 0.3f), new GradientAlphaKey(0, 1)]);
-        trail.Material = EffectParticles.Smoke;
+        trail.Material = EffectParticles.SmokeRibbon;
         trail.Emitting = false;
         return trail;
     }
@@ -120,13 +122,16 @@ public static class MissileArt
 
     private static Material BuildFlameMaterial()
     {
+        // Streaky noise, a second layer of it scrolling round the flame: the motor flickers.
+        var flicker = ProceduralTextures.Noise(64, 16, new Vector4(0.55f, 0.35f, 0.2f, 1), Vector4.One, cells: 8, octaves: 2, seed: 17, name: "Missile flame");
         var material = new Material(Shaders.Unlit, "Missile flame")
         {
             Transparency = TransparencyMode.Additive,
             DoubleSided = true,
             Color = new Vector4(1, 0.7f, 0.35f, 1),
+            MainTexture = flicker,
         };
-        material.SetColor(FighterMaterials.TintColorProperty, material.Color);
+        material.SetFloat(ShaderProperties.Scroll2X, 300);
         return material;
     }
 }

@@ -17,19 +17,27 @@ public static class HomingWeapons
     /// <summary>Every missile homing on <paramref name="target"/> loses it.</summary>
     public static void DropTarget(Instrument target) => DropTargetWithin(target, float.PositiveInfinity);
 
-    /// <summary>Every missile homing on <paramref name="target"/> within a squared distance of <paramref name="sqrDistance"/> loses it.</summary>
-    public static void DropTargetWithin(Instrument target, float sqrDistance)
+    /// <summary>
+    /// Every missile homing on <paramref name="target"/> within a squared distance of <paramref name="sqrDistance"/>
+    /// loses it; returns how many did (flares show only when they drew one off).
+    /// </summary>
+    public static int DropTargetWithin(Instrument target, float sqrDistance)
     {
         ArgumentNullException.ThrowIfNull(target);
         var at = target.Transform.Position;
         GameObject.FindGameObjectsWithTag(MissileTag, InFlight);
+        int dropped = 0;
         foreach (var missile in InFlight)
         {
             if (missile.GetComponent<AbstractMissile>() is { } homing && homing.GoalBody == target
                 && Vector3.DistanceSquared(missile.Transform.Position, at) < sqrDistance)
+            {
                 homing.LoseTarget();
+                dropped++;
+            }
         }
         InFlight.Clear();
+        return dropped;
     }
 
     /// <summary>How many missiles are homing on <paramref name="target"/> now.</summary>

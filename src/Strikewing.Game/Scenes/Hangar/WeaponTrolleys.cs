@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikewing.Engine;
+using Strikewing.Game.Art;
 using Strikewing.Game.Art.Hangar;
 using Strikewing.Game.Foundation.Hangar;
 

@@ -5,6 +5,9 @@ using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.AI;
+using Strikewing.Game.Combat.Effects;
+using Strikewing.Game.Combat.Ground;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
@@ -40,7 +43,6 @@ public static class LevelSceneBuilder
         var shape = new TerrainShape(design.Character, design.Seed, LevelDesign.GroundHalfExtent);
         var terrain = new GameObject("Terrain");
         terrain.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var ground = terrain.AddComponent<TerrainLod>();
         var builder = new TerrainBuilder(shape);
         bool land = design.Character != TerrainCharacter.OpenSea;
         level.MainTerrains = builder.BuildTiles(terrain.Transform, withPictures: land);
@@ -48,7 +50,7 @@ public static class LevelSceneBuilder
         yield return 0.5f;
 
         if (land)
-            builder.BuildDrawnGround(level.MainTerrains, level.GridHeight, ground);
+            builder.BuildDrawnGround(level.MainTerrains, level.GridHeight);
         if (shape.HasWater)
             SeaSurface.Create(root.Transform, new Vector4(0.10f, 0.24f, 0.33f, 1), new Vector4(0.20f, 0.38f, 0.46f, 1), design.Seed);
         else
@@ -59,11 +61,8 @@ public static class LevelSceneBuilder
         level.MatBuildings = [windows];
         var propsRoot = new GameObject("Props");
         propsRoot.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var propsLod = propsRoot.AddComponent<TerrainLod>();
-        propsLod.DrawDistance = 3200;
-        propsLod.LodDistances = [];
         var props = new TerrainProps(shape, level.GridHeight);
-        props.Build(propsRoot.Transform, propsLod, windows);
+        props.Build(propsRoot.Transform, windows);
         yield return 0.85f;
 
         var weatherRoot = new GameObject("Weather");
@@ -78,7 +77,12 @@ public static class LevelSceneBuilder
         // waits at rest until the mission spawns it.
         WeaponTemplates.Build(root.Transform);
         Player.Create();
-        OrvaneDebug.Log($"Level {design.LevelNo} ({design.Name}) built: {ground.PieceCount} ground pieces, {props.Count} props");
+        LastKillManager.Create(root.Transform);
+        // The units every AI aircraft and ground unit of a sortie here is copied from.
+        var samples = new GameObject("Unit samples");
+        samples.Transform.SetParent(root.Transform, worldPositionStays: false);
+        MissionManager.Me?.UseSamples(AIAircraftSample.Create(samples.Transform), GroundUnitSample.Create(samples.Transform, design.Character));
+        OrvaneDebug.Log($"Level {design.LevelNo} ({design.Name}) built: {terrain.GetComponentsInChildren<MeshRenderer>().Count} ground pieces, {props.Count} props");
     }
 
     private static Light CreateSun(Transform parent, LevelDesign design)

@@ -16,7 +16,7 @@ public class LoadInfoTests : DatabaseTestBase
         Assert.DoesNotContain(log.Lines, line => line.Level >= LogLevel.Warning);
         Assert.DoesNotContain(log.Messages, message => message.Contains("Newer Version", StringComparison.Ordinal));
         Assert.Equal(17, CommonDB.Missiles.Length);
-        Assert.Equal(5, CommonDB.GroundUnits.Length);
+        Assert.Equal(8, CommonDB.GroundUnits.Length);
         Assert.Equal(5, CommonDB.Operations.Length);
         Assert.Equal(15, CommonDB.EndlessMissions.Length);
         Assert.True(CommonDB.CareerMissions.Length >= 31);
@@ -166,14 +166,15 @@ public class LoadInfoTests : DatabaseTestBase
     }
 
     [Theory]
-    [InlineData("Missiles")]
-    [InlineData("Operations")]
-    [InlineData("Ground Units")]
-    [InlineData("Control Params")]
-    public void Tables_indexed_by_fixed_numbers_must_be_complete(string section)
+    // The section and how many rows the game reads by number (the warships of the navy battle are ground units 3 and 4).
+    [InlineData("Missiles", 17)]
+    [InlineData("Operations", 5)]
+    [InlineData("Ground Units", 5)]
+    [InlineData("Control Params", 4)]
+    public void Tables_indexed_by_fixed_numbers_must_be_complete(string section, int required)
     {
         string[] rows = CommonDB.DBFindSection(DatabaseText.BuiltIn, section).Rows;
-        var error = Assert.Throws<DatabaseException>(() => CommonDB.LoadInfo(DatabaseText.WithRows(section, rows[..^1])));
+        var error = Assert.Throws<DatabaseException>(() => CommonDB.LoadInfo(DatabaseText.WithRows(section, rows[..(required - 1)])));
         Assert.Contains(section, error.Message);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
 
-namespace Strikewing.Game.Art.Hangar;
+namespace Strikewing.Game.Art;
 
 /// <summary>
 /// Collects coloured primitives for one combined mesh, so a whole group of props costs one draw call per
@@ -21,14 +21,34 @@ internal sealed class PartList
         Add(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathEx.Deg2Rad) * Matrix4x4.CreateTranslation(center), color, slot);
 
     /// <summary>A box between two points with a square section of <paramref name="thickness"/>: beams, struts, rails.</summary>
-    public PartList Beam(Vector3 from, Vector3 to, float thickness, Vector4 color, int slot = 0)
+    public PartList Beam(Vector3 from, Vector3 to, float thickness, Vector4 color, int slot = 0) =>
+        Along(from, to, length => (UnitBox, Matrix4x4.CreateScale(thickness, thickness, length)), color, slot);
+
+    /// <summary>A round bar between two points, <paramref name="radius"/> thick (or a cone to <paramref name="endRadius"/>): barrels, missiles, masts.</summary>
+    public PartList Tube(Vector3 from, Vector3 to, float radius, Vector4 color, int slot = 0, float? endRadius = null, int segments = 10) =>
+        // The cylinder stands along y; a quarter turn about x lays it along z.
+        Along(from, to, length => (MeshBuilder.Cylinder(radius, endRadius ?? radius, length, segments),
+            Matrix4x4.CreateRotationX(MathF.PI / 2)), color, slot);
+
+    /// <summary>A box of <paramref name="size"/> centred at <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
+    public PartList Box(Vector3 center, Vector3 size, Vector4 color, Quaternion rotation, int slot = 0) =>
+        Add(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color, slot);
+
+    public PartList Sphere(Vector3 center, Vector3 radii, Vector4 color, int slot = 0, int segments = 12) =>
+        Add(MeshBuilder.Sphere(1, segments, Math.Max(2, segments / 2)), Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(center), color, slot);
+
+    /// <summary>
+    /// A part laid from <paramref name="from"/> to <paramref name="to"/>: <paramref name="shape"/> gives, for the
+    /// length, a mesh lying along z centred on the origin and how it is first scaled or turned.
+    /// </summary>
+    private PartList Along(Vector3 from, Vector3 to, Func<float, (Mesh Mesh, Matrix4x4 Local)> shape, Vector4 color, int slot)
     {
         var along = to - from;
         float length = along.Length();
         if (length < 1e-5f)
             return this;
         var direction = along / length;
-        // The unit box's z axis is turned onto the beam.
+        // The part's z axis is turned onto the segment.
         var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(up, direction));
         var realUp = Vector3.Cross(direction, right);
@@ -37,8 +57,8 @@ internal sealed class PartList
             realUp.X, realUp.Y, realUp.Z, 0,
             direction.X, direction.Y, direction.Z, 0,
             0, 0, 0, 1);
-        var place = Matrix4x4.CreateScale(thickness, thickness, length) * basis * Matrix4x4.CreateTranslation((from + to) * 0.5f);
-        return Add(UnitBox, place, color, slot);
+        var (mesh, local) = shape(length);
+        return Add(mesh, local * basis * Matrix4x4.CreateTranslation((from + to) * 0.5f), color, slot);
     }
 
     /// <summary>An upright cylinder (or cone) standing on <paramref name="baseCenter"/>.</summary>
@@ -91,4 +111,11 @@ internal sealed class PartList
     }
 
     public Mesh ToMesh(string name) => MeshBuilder.Combine(_parts, name);
+
+    /// <summary>
+    /// The parts at least <paramref name="smallestPart"/> across (as placed) in one mesh: a coarse body
+    /// for far away, where bolts, aerials and hatches would be less than a pixel.
+    /// </summary>
+    public Mesh ToCoarseMesh(string name, float smallestPart) =>
+        MeshBuilder.Combine([.. _parts.Where(part => part.Mesh.Bounds.Transformed(part.Transform).Size.Length() >= smallestPart)], name);
 }
