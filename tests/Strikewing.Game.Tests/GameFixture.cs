@@ -1,5 +1,3 @@
-using Strikewing.Engine;
-using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Logging;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Foundation;
@@ -7,7 +5,6 @@ using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 using Strikewing.Game.Services;
-using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Tests;
 
@@ -52,13 +49,6 @@ public abstract class GameFixture : IDisposable
 
     public virtual void Dispose()
     {
-        // A menu the game built in this test (a whole start-up) would still answer for the next test's hangar.
-        if (GUIManager.Me is { } menu)
-        {
-            var host = new HeadlessHost();
-            GameObject.Destroy(menu.GameObject);
-            host.Step();
-        }
         Log.Written -= _listener;
         GameManagerSettings.DebugMode = DebugMODE.NoDebug;
         GameManagerSettings.ServerClock = GameManagerSettings.LocalClock;

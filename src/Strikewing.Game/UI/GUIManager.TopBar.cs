@@ -23,7 +23,10 @@ public sealed partial class GUIManager
     public static void FillInitInfo()
     {
         if (Me is { } me && GameClient.Live is { } client)
+        {
             me.TrophyAmount = client.score.Val;
+            me.TopWidget?.ShowTrophy(me.TrophyAmount);
+        }
         UpdatePlayerAvatar();
         UpdatePlayerNameGUI();
         UpdateGUIXP(false);
@@ -78,16 +81,18 @@ public sealed partial class GUIManager
         return Math.Abs(gold - next) < GoldSnap ? gold : next;
     }
 
+    // The counters wait while the bar is hidden (a sortie, its results, the career road), so what a sortie
+    // paid counts up in front of the player once the bar is back.
     private void StepCounters()
     {
-        if (GameClient.Live is not { } client)
+        if (GameClient.Live is not { } client || TopWidget is not { GameObject.ActiveInHierarchy: true } top)
             return;
         float gold = client.gold, trophies = client.score;
         if (GoldAmount != gold)
             GoldAmount = StepGold(GoldAmount, gold, Time.UnscaledDeltaTime);
         if (TrophyAmount != trophies)
             TrophyAmount = StepGold(TrophyAmount, trophies, Time.UnscaledDeltaTime);
-        TopWidget?.ShowGold(GoldAmount);
-        TopWidget?.ShowTrophy(TrophyAmount);
+        top.ShowGold(GoldAmount);
+        top.ShowTrophy(TrophyAmount);
     }
 }

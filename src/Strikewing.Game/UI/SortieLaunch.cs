@@ -6,30 +6,31 @@ using Strikewing.Game.Online;
 namespace Strikewing.Game.UI;
 
 /// <summary>
-/// Launches a career or endless sortie from the mission pages: one energy unit is spent on it (the sortie the
+/// Launches a sortie from the menus: a career or endless one spends one energy unit (the sortie the
 /// settlement refers to), then the loading page takes the order. With no energy left the refill dialog opens
-/// instead and nothing is launched.
+/// instead and nothing is launched. A practice flight costs nothing.
 /// </summary>
 public static class SortieLaunch
 {
-    public static bool Career(int mission, int checkpoint) =>
-        Launch(EconomyDatabase.CareerOperation, mission, FormattableString.Invariant($"0#{mission}#{checkpoint}"));
+    public static bool Career(int mission, int checkpoint) => Launch(LoadOrder.Story(mission, checkpoint));
 
-    public static bool Endless(int mission) =>
-        Launch(EconomyDatabase.EndlessOperation, mission, FormattableString.Invariant($"1#{mission}"));
+    public static bool Endless(int mission) => Launch(LoadOrder.Endless(mission));
 
-    private static bool Launch(int operation, int mission, string order)
+    public static bool Launch(LoadOrder order)
     {
-        if (GameClient.Live is not { } client)
-            return false;
-        if (CommonDB.EnergyCurrentAmount(client, GameManagerSettings.CurrentTimeRough) < 1)
+        if (order.Destination is LoadDestination.Story or LoadDestination.Endless)
         {
-            GUIManager.Me?.TopWidget?.OpenEnergyRefill();
-            return false;
+            if (GameClient.Live is not { } client)
+                return false;
+            if (CommonDB.EnergyCurrentAmount(client, GameManagerSettings.CurrentTimeRough) < 1)
+            {
+                GUIManager.Me?.TopWidget?.OpenEnergyRefill();
+                return false;
+            }
+            if (!PacketManager.MissionStart(order.Operation, order.Mission))
+                return false;
         }
-        if (!PacketManager.MissionStart(operation, mission))
-            return false;
-        GUIManager.GoToSection(SECTION.LoadScene, order);
+        GUIManager.GoToSection(SECTION.LoadScene, order.ToString());
         return true;
     }
 }

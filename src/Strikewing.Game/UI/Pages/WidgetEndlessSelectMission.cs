@@ -4,6 +4,7 @@ using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Online;
 using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.UI.Pages;
@@ -99,7 +100,7 @@ public sealed class WidgetEndlessSelectMission : WidgetTitledPage
         foreach (var button in MissionButtons)
             button.Refresh();
         GUIManager.Me?.TopWidget?.GameObject.SetActive(false);
-        MatchLink.Disconnect?.Invoke();
+        RealtimeManager.Me?.Disconnect();
         UpdateGUIInfo();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
+using Strikewing.Game.Online;
 using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.UI.Pages;
@@ -66,13 +67,16 @@ public sealed class WidgetOnlineSearch : WidgetDialog
     {
         base.SetData(serializedData);
         Operation = int.TryParse(widgetData.FirstOrDefault(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int operation) ? operation : 0;
-        MatchLink.StartMatchMaking?.Invoke(Operation);
+        RealtimeManager.StartMatchMaking(Operation);
         Connecting = false;
     }
 
     protected override void Update()
     {
         base.Update();
+        // The match client has been offered a match and is joining it.
+        if (RealtimeManager.MatchFound && !Connecting)
+            Connecting = true;
         if (waiting != null && !Connecting)
             waiting.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Time.RealtimeSinceStartup * 5);
         if (!UpdateOnSecond || Planes.Count == 0)

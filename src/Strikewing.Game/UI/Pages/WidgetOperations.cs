@@ -75,13 +75,13 @@ public sealed class WidgetOperations : WidgetDialog
         lblMMScore?.GameObject.SetActive(debug);
         if (debug && lblMMScore != null && client != null)
             lblMMScore.Text = client.mm_score.Val.ToString(CultureInfo.InvariantCulture);
-        MatchLink.Connect?.Invoke();
+        RealtimeManager.Me?.Connect();
     }
 
     protected override void Update()
     {
         base.Update();
-        if (!TurnGreen && MatchLink.IsConnected())
+        if (!TurnGreen && RealtimeManager.Connected)
         {
             TurnGreen = true;
             foreach (var lamp in GreenIcons)
