@@ -149,7 +149,9 @@ internal static class DesktopApp
         if (options.DemoHangarFighter is { } fighter)
             HangarShowcase.Start(fighter);
         if (options.SpectateSlot is { } slot)
-            SpectatorShowcase.Start(slot);
+            SpectatorShowcase.Start(slot, ground: false);
+        if (options.SpectateGroundSlot is { } groundSlot)
+            SpectatorShowcase.Start(groundSlot, ground: true);
     }
 
     private static int RunWindow(DesktopOptions options)
