@@ -2,7 +2,10 @@ using Strikewing.Desktop.Demo;
 using Strikewing.Engine;
 using Strikewing.Engine.Raylib;
 using Strikewing.Game.Art.Aircraft;
+using System.Numerics;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Missions;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
@@ -12,11 +15,14 @@ namespace Strikewing.Desktop;
 
 /// <summary>
 /// The scene of `--bench FRAMES --sortie free#SCENE#WEATHER`: the game itself, started offline on a
-/// practice flight, with forty AI aircraft models flying in a block ahead of the player.
+/// practice flight, with forty AI aircraft models flying in a block ahead of the player. With a practice
+/// fight's order (`free#SCENE#WEATHER#40`), the fight itself: its aircraft, ground units filled up to
+/// twenty and thirty missiles in flight, all kept in view.
 /// </summary>
 internal static class LevelBench
 {
     public const int Aircraft = 40;
+    public const int GroundUnits = 20;
 
     // Generous: the level is built over a few frames and the sortie opens two seconds after it.
     private const int MaxBootFrames = 3000;
@@ -35,6 +41,12 @@ internal static class LevelBench
         if (GameManager.GameMode != GameMODE.Strike)
             return false;
         host.MeasureFrames(SettleFrames);
+        if (order.Enemies > 0)
+        {
+            FillTheGround();
+            new GameObject("Bench battle").AddComponent<BattleAhead>();
+            return true;
+        }
 
         var formation = new GameObject("Bench traffic").AddComponent<FormationAhead>();
         for (int i = 0; i < Aircraft; i++)
@@ -46,5 +58,16 @@ internal static class LevelBench
             formation.Aircraft.Add(rig.Root.Transform);
         }
         return true;
+    }
+
+    /// <summary>More ground units of every kind, so the battle has its twenty (the practice fight brings a few).</summary>
+    private static void FillTheGround()
+    {
+        for (int i = 0; MissionManager.Me is { } manager && manager.AIGroundForces.Count(unit => unit is { IsDead: false }) < GroundUnits && i < GroundUnits; i++)
+        {
+            int uid = i % CommonDB.GroundUnits.Length;
+            MissionManager.SpawnAIGroundForce(new Pilot($"Ground {i}", "", MissionManager.EnemyTeam, PILOT.AI, AI_MODE.None), Vector3.Zero,
+                new InstrumentProps(uid, 1e6f, -1, -1, -1, 0, 0, 0, 0, -1, -1, -1, 0, 0, 0, 0, 0.5f));
+        }
     }
 }

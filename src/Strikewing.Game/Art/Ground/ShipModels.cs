@@ -140,11 +140,15 @@ internal static class ShipModels
             rings.Add([.. ring]);
         }
         var hull = Loft.Build(rings, name: "Hull");
+        int ringPoints = rings.Count * rings[0].Length;
         var colors = new Vector4[hull.VertexCount];
         for (int i = 0; i < colors.Length; i++)
         {
             var v = hull.Vertices[i];
-            colors[i] = v.Y <= 1f ? UnitPaint.BootTop : MathF.Abs(v.X) < 0.01f && v.Y > deck ? UnitPaint.DeckGrey : UnitPaint.ShipGrey;
+            // The end caps' middles (after the rings) are the transom and the stem: grey, not boot-top.
+            colors[i] = i >= ringPoints ? UnitPaint.ShipGrey
+                : v.Y <= 1f ? UnitPaint.BootTop
+                : MathF.Abs(v.X) < 0.01f && v.Y > deck ? UnitPaint.DeckGrey : UnitPaint.ShipGrey;
         }
         hull.SetColors(colors);
         return new PartList().AddPainted(hull, Matrix4x4.Identity);
