@@ -50,6 +50,9 @@ public abstract partial class AIForce : Instrument
     public AudioClip[] ClipTurrets = [];
     public AudioSource? AudTurret;
 
+    /// <summary>The gun's flash, shown with every round.</summary>
+    public Effects.MuzzleFlashBot? MuzzleFlash;
+
     /// <summary>The gun's current target and its aim.</summary>
     public Instrument? EnemyToTurret;
     public Quaternion turretQuat = Quaternion.Identity;

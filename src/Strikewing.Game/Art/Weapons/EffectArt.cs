@@ -119,6 +119,8 @@ public static class EffectArt
         EffectParticles.Debris(effect.Transform, 14, radius * 5, fireSeconds * 4);
         AddFlash(effect, 0.02f + radius * 0.0025f, radius * 12, new Vector4(1, 0.55f, 0.25f, 0.8f), fireSeconds * 1.4f);
         effect.transRandomRot = [core.Transform, tail.Transform];
+        // The slow-motion shot of the last kill dwells on the fireball: it burns brighter there.
+        effect.LastKillBrightnessMltplyr = 1.8f;
         return effect;
     }
 

@@ -10,6 +10,7 @@ namespace Strikewing.Game.Art.Weapons;
 public static class WeaponSounds
 {
     private static AudioClip? _motor, _release, _seeker, _gun, _lock;
+    private static AudioClip[]? _bursts;
 
     public static AudioClip MissileMotor => _motor ??= Build("Missile motor", 1.5f, seed: 311, (t, noise) =>
     {
@@ -33,6 +34,22 @@ public static class WeaponSounds
 
     /// <summary>The single beep of a new target under the lock.</summary>
     public static AudioClip LockBeep => _lock ??= Build("Lock beep", 0.12f, seed: 3, (t, _) => MathF.Sin(MathF.Tau * 880 * t) * MathF.Min(1, (0.12f - t) * 60));
+
+    /// <summary>
+    /// Short bursts of an AI gun heard from outside, two takes: five or six rounds, each a crack with a
+    /// thud under it, the last ringing out.
+    /// </summary>
+    public static AudioClip[] GunBursts => _bursts ??= [Burst("Gun burst 1", 2025, rounds: 5, rate: 11), Burst("Gun burst 2", 2026, rounds: 6, rate: 13)];
+
+    private static AudioClip Burst(string name, int seed, int rounds, float rate) => Build(name, rounds / rate + 0.4f, seed, (t, noise) =>
+    {
+        float sinceShot = t * rate % 1 / rate;
+        if (t * rate >= rounds)
+            sinceShot = t - (rounds - 1) / rate;
+        float crack = MathF.Exp(-sinceShot * 70);
+        float thud = MathF.Sin(MathF.Tau * 95 * sinceShot) * MathF.Exp(-sinceShot * 30);
+        return noise.White * crack * 0.8f + thud * 0.6f + noise.Low * 2 * MathF.Exp(-sinceShot * 12);
+    });
 
     /// <summary>Ten shots in a loop of one second: the gun's rattle while the trigger is held.</summary>
     public static AudioClip GunFire => _gun ??= Build("Gun fire", 1f, seed: 2024, (t, noise) =>

@@ -5,6 +5,7 @@ using Strikewing.Engine.Physics;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
 
 namespace Strikewing.Game.Scenes.Levels;
@@ -160,7 +161,7 @@ public sealed partial class LevelManager : Component, ITerrainHeight
             var aircraft = Player.Me is { } player ? player.Transform.Rotation : Quaternion.Identity;
             light.Transform.Rotation = aircraft * QuaternionEx.Euler(BeginPlayerLightLocalRot);
         }
-        LensDirt.Set(SunIntensity, LensDirtRadius, LensDirtTex);
+        LensDirt.SetSunIntensity(SunIntensity, LensDirtRadius, LensDirtTex);
     }
 
     /// <summary>The sortie starts: the player light goes back to how the weather set it.</summary>

@@ -58,6 +58,8 @@ public static class WeatherPresets
         pack.FogDistance = new Vector2(1200, 6500);
         pack.AmbientColor = new Vector4(0.58f, 0.63f, 0.72f, 1);
         pack.AmbientIntensity = 0.5f;
+        // Dust and smudges on the lens flare up round the sun.
+        pack.LensDirtTex = LensDirtTexture.Dust;
         pack.LensDirtIntensity = 1;
         pack.LensDirtRadius = 1;
     }
@@ -105,6 +107,7 @@ public static class WeatherPresets
         pack.FogDistance = new Vector2(400, 4500);
         pack.AmbientColor = new Vector4(0.25f, 0.32f, 0.52f, 1);
         pack.AmbientIntensity = 0.6f;
+        pack.LensDirtTex = LensDirtTexture.Dust;
         pack.LensDirtIntensity = 0.2f;
         pack.LensDirtRadius = 1;
         pack.LightColor = new Vector4(0.62f, 0.70f, 0.95f, 1);

@@ -37,7 +37,6 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         _mission = new GameObject("Mission manager").AddComponent<MissionManager>();
         _mission.Enabled = false;
         MissionManager.ResetCounters();
-        WeaponTemplates.Build(null);
         GameClient.Live = GameClient.DefaultClient;
         ShotMessages.Sender = _shots;
         Player.ResetFromDataBase(new Shared.SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
@@ -241,7 +240,7 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         RunSteps(1);
 
         Assert.Equal(tried, Player.MyWeapons.SupportTimer < 1);
-        // No wingman could come (the mission has no aircraft to send yet): the call is kept.
+        // This mission has no aircraft to send, so no wingman came: a call that brings nobody is kept.
         Assert.Equal(2, Ammo(MissileData.SupportID));
     }
 
