@@ -76,7 +76,7 @@ public sealed partial class MissionManager
 
     /// <summary>
     /// A wingman flying <paramref name="fighterUID"/> with the given gun, missile and salvo rows, 50 units
-    /// behind the player, on the player's side.
+    /// behind the player, on the player's team (online that need not be team 0).
     /// </summary>
     /// <returns>The wingman, or none when no aircraft could be spawned (the call is then not spent).</returns>
     public static AIAirForce? SpawnSupport(int fighterUID, int turretId, int missileId, int missile4Id)
@@ -85,7 +85,7 @@ public sealed partial class MissionManager
             return null;
         var fighter = AIAirForce.FighterRow(fighterUID);
         var pilot = new Pilot(GUIManager.LangFix(fighter.Name), "AIS" + SharedRandom.Range(111111, 999999).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            0, PILOT.AI, AI_MODE.None);
+            Math.Max(PlayerTeam, 0), PILOT.AI, AI_MODE.None);
         var props = new InstrumentProps(fighterUID, fighter.Health, turretId, missileId, missile4Id, 0, 30, 2, 5, 30, 5, 2, 30, 60,
             fighter.Radar * 0.5f, fighter.Radar, 0.5f);
         var position = player.Transform.Position - SupportSpawnDistance * player.Transform.Forward;

@@ -46,6 +46,7 @@ public static class GuiScene
 
         gameManager.GUImanager = MainObject("UIRoot", KIND.UIManager).AddComponent<GUIManager>();
         MainObject("MissionManager", KIND.MissionManager).AddComponent<MissionManager>();
+        MainObject("Missions", KIND.Generic).AddComponent<Strikewing.Game.Missions.Career.Missions>();
         MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
