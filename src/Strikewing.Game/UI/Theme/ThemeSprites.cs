@@ -80,6 +80,8 @@ public static class ThemeSprites
             Add(string.Format(CultureInfo.InvariantCulture, AvatarFormat, i), 96, 0, p => DrawAvatar(p, i));
         for (int i = 0; i < RankPictures; i++)
             Add(string.Format(CultureInfo.InvariantCulture, RankFormat, i), 96, 0, p => DrawRank(p, i));
+        StrikeSprites.Register();
+        PortraitSprites.Register();
     }
 
     private static void Add(string name, int size, float border, Action<SpritePainter> draw) =>
