@@ -159,7 +159,7 @@ public sealed class IncomingMessage : Widget
 
     protected override void Update()
     {
-        if (!_panel.GameObject.ActiveSelf)
+        if (!_panel.GameObject.ActiveSelf || Me != this)
             return;
         lblTaptoContinue.Alpha = curvTap.Evaluate(GameTime.RealtimeSinceStartup * adjTap.X % 1f) * adjTap.Y;
         // A dialog over the flight (the pause menu) has the keys; closing it must not start the game under the message.

@@ -82,7 +82,8 @@ public static class PortraitSprites
         Patch(p, new Vector2(-26, -46), UiTheme.Rgb(0xD9A43A));
         Head(p, Skin, new Vector2(0, 4));
         Eyes(p, new Vector2(0, 4), lashes: false);
-        p.Fill(q => Math.Max(Ring(q - new Vector2(0, -8), 9, 1.6f, 1.1f) + 0, -q.Y - 17), UiTheme.Rgb(0x7A3B32));
+        // A grin: the lower arc of a ring.
+        p.Fill(q => Ring(new Vector2(q.X, -(q.Y + 5)), 9, 1.6f, 1.1f), UiTheme.Rgb(0x7A3B32));
         var helmet = UiTheme.Rgb(0x7C8755);
         p.Fill(q => Math.Max(Ellipse(q, new(0, 14), new(34, 38)), -(q.Y - 14)), q => Vector4.Lerp(Shade(helmet, 1.2f), helmet, 0.5f - q.Y / 80));
         p.Fill(q => Math.Max(Box(q - new Vector2(-30, 2), new Vector2(7, 20), 6), 0), helmet);
@@ -100,7 +101,9 @@ public static class PortraitSprites
         var uniform = UiTheme.Rgb(0x4E5B3A);
         Backdrop(p, UiTheme.Rgb(0x8C9B5C), UiTheme.Rgb(0x2E3A1E));
         Shoulders(p, uniform);
-        p.Fill(q => Math.Max(Frame(q), q.Y + 30), q => Hash(q / 9) > 0.55f ? Shade(uniform, 0.7f) with { W = 0.6f } : Vector4.Zero);
+        // Camouflage blotches on the shoulders, clear of the neck.
+        p.Fill(q => Math.Max(Math.Max(Frame(q), Ellipse(q, new(0, -72), new(56, 36))), 13 - MathF.Abs(q.X)),
+            q => Hash(new Vector2(MathF.Floor(q.X / 7), MathF.Floor(q.Y / 7))) > 0.55f ? Shade(uniform, 0.7f) with { W = 0.7f } : Vector4.Zero);
         Head(p, SkinDark, new Vector2(0, 4));
         Eyes(p, new Vector2(0, 4), lashes: false);
         p.Fill(q => Box(q - new Vector2(0, -12), new Vector2(7, 1.4f), 1.4f), UiTheme.Rgb(0x5A2E24));

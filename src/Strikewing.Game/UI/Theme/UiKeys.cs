@@ -17,7 +17,6 @@ public static class UiKeys
     public const string Stay = "%ui_stay%";
     public const string ExitQuestion = "%ui_exit_question%";
     public const string TapToContinue = "%ui_tap_to_continue%";
-    public const string Objective = "%ui_objective%";
 
     /// <summary>The names of the ways to steer, by input method (mouse look, on-screen stick, tilt, keys and gamepad).</summary>
     public static readonly string[] ControlMethods = ["%ui_control_touch%", "%ui_control_joypad%", "%ui_control_tilt%", "%ui_control_keyboard%"];
