@@ -32,6 +32,8 @@ internal static partial class CommandLine
                                      or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
                                      1 or Rain, 2 or Night), free#SCENE#WEATHER#ENEMIES#WINGMEN
                                      (practice fight: 0-40 enemy aircraft, 0-4 wingmen)
+          --online OPERATION         once in the hangar, ask the match server for a match of this
+                                     online operation (2 team match, 3 death match, 4 navy battle)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -44,6 +46,8 @@ internal static partial class CommandLine
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
                                      player and 40 aircraft in view
+          --record-audio FILE        with --headless: mix what the player hears into a wave file
+          --export-sounds DIR        write every sound the game makes as wave files, then exit
           --demo                     the flight demo instead of the game (for drawing work)
           --help                     show this text
         """;
@@ -92,6 +96,12 @@ internal static partial class CommandLine
                 case "--screenshot":
                     problem = Text(Value(), "a file name", v => options = options with { ScreenshotPath = v });
                     break;
+                case "--record-audio":
+                    problem = Text(Value(), "a file name", v => options = options with { RecordAudioPath = v });
+                    break;
+                case "--export-sounds":
+                    problem = Text(Value(), "a folder", v => options = options with { ExportSoundsDir = v });
+                    break;
                 case "--status":
                     problem = Text(Value(), "a file name", v => options = options with { StatusPath = v });
                     break;
@@ -128,6 +138,11 @@ internal static partial class CommandLine
                 case "--seed":
                     problem = Integer(Value(), v => options = options with { Seed = v });
                     break;
+                case "--online":
+                    problem = Integer(Value(), v => options = options with { OnlineOperation = v, Sortie = options.Sortie ?? "Hangar" });
+                    if (problem == null && options.OnlineOperation is < 2 or > 4)
+                        problem = $"'{options.OnlineOperation}' is not an online operation (2, 3 or 4)";
+                    break;
                 case "--exit-after":
                     problem = Seconds(Value(), v => options = options with { ExitAfterSeconds = v });
                     break;
@@ -160,6 +175,8 @@ internal static partial class CommandLine
             return "--bench measures drawing and cannot be combined with --headless";
         if (o.BenchFrames != null && o.Sortie != null && !IsPracticeFlight(o.Sortie))
             return "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0";
+        if (o.RecordAudioPath != null && !o.Headless)
+            return "--record-audio mixes the sound of a --headless run (a window plays it through the sound device)";
         if (o.Offline && o.ServerUrl != null)
             return "--offline and --server exclude each other";
         if (o.ScreenshotPath != null && o.Frames == null)

@@ -6,8 +6,10 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Game.Art.Sound;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
 using Strikewing.Server;
 
@@ -67,6 +69,13 @@ internal static class DesktopApp
         Log.Info($"Strikewing starting; data folder {DataFolder.Path}");
         StoreSettings(options);
 
+        // Needs no window: the sounds are made in code.
+        if (options.ExportSoundsDir is { } folder)
+        {
+            int count = SoundCatalogue.Export(folder);
+            Console.WriteLine($"{count} sounds written to {folder}");
+            return 0;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } reason)
         {
             Console.Error.WriteLine($"strikewing: {reason}");
@@ -83,6 +92,7 @@ internal static class DesktopApp
             if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out LoadOrder order, out _))
                 GameManager.StartOrder = order;
             PlayerCamera.ChosenAtStart = options.View;
+            RealtimeManager.AutoMatchOperation = options.OnlineOperation;
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (IOException e)
@@ -173,11 +183,15 @@ internal static class DesktopApp
         using var signals = new QuitSignals();
         Screen.SetResolution(options.Width ?? 1280, options.Height ?? 720, options.Fullscreen);
         LoadFirstScene(options);
+        using var recording = options.RecordAudioPath is { } path ? new SoundRecording(path) : null;
         int frames = 0;
         if (options.Frames is { } limit)
         {
             for (; frames < limit && !Application.QuitRequested; frames++)
+            {
                 host.Step();
+                recording?.Frame(HeadlessHost.DefaultFrameSeconds);
+            }
         }
         else
         {
@@ -187,6 +201,7 @@ internal static class DesktopApp
                    && (options.ExitAfterSeconds is not { } seconds || clock.Elapsed.TotalSeconds < seconds))
             {
                 host.Step();
+                recording?.Frame(HeadlessHost.DefaultFrameSeconds);
                 frames++;
                 Thread.Sleep(16);
             }

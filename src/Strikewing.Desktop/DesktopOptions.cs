@@ -13,6 +13,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public string? Sortie { get; init; }
+
+    /// <summary>The online operation to ask a match for once the hangar is reached.</summary>
+    public int? OnlineOperation { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public int? Seed { get; init; }
     public string? StatusPath { get; init; }
@@ -28,6 +31,12 @@ internal sealed record DesktopOptions
     /// <summary>The graphics setting to store ("Graphics": 1 low, 2 medium, 3 high), as the settings page would.</summary>
     public int? Graphics { get; init; }
     public int? BenchFrames { get; init; }
+
+    /// <summary>A headless run mixes what the player hears into this wave file.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>Writes every sound the game makes into this folder and exits.</summary>
+    public string? ExportSoundsDir { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The flight demo in place of the game (hidden: for the window test and drawing work).</summary>

@@ -9,7 +9,7 @@ internal sealed class BackendShader : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
-    public BackendShader(string vertex, string fragment)
+    public BackendShader(string? vertex, string fragment)
     {
         Shader = Rl.LoadShaderFromMemory(vertex, fragment);
         if (Shader.Id == 0 || !Rl.IsShaderValid(Shader))
@@ -17,6 +17,12 @@ internal sealed class BackendShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>
+    /// Has raylib's mesh drawing bind material map <paramref name="map"/> to the sampler <paramref name="sampler"/>
+    /// (it knows only the first three maps' samplers by name).
+    /// </summary>
+    public unsafe void UseSamplerFor(ShaderLocationIndex map, string sampler) => Shader.Locs[(int)map] = Location(sampler);
 
     public int Location(string name)
     {

@@ -17,8 +17,8 @@ internal sealed class EffectsRenderer
     // Where a directional flare (the sun) is drawn, as a fraction of the far plane.
     private const float FlareDepth = 0.95f;
 
-    private readonly BackendShader _shader;
     private readonly TextureCache _textures;
+    private BackendShader _shader = null!;
     private readonly Strikewing.Engine.Rendering.Texture2D _glow = ProceduralTextures.Puff(64, "Flare glow");
 
     // Reused for lines given in local space, so drawing them allocates nothing frame to frame.
@@ -26,14 +26,12 @@ internal sealed class EffectsRenderer
     private float[] _widths = new float[16];
     private Vector4[] _colors = new Vector4[16];
 
-    public EffectsRenderer(BackendShader shader, TextureCache textures)
+    public EffectsRenderer(TextureCache textures) => _textures = textures;
+
+    /// <summary>Draws <paramref name="camera"/>'s effects with the batch program <paramref name="shader"/> (fog already set on it).</summary>
+    public void Draw(Camera camera, BackendShader shader)
     {
         _shader = shader;
-        _textures = textures;
-    }
-
-    public void Draw(Camera camera)
-    {
         Rl.BeginShaderMode(_shader.Shader);
         Rlgl.DisableBackfaceCulling();
         var eye = camera.Transform.Position;
@@ -119,10 +117,14 @@ internal sealed class EffectsRenderer
         var tint = SurfaceValues.TintOf(emitter.Material);
         bool local = emitter.Space == SimulationSpace.Local;
         var toWorld = emitter.Transform.LocalToWorldMatrix;
-        for (int i = 0; i < emitter.Count; i++)
+        // Thinned smoke: every n-th particle, a little larger, so it covers most of the same sky with
+        // much less overdraw.
+        int every = QualitySettings.ParticleDensity >= 1 ? 1 : Math.Max(1, (int)MathF.Round(1 / MathF.Max(QualitySettings.ParticleDensity, 0.1f)));
+        float grow = every == 1 ? 1 : MathF.Sqrt(every) * 0.85f;
+        for (int i = 0; i < emitter.Count; i += every)
         {
             var position = local ? Vector3.Transform(emitter.Positions[i], toWorld) : emitter.Positions[i];
-            float half = emitter.Sizes[i] * 0.5f;
+            float half = emitter.Sizes[i] * 0.5f * grow;
             var color = ColorConvert.ToRaylib(emitter.Colors[i] * tint);
             Vector3 a, b;
             if (emitter.RenderMode == ParticleRenderMode.StretchedBillboard)

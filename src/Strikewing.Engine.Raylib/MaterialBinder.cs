@@ -4,6 +4,7 @@ using Strikewing.Engine.Logging;
 using Strikewing.Engine.Rendering;
 using Material = Strikewing.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Strikewing.Engine.Raylib;
 
@@ -16,7 +17,7 @@ namespace Strikewing.Engine.Raylib;
 /// </summary>
 internal sealed class MaterialBinder
 {
-    private readonly BackendShader _surface;
+    private BackendShader _surface;
     private readonly BackendShader _lensDirt;
     private readonly TextureCache _textures;
     private readonly ConditionalWeakTable<Material, Seen> _seen = new();
@@ -38,12 +39,19 @@ internal sealed class MaterialBinder
         _lensDirtMaterial.Shader = lensDirt.Shader;
     }
 
-    /// <summary>A new camera: its lighting went to the programs afresh, so every material binds again.</summary>
-    public void BeginCamera(ViewportPixels viewport, float time)
+    /// <summary>
+    /// A new camera, drawn with <paramref name="surface"/> (its quality level's program): its lighting went
+    /// to the programs afresh, so every material binds again. <paramref name="shadowMap"/> is the sun's
+    /// shadow for this camera, or none.
+    /// </summary>
+    public unsafe void BeginCamera(ViewportPixels viewport, float time, BackendShader surface, RlTexture shadowMap)
     {
         _viewport = viewport;
         _time = time;
         _bound = null;
+        _surface = surface;
+        _surfaceMaterial.Shader = surface.Shader;
+        _surfaceMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = shadowMap;
     }
 
     /// <summary>Binds <paramref name="material"/> and returns the raylib material to draw with.</summary>
@@ -66,7 +74,8 @@ internal sealed class MaterialBinder
         // The second layer goes in raylib's second map, which its draw call binds to "texture1"; a map
         // without a texture is not bound at all.
         _surfaceMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture =
-            values.SecondLayer ? _textures.Get(values.SecondLayerTexture) : default;
+            values.SecondLayer ? _textures.Get(values.SecondLayerTexture)
+            : values.SplatTexture is { } splat ? _textures.Get(splat) : default;
         // The emission map goes in the third map, "texture2".
         _surfaceMaterial.Maps[(int)MaterialMapIndex.Normal].Texture =
             values.EmissionMap is { } map ? _textures.Get(map) : default;
@@ -82,6 +91,10 @@ internal sealed class MaterialBinder
         _surface.Set("secondLayer", values.SecondLayer ? 1 : 0);
         _surface.Set("secondLayerOffset", values.SecondLayerOffset);
         _surface.Set("flashLight", values.FlashLight);
+        _surface.Set("panelLines", values.PanelLines);
+        _surface.Set("splat", values.SplatTexture is not null && !values.SecondLayer ? 1 : 0);
+        _surface.Set("splatHeights", values.SplatHeights);
+        _surface.Set("water", values.Water);
         return _surfaceMaterial;
     }
 

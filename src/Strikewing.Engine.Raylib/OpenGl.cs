@@ -7,6 +7,11 @@ internal static class OpenGl
 {
     public const uint DepthBufferBit = 0x00000100;
     public const uint Renderer = 0x1F01;
+    public const uint None = 0;
+    public const uint Nearest = 0x2600;
+    public const uint Framebuffer = 0x8D40;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
 
     [DllImport("libGL.so.1")]
     public static extern void glClear(uint mask);
@@ -15,7 +20,19 @@ internal static class OpenGl
     public static extern void glFinish();
 
     [DllImport("libGL.so.1")]
+    public static extern void glDrawBuffer(uint mode);
+
+    [DllImport("libGL.so.1")]
+    public static extern void glReadBuffer(uint mode);
+
+    [DllImport("libGL.so.1")]
     private static extern IntPtr glGetString(uint name);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
+
+    [DllImport("libGL.so.1")]
+    public static extern void glBindFramebuffer(uint target, uint framebuffer);
 
     /// <summary>The GL string <paramref name="name"/>, or "" when the library cannot say.</summary>
     public static string Text(uint name)
@@ -28,5 +45,15 @@ internal static class OpenGl
         {
             return "";
         }
+    }
+
+    /// <summary>Copies the depth of one framebuffer into another of the same size, then binds <paramref name="bound"/>.</summary>
+    public static void CopyDepth(uint from, uint to, int width, int height, uint bound)
+    {
+        glBindFramebuffer(ReadFramebuffer, from);
+        glBindFramebuffer(DrawFramebuffer, to);
+        glBlitFramebuffer(0, 0, width, height, 0, 0, width, height, DepthBufferBit, Nearest);
+        glBindFramebuffer(ReadFramebuffer, bound);
+        glBindFramebuffer(DrawFramebuffer, bound);
     }
 }

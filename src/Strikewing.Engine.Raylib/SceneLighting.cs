@@ -15,10 +15,26 @@ internal sealed class SceneLighting
     private readonly float[] _pointRanges = new float[ShaderSources.MaxPointLights];
     private readonly List<(float Distance, Light Light)> _candidates = [];
 
+    // The ambient light is the sky's from above and a dimmer bounce from the ground below; their mean
+    // is the scene's ambient.
+    private const float SkyShare = 1.2f;
+    private const float GroundShare = 0.8f;
+
+    /// <summary>The sky's colours at the horizon and overhead, for water to mirror.</summary>
+    private static (Vector3 Horizon, Vector3 Zenith) SkyColours()
+    {
+        var fog = RenderSettings.FogColor;
+        var horizon = new Vector3(fog.X, fog.Y, fog.Z);
+        return RenderSettings.Sky is GradientSky gradient
+            ? (new Vector3(gradient.HorizonColor.X, gradient.HorizonColor.Y, gradient.HorizonColor.Z),
+               new Vector3(gradient.ZenithColor.X, gradient.ZenithColor.Y, gradient.ZenithColor.Z))
+            : (horizon, horizon * 0.5f);
+    }
+
     public void ApplyFog(BackendShader shader, Vector3 eye)
     {
         shader.Set("viewPos", GlFrame.Point(eye));
-        var drawn = RenderSettings.FogWithin(QualitySettings.DrawDistance);
+        var drawn = RenderSettings.FogSeenFrom(eye.Y, QualitySettings.DrawDistance);
         shader.Set("fogMode", !drawn.On ? 0 : drawn.Mode switch
         {
             FogMode.Linear => 1,
@@ -37,13 +53,20 @@ internal sealed class SceneLighting
         var eye = camera.Transform.Position;
         ApplyFog(shader, eye);
         var ambient = RenderSettings.AmbientColor * RenderSettings.AmbientIntensity;
-        shader.Set("ambient", new Vector3(ambient.X, ambient.Y, ambient.Z));
+        var sky = new Vector3(ambient.X, ambient.Y, ambient.Z);
+        shader.Set("ambient", sky * SkyShare);
+        shader.Set("ambientGround", sky * GroundShare);
+        shader.Set("farLighting", QualitySettings.FarLightingDistance);
+        shader.Set("time", Strikewing.Engine.Timing.Time.TimeSinceStart);
+        var (horizon, zenith) = SkyColours();
+        shader.Set("skyHorizon", horizon);
+        shader.Set("skyZenith", zenith);
 
         var sun = SunOf(camera);
         shader.Set("sunDirection", sun == null ? Vector3.UnitY : GlFrame.Direction(-sun.Transform.Forward));
         shader.Set("sunColor", sun?.Radiance ?? Vector3.Zero);
 
-        int count = NearestPointLights(camera, eye);
+        int count = Math.Min(NearestPointLights(camera, eye), Math.Max(QualitySettings.MaxPointLights, 0));
         shader.Set("pointLightCount", count);
         shader.SetArray("pointLightPosition", _pointPositions, count, ShaderUniformDataType.Vec3);
         shader.SetArray("pointLightColor", _pointColors, count, ShaderUniformDataType.Vec3);
@@ -51,7 +74,7 @@ internal sealed class SceneLighting
     }
 
     /// <summary>The scene's sun, else the brightest directional light the camera's layers see.</summary>
-    private static Light? SunOf(Camera camera)
+    public static Light? SunOf(Camera camera)
     {
         if (RenderSettings.Sun is { IsActiveAndEnabled: true } sun)
             return sun;

@@ -6,37 +6,43 @@ using Strikewing.Engine.Rendering;
 using Material = Strikewing.Engine.Rendering.Material;
 using Mesh = Strikewing.Engine.Rendering.Mesh;
 using Rl = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Strikewing.Engine.Raylib;
 
 /// <summary>
 /// Draws the world: every enabled camera in depth order into its viewport, each clearing as it asks
-/// (sky, colour, depth only, nothing), then the meshes its culling mask and view volume let through
-/// (opaque first, then transparent back to front), then particles, trails and lines. Under a
-/// render-height cap (<see cref="Screen.MaxRenderHeight"/>) or a render scale below 1
-/// (<see cref="QualitySettings.RenderScale"/>) the world is drawn smaller and stretched.
+/// (sky, colour, depth only, nothing), then the meshes its culling mask, view volume and detail choice
+/// let through (opaque first, grouped by material; then transparent back to front), then particles,
+/// trails, lines and flares. Under a render-height cap (<see cref="Screen.MaxRenderHeight"/>) or a
+/// render scale below 1 (<see cref="QualitySettings.RenderScale"/>) the world is drawn smaller and
+/// stretched. The quality level picks the surface program; at high the sun casts shadows, particles
+/// fade into surfaces and the picture gets bloom and smoothed edges on its way to the window.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly BackendShader _surface = new(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
-    private readonly BackendShader _lensDirt = new(ShaderSources.SurfaceVertex, ShaderSources.LensDirtFragment);
-    private readonly BackendShader _batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
+    private readonly SurfacePrograms _surfaces = new();
+    private readonly BackendShader _lensDirt = new(ShaderSources.PlainVertex, ShaderSources.LensDirtFragment);
+    private readonly BackendShader _batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment(soft: false));
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly SceneLighting _lighting = new();
     private readonly MaterialBinder _binder;
     private readonly SkyRenderer _sky;
     private readonly EffectsRenderer _effects;
+    private readonly WorldTarget _world = new();
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
-    private RenderTexture2D _target;
+    private ShadowMap? _shadows;
+    private PostProcess? _post;
+    private BackendShader? _softBatch;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _binder = new MaterialBinder(_surface, _lensDirt, _textures);
+        _binder = new MaterialBinder(_surfaces.For(QualitySettings.Level), _lensDirt, _textures);
         _sky = new SkyRenderer(_textures);
-        _effects = new EffectsRenderer(_batch, _textures);
+        _effects = new EffectsRenderer(_textures);
     }
 
     /// <summary>Meshes drawn in the last frame, for the benchmark's figures.</summary>
@@ -45,6 +51,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles and vertices of the meshes drawn in the last frame.</summary>
     public int Triangles { get; private set; }
     public int Vertices { get; private set; }
+
+    /// <summary>The GPU copies of the world's meshes (released by the host between rounds of use).</summary>
+    public MeshCache Meshes => _meshes;
 
     public void Draw()
     {
@@ -56,10 +65,18 @@ internal sealed class SceneRenderer : IDisposable
         // stretched over the window afterwards; widgets stay sharp because they are drawn at full size after it.
         float scale = Math.Clamp(QualitySettings.RenderScale, 0.1f, 1f);
         bool capped = Screen.RenderHeight < Screen.Height || scale < 1;
+        bool post = QualitySettings.PostEffects;
         int width = capped ? Math.Max(1, (int)MathF.Round(Screen.RenderWidth * scale)) : windowWidth;
         int height = capped ? Math.Max(1, (int)MathF.Round(Screen.RenderHeight * scale)) : windowHeight;
-        if (capped)
-            Rl.BeginTextureMode(Target(width, height));
+        bool offscreen = capped || post;
+
+        var surface = _surfaces.For(QualitySettings.Level);
+        var shadowMap = RenderShadows(surface);
+        if (offscreen)
+        {
+            _world.Ensure(width, height);
+            Rl.BeginTextureMode(_world.Target);
+        }
         var cameras = Camera.AllCameras;
         bool drewAny = false;
         // Indexed loops: the engine hands out its live lists as interfaces, whose enumerators allocate.
@@ -68,41 +85,42 @@ internal sealed class SceneRenderer : IDisposable
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled)
                 continue;
-            DrawCamera(camera, width, height);
+            DrawCamera(camera, width, height, surface, shadowMap, softParticles: post && offscreen);
             drewAny = true;
         }
         if (!drewAny)
             Rl.ClearBackground(Color.Black);
-        if (capped)
+        if (offscreen)
         {
             Rlgl.DisableScissorTest();
             Rl.EndTextureMode();
         }
         RestoreScreenSpace(windowWidth, windowHeight);
-        if (capped)
-        {
-            // Render textures are stored bottom row first: a negative source height flips them upright.
-            Rl.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height),
-                new Rectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight()), Vector2.Zero, 0, Color.White);
-        }
+        if (post)
+            (_post ??= new PostProcess()).Present(_world.Color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        else if (offscreen)
+            PostProcess.Stretch(_world.Color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
-    /// <summary>The GPU copies of the world's meshes (released by the host between rounds of use).</summary>
-    public MeshCache Meshes => _meshes;
-
-    private RenderTexture2D Target(int width, int height)
+    /// <summary>The sun's shadow round the main camera, when the quality casts one; the map to bind, or none.</summary>
+    private RlTexture RenderShadows(BackendShader surface)
     {
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        bool on = false;
+        if (QualitySettings.Shadows && Camera.Main is { IsActiveAndEnabled: true, Orthographic: false } main
+            && SceneLighting.SunOf(main) is { } sun)
         {
-            if (_target.Id != 0)
-                Rl.UnloadRenderTexture(_target);
-            _target = Rl.LoadRenderTexture(width, height);
-            Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _shadows ??= new ShadowMap();
+            on = _shadows.Render(main, sun, LodView.For(main), _meshes);
         }
-        return _target;
+        surface.Set("shadowOn", on ? 1 : 0);
+        if (!on)
+            return default;
+        surface.Set("lightViewProjection", _shadows!.LightViewProjection);
+        surface.Set("shadowTexel", ShadowMap.Texel);
+        return _shadows.Texture;
     }
 
-    private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
+    private void DrawCamera(Camera camera, int screenWidth, int screenHeight, BackendShader surface, RlTexture shadowMap, bool softParticles)
     {
         var viewport = ViewportPixels.Of(camera.Rect, screenWidth, screenHeight);
         float aspect = viewport.Aspect;
@@ -126,20 +144,43 @@ internal sealed class SceneRenderer : IDisposable
 
         var frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix);
         Collect(camera, frustum);
-        _lighting.Apply(_surface, camera);
-        _binder.BeginCamera(viewport, Strikewing.Engine.Timing.Time.TimeSinceStart);
+        _lighting.Apply(surface, camera);
+        _binder.BeginCamera(viewport, Strikewing.Engine.Timing.Time.TimeSinceStart, surface, shadowMap);
         foreach (var item in _opaque)
             DrawItemNow(item);
         foreach (var item in _transparent)
             DrawItemNow(item);
 
-        _lighting.ApplyFog(_batch, camera.Transform.Position);
-        _effects.Draw(camera);
+        var batch = _batch;
+        if (softParticles)
+        {
+            // Particles read the depth of what is already drawn: a copy, since the target's own is being tested.
+            _world.CopyDepth();
+            batch = _softBatch ??= new BackendShader(ShaderSources.BatchVertex, ShaderSources.BatchFragment(soft: true));
+            batch.Set("depthRange", new Vector2(camera.NearClipPlane, camera.FarClipPlane));
+            batch.Set("viewportPixels", new Vector4(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+            batch.Set("softness", SoftParticleDepth);
+            batch.Set("texture1", 1);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(_world.DepthCopy);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        _lighting.ApplyFog(batch, camera.Transform.Position);
+        _effects.Draw(camera, batch);
+        if (softParticles)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         Rlgl.DrawRenderBatchActive();
         MaterialBinder.ApplyState(TransparencyMode.Opaque, doubleSided: false);
         Rlgl.DisableScissorTest();
     }
+
+    /// <summary>Over this many units in front of a surface a particle fades in from nothing.</summary>
+    private const float SoftParticleDepth = 6;
 
     private void Clear(Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
@@ -251,14 +292,16 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_target.Id != 0)
-            Rl.UnloadRenderTexture(_target);
+        _world.Dispose();
+        _shadows?.Dispose();
+        _post?.Dispose();
         _binder.Dispose();
         _meshes.Dispose();
         _sky.Dispose();
-        _surface.Dispose();
+        _surfaces.Dispose();
         _lensDirt.Dispose();
         _batch.Dispose();
+        _softBatch?.Dispose();
     }
 
     private readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, int SubMesh, Material Material, float Distance);

@@ -10,7 +10,7 @@ internal static class ShaderSources
     public const int MaxPointLights = 4;
 
     // The fog formula of RenderSettings.FogVisibility: 0 off, 1 linear, 2 exponential, 3 exponential squared.
-    private const string Fog = """
+    public const string Fog = """
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform float fogStart;
@@ -22,120 +22,12 @@ internal static class ShaderSources
             float visibility = 1.0;
             if (fogMode == 1)
                 visibility = fogEnd <= fogStart ? (distance < fogStart ? 1.0 : 0.0)
-                                                : clamp((fogEnd - distance) / (fogEnd - fogStart), 0.0, 1.0);
+                                                : 1.0 - smoothstep(fogStart, fogEnd, distance);
             else if (fogMode == 2)
                 visibility = exp(-fogDensity * distance);
             else if (fogMode == 3)
                 visibility = exp(-(fogDensity * distance) * (fogDensity * distance));
             return mix(fogColor, color, visibility);
-        }
-        """;
-
-    public const string SurfaceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>
-    /// Lit and unlit surfaces: texture (times a scrolling second layer) × colour × vertex colour, charring,
-    /// sun and point lights, a muzzle flash's light, emission, specular, fog.
-    /// </summary>
-    public static readonly string SurfaceFragment = $$"""
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform int emissionMapped;
-        uniform vec4 materialColor;
-        uniform int lit;
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform int pointLightCount;
-        uniform vec3 pointLightPosition[{{MaxPointLights}}];
-        uniform vec3 pointLightColor[{{MaxPointLights}}];
-        uniform float pointLightRange[{{MaxPointLights}}];
-        uniform vec3 emission;
-        uniform vec3 specularColor;
-        uniform float shininess;
-        uniform float alphaCutoff;
-        uniform float burn;
-        uniform vec2 uvOffset;
-        uniform int secondLayer;
-        uniform vec2 secondLayerOffset;
-        uniform vec3 flashLight;
-        out vec4 finalColor;
-        {{Fog}}
-        void main()
-        {
-            vec2 uv = fragTexCoord + uvOffset;
-            vec4 albedo = texture(texture0, uv) * materialColor * fragColor;
-            if (secondLayer == 1)
-                albedo *= texture(texture1, uv + secondLayerOffset);
-            if (albedo.a < alphaCutoff)
-                discard;
-            if (burn > 0.0)
-            {
-                // Soot in blotches a couple of units across, so a burnt wreck is not one flat black.
-                float blotch = fract(sin(dot(floor(fragPosition * 0.6), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-                albedo.rgb = mix(albedo.rgb, vec3(0.05, 0.045, 0.04) * (0.6 + 0.8 * blotch), burn);
-            }
-            vec3 color = albedo.rgb;
-            if (lit == 1)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing)
-                    n = -n;
-                vec3 toEye = normalize(viewPos - fragPosition);
-                vec3 diffuse = ambient + flashLight;
-                vec3 specular = vec3(0.0);
-                float facing = max(dot(n, sunDirection), 0.0);
-                diffuse += sunColor * facing;
-                if (facing > 0.0)
-                    specular += sunColor * pow(max(dot(n, normalize(sunDirection + toEye)), 0.0), shininess);
-                for (int i = 0; i < pointLightCount; i++)
-                {
-                    vec3 offset = pointLightPosition[i] - fragPosition;
-                    float distance = length(offset);
-                    float falloff = clamp(1.0 - distance / pointLightRange[i], 0.0, 1.0);
-                    falloff *= falloff;
-                    vec3 l = offset / max(distance, 0.0001);
-                    float f = max(dot(n, l), 0.0);
-                    diffuse += pointLightColor[i] * f * falloff;
-                    if (f > 0.0)
-                        specular += pointLightColor[i] * falloff * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess);
-                }
-                color = albedo.rgb * diffuse + specularColor * specular;
-            }
-            else
-            {
-                color += albedo.rgb * flashLight;
-            }
-            color += emissionMapped == 1 ? emission * texture(texture2, uv).rgb : emission;
-            finalColor = vec4(applyFog(color, length(viewPos - fragPosition)), albedo.a);
         }
         """;
 
@@ -178,6 +70,33 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Plain meshes: position, texture coordinates and colour (the lens dirt, the shadow casters).</summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Depth only, for the sun's shadow map.</summary>
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
     /// <summary>Raylib's batch (particles, trails, lines): vertices already in world space, coloured, fogged.</summary>
     public const string BatchVertex = """
         #version 330
@@ -197,23 +116,45 @@ internal static class ShaderSources
         }
         """;
 
-    public static readonly string BatchFragment = $$"""
+    /// <summary>
+    /// The batch's colours, fogged; <paramref name="soft"/> also fades each particle where it nears the
+    /// surface behind it (the scene's depth in "texture1"), so smoke never shows a hard line on the ground.
+    /// </summary>
+    public static string BatchFragment(bool soft) => $$"""
         #version 330
+        #define SOFT {{(soft ? 1 : 0)}}
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec3 viewPos;
+        #if SOFT
+        uniform sampler2D texture1;
+        uniform vec2 depthRange;
+        uniform vec4 viewportPixels;
+        uniform float softness;
+
+        float linearDepth(float depth)
+        {
+            float z = depth * 2.0 - 1.0;
+            return 2.0 * depthRange.x * depthRange.y / (depthRange.y + depthRange.x - z * (depthRange.y - depthRange.x));
+        }
+        #endif
         out vec4 finalColor;
         {{Fog}}
         void main()
         {
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
+        #if SOFT
+            float scene = linearDepth(texture(texture1, (gl_FragCoord.xy - viewportPixels.xy) / viewportPixels.zw).r);
+            color.a *= clamp((scene - linearDepth(gl_FragCoord.z)) / softness, 0.0, 1.0);
+        #endif
             if (color.a <= 0.002)
                 discard;
             finalColor = vec4(applyFog(color.rgb, length(viewPos - fragPosition)), color.a);
         }
         """;
+
 
     /// <summary>A full-screen triangle pair; the fragment works out its view direction.</summary>
     public const string SkyVertex = """
@@ -228,9 +169,10 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Gradient sky with a sun disc (the formula of GradientSky.ColorAt), or an equirectangular panorama.
-    /// The disc and its glow are measured on the screen from the sun's image, in the angle they cover at
-    /// the middle of the view, so the sun is round at every window shape and wherever it stands on screen.
+    /// Gradient sky (the formula of GradientSky.ColorAt), or an equirectangular panorama, with a disc and
+    /// its glow: the sun of the gradient, the panorama's moon. The disc is measured on the screen from its
+    /// image, in the angle it covers at the middle of the view, so it is round at every window shape and
+    /// wherever it stands on screen.
     /// </summary>
     public const string SkyFragment = """
         #version 330
@@ -260,18 +202,21 @@ internal static class ShaderSources
             // Back to the game's left-handed axes, in which the formulas and towardSun are given.
             dir.z = -dir.z;
             vec3 sun = towardSun;
+            vec4 color;
             if (skyMode == 1)
             {
                 float u = 0.5 + atan(dir.x, dir.z) / 6.2831853 - panoramaTurn / 360.0;
                 float v = acos(clamp(dir.y, -1.0, 1.0)) / 3.1415926;
-                finalColor = vec4((texture(panorama, vec2(fract(u), v)) * tint).rgb, 1.0);
-                return;
+                color = vec4((texture(panorama, vec2(fract(u), v)) * tint).rgb, 1.0);
             }
-            float height = dir.y;
-            vec4 color = height >= 0.0
-                ? mix(horizonColor, zenithColor, 1.0 - pow(1.0 - height, horizonExponent))
-                : mix(horizonColor, groundColor, clamp(-height * 4.0, 0.0, 1.0));
-            if (length(sun) > 0.0)
+            else
+            {
+                float height = dir.y;
+                color = height >= 0.0
+                    ? mix(horizonColor, zenithColor, 1.0 - pow(1.0 - height, horizonExponent))
+                    : mix(horizonColor, groundColor, clamp(-height * 4.0, 0.0, 1.0));
+            }
+            if (length(sun) > 0.0 && (sunSize > 0.0 || sunGlow > 0.0))
             {
                 // In front of a perspective camera: the angle on screen from the sun's image.
                 float angle = sunScreen.z > 0.5

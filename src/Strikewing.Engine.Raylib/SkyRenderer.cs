@@ -24,8 +24,6 @@ internal sealed class SkyRenderer : IDisposable
         Matrix4x4.Invert(view * projection, out var inverse);
         _shader.Set("inverseViewProjection", inverse);
         _shader.Set("viewPos", GlFrame.Point(camera.Transform.Position));
-        _shader.Set("towardSun", RenderSettings.TowardSun);
-        SetSunImage(camera, view, projection);
 
         Rl.BeginShaderMode(_shader.Shader);
         switch (sky)
@@ -35,15 +33,16 @@ internal sealed class SkyRenderer : IDisposable
                 _shader.Set("tint", panorama.Tint);
                 _shader.Set("panoramaTurn", panorama.Rotation);
                 Rl.SetShaderValueTexture(_shader.Shader, _shader.Location("panorama"), _textures.Get(panorama.Panorama));
+                SetDisc(panorama.DiscDirection, panorama.DiscSize, panorama.DiscGlow, panorama.DiscColor, camera, view, projection);
                 break;
             case GradientSky gradient:
-                SetGradient(gradient);
+                SetGradient(gradient, camera, view, projection);
                 break;
             case CubeSky cube:
-                SetGradient(GradientOf(cube));
+                SetGradient(GradientOf(cube), camera, view, projection);
                 break;
             default:
-                SetGradient(_fallback);
+                SetGradient(_fallback, camera, view, projection);
                 break;
         }
 
@@ -62,11 +61,18 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>Where the sun's image falls (normalised device coordinates), and how the screen maps to angles.</summary>
-    private void SetSunImage(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>
+    /// The disc toward <paramref name="direction"/> (zero for none): where its image falls (normalised device
+    /// coordinates), and how the screen maps to angles.
+    /// </summary>
+    private void SetDisc(Vector3 direction, float size, float glow, Vector4 color, Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
-        // A direction (w = 0) projects to its vanishing point: the sun's image at any distance.
-        var clip = Vector4.Transform(new Vector4(GlFrame.Direction(RenderSettings.TowardSun), 0), view * projection);
+        _shader.Set("towardSun", direction);
+        _shader.Set("sunSize", size);
+        _shader.Set("sunGlow", glow);
+        _shader.Set("sunColor", color);
+        // A direction (w = 0) projects to its vanishing point: the disc's image at any distance.
+        var clip = Vector4.Transform(new Vector4(GlFrame.Direction(direction), 0), view * projection);
         bool inFront = !camera.Orthographic && clip.W > 1e-6f;
         _shader.Set("sunScreen", inFront ? new Vector3(clip.X / clip.W, clip.Y / clip.W, 1) : Vector3.Zero);
         // The perspective matrix scales x by f / aspect and y by f.
@@ -74,16 +80,14 @@ internal sealed class SkyRenderer : IDisposable
         _shader.Set("tanHalfFov", 1 / MathF.Max(projection.M22, 1e-6f));
     }
 
-    private void SetGradient(GradientSky sky)
+    private void SetGradient(GradientSky sky, Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
         _shader.Set("skyMode", 0);
         _shader.Set("zenithColor", sky.ZenithColor);
         _shader.Set("horizonColor", sky.HorizonColor);
         _shader.Set("groundColor", sky.GroundColor);
         _shader.Set("horizonExponent", sky.HorizonExponent);
-        _shader.Set("sunColor", sky.SunColor);
-        _shader.Set("sunSize", sky.SunSize);
-        _shader.Set("sunGlow", sky.SunGlow);
+        SetDisc(RenderSettings.TowardSun, sky.SunSize, sky.SunGlow, sky.SunColor, camera, view, projection);
     }
 
     /// <summary>Zenith from the up face, horizon from the four sides, ground from the down face; no sun disc.</summary>

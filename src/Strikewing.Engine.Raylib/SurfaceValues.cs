@@ -23,7 +23,11 @@ internal readonly record struct SurfaceValues(
     Vector2 SecondLayerOffset,
     EngineTexture? SecondLayerTexture,
     Vector3 FlashLight,
-    EngineTexture? EmissionMap)
+    EngineTexture? EmissionMap,
+    float PanelLines,
+    EngineTexture? SplatTexture,
+    Vector2 SplatHeights,
+    float Water)
 {
     public const float DefaultShininess = 32;
 
@@ -76,7 +80,11 @@ internal readonly record struct SurfaceValues(
             layerOffset,
             secondLayer ? material.GetTexture(ShaderProperties.DetailTexture) ?? material.MainTexture : null,
             flash,
-            material.GetTexture(ShaderProperties.EmissionMap));
+            material.GetTexture(ShaderProperties.EmissionMap),
+            Math.Clamp(material.GetFloat(ShaderProperties.PanelLines), 0, 1),
+            material.GetTexture(ShaderProperties.SplatTexture),
+            Xy(material.GetVector(ShaderProperties.SplatHeights)),
+            Math.Clamp(material.GetFloat(ShaderProperties.Water), 0, 1));
     }
 
     /// <summary>The colour times the tint, what every shader multiplies its picture by.</summary>
@@ -92,6 +100,8 @@ internal readonly record struct SurfaceValues(
         material.Floats.TryGetValue(ShaderProperties.Scroll2X, out float scroll) && scroll != 0;
 
     private static Vector3 Rgb(Vector4 color) => new(color.X, color.Y, color.Z);
+
+    private static Vector2 Xy(Vector4 vector) => new(vector.X, vector.Y);
 
     // Offsets repeat every texture, and a small fraction keeps its precision where a large sum would not.
     private static float Fraction(float value) => value - MathF.Floor(value);

@@ -245,6 +245,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first active object tagged <paramref name="tag"/>; untagged objects are never found by tag.</summary>
     public static GameObject? FindWithTag(string tag) => TagIndex.First(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag)

@@ -2,7 +2,8 @@ namespace Strikewing.Engine;
 
 /// <summary>
 /// The active objects by tag, kept up to date as objects change tag or activation, so tag look-ups
-/// (the missiles in flight, say) cost no walk through the scenes.
+/// (the missiles in flight, say) cost no walk through the scenes. Untagged objects (nearly all of them)
+/// are not listed: switching one of thousands on or off costs nothing here.
 /// </summary>
 internal static class TagIndex
 {
@@ -12,6 +13,8 @@ internal static class TagIndex
 
     public static void Add(GameObject gameObject)
     {
+        if (gameObject.Tag == GameObject.Untagged)
+            return;
         if (!ByTag.TryGetValue(gameObject.Tag, out List<GameObject>? list))
             ByTag[gameObject.Tag] = list = new List<GameObject>();
         list.Add(gameObject);
@@ -19,6 +22,8 @@ internal static class TagIndex
 
     public static void Remove(GameObject gameObject)
     {
+        if (gameObject.Tag == GameObject.Untagged)
+            return;
         if (ByTag.TryGetValue(gameObject.Tag, out List<GameObject>? list))
             list.Remove(gameObject);
     }
@@ -28,8 +33,10 @@ internal static class TagIndex
     {
         if (!gameObject.ActiveInHierarchy)
             return;
-        if (ByTag.TryGetValue(oldTag, out List<GameObject>? list))
+        if (oldTag != GameObject.Untagged && ByTag.TryGetValue(oldTag, out List<GameObject>? list))
             list.Remove(gameObject);
+        if (newTag == GameObject.Untagged)
+            return;
         if (!ByTag.TryGetValue(newTag, out list))
             ByTag[newTag] = list = new List<GameObject>();
         list.Add(gameObject);

@@ -12,6 +12,8 @@ public abstract class Collider : Component
 
     // Per-step state, kept on the collider so the step needs no parallel tables.
     internal int PhysicsSlot = -1;
+    /// <summary>Whether the contact pass has this collider in its sorted list.</summary>
+    internal bool InSorted;
     internal int Id = Interlocked.Increment(ref _nextId);
     internal ColliderShape Shape;
     internal Vector3 Motion;
@@ -57,6 +59,7 @@ public abstract class Collider : Component
         // A copy is a different participant in contacts, never the template's twin.
         clone.Id = Interlocked.Increment(ref _nextId);
         clone.PhysicsSlot = -1;
+        clone.InSorted = false;
         clone._hasPrevious = false;
         return clone;
     }

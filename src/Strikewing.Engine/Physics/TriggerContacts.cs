@@ -22,6 +22,8 @@ internal static class TriggerContacts
 
     public static void Reset()
     {
+        for (int i = 0; i < _sortedCount; i++)
+            _sorted[i].InSorted = false;
         Array.Clear(_sorted);
         _sortedCount = 0;
         _membershipChanged = false;
@@ -47,13 +49,33 @@ internal static class TriggerContacts
         Dispatch();
     }
 
+    /// <summary>
+    /// Brings the sorted list up to date with the live colliders, keeping the order of those that stay:
+    /// the ones gone leave, the new ones join at the end, and the insertion sort then has only the
+    /// newcomers to place (bullets come and go every step; re-sorting the whole field each time would not do).
+    /// </summary>
     private static void RefillSorted(List<Collider> live)
     {
+        int kept = 0;
+        for (int i = 0; i < _sortedCount; i++)
+        {
+            Collider collider = _sorted[i];
+            if (collider.PhysicsSlot >= 0)
+                _sorted[kept++] = collider;
+            else
+                collider.InSorted = false;
+        }
         if (_sorted.Length < live.Count)
-            _sorted = new Collider[Math.Max(live.Count, _sorted.Length * 2)];
-        Array.Clear(_sorted, live.Count, _sorted.Length - live.Count);
-        live.CopyTo(_sorted);
-        _sortedCount = live.Count;
+            Array.Resize(ref _sorted, Math.Max(live.Count, _sorted.Length * 2));
+        foreach (Collider collider in live)
+        {
+            if (collider.InSorted)
+                continue;
+            collider.InSorted = true;
+            _sorted[kept++] = collider;
+        }
+        Array.Clear(_sorted, kept, _sortedCount > kept ? _sortedCount - kept : 0);
+        _sortedCount = kept;
         _membershipChanged = false;
     }
 

@@ -30,7 +30,7 @@ public readonly struct LodView
     /// <summary>The view of <paramref name="camera"/> under the current quality and fog.</summary>
     public static LodView For(Camera camera) => new(
         camera.Transform.Position, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize,
-        MathF.Min(camera.FarClipPlane, MathF.Min(RenderSettings.FogReach, QualitySettings.DrawDistance)),
+        MathF.Min(camera.FarClipPlane, RenderSettings.FogSeenFrom(camera.Transform.Position.Y, QualitySettings.DrawDistance).Reach),
         QualitySettings.LodBias);
 
     /// <summary>How tall a thing <paramref name="size"/> across at <paramref name="centre"/> stands, as a fraction of the view's height.</summary>

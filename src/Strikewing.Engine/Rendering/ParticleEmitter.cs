@@ -221,8 +221,11 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnDisable() => Roster.Remove(this);
 
-    protected internal override void LateUpdate() =>
-        Simulate(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+    protected internal override void LateUpdate()
+    {
+        if (RenderSettings.SimulateEffects)
+            Simulate(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+    }
 
     protected internal override Component CloneFor(GameObject copy)
     {

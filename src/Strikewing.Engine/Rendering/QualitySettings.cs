@@ -15,6 +15,21 @@ public static class QualitySettings
     /// <summary>The share of the rendering height the world is drawn at (the widgets always get the full window).</summary>
     public static float RenderScale { get; set; }
 
+    /// <summary>The most point lights (explosions, muzzle flashes, missile motors) that light a surface at once.</summary>
+    public static int MaxPointLights { get; set; }
+
+    /// <summary>Beyond this distance surfaces are lit by the sun and the sky alone: no highlights, no point lights.</summary>
+    public static float FarLightingDistance { get; set; }
+
+    /// <summary>Share of the particles an emitter spawns that are drawn: smoke and sparks thin out at low quality.</summary>
+    public static float ParticleDensity { get; set; }
+
+    /// <summary>The sun casts shadows round the camera.</summary>
+    public static bool Shadows { get; set; }
+
+    /// <summary>Bloom round bright lights, smoothed edges and particles that fade where they meet surfaces.</summary>
+    public static bool PostEffects { get; set; }
+
     /// <summary>The quality level these settings were last set for.</summary>
     public static int Level { get; private set; }
 
@@ -24,23 +39,14 @@ public static class QualitySettings
     public static void UseLevel(int level)
     {
         Level = Math.Clamp(level, 0, 2);
-        switch (Level)
-        {
-            case 0:
-                LodBias = 0.6f;
-                DrawDistance = 4500;
-                RenderScale = 2f / 3;
-                break;
-            case 1:
-                LodBias = 1;
-                DrawDistance = float.PositiveInfinity;
-                RenderScale = 1;
-                break;
-            default:
-                LodBias = 1.4f;
-                DrawDistance = float.PositiveInfinity;
-                RenderScale = 1;
-                break;
-        }
+        bool low = Level == 0, high = Level == 2;
+        LodBias = low ? 0.6f : high ? 1.4f : 1;
+        DrawDistance = low ? 4500 : float.PositiveInfinity;
+        RenderScale = low ? 2f / 3 : 1;
+        MaxPointLights = low ? 2 : 4;
+        FarLightingDistance = high ? 2500 : 1500;
+        ParticleDensity = low ? 0.5f : 1;
+        Shadows = high;
+        PostEffects = high;
     }
 }

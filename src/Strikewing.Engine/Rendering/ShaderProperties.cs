@@ -53,6 +53,21 @@ public static class ShaderProperties
     /// <summary>The colour of that light at density 1 (a hot yellow-orange when unset).</summary>
     public const string FlashColor = "_FlashColor";
 
+    /// <summary>0..1: how dark the seams between skin panels are drawn at high quality (aircraft), 0 for none.</summary>
+    public const string PanelLines = "_PanelLines";
+
+    /// <summary>
+    /// Ground detail at high quality: a picture of four tiling grain patterns (red grass, green rock, blue
+    /// sand, alpha snow) laid over the ground picture close up, chosen by the slope and by height.
+    /// </summary>
+    public const string SplatTexture = "_SplatTex";
+
+    /// <summary>With <see cref="SplatTexture"/>: x the height up to which the ground is sand, y the snow line.</summary>
+    public const string SplatHeights = "_SplatHeights";
+
+    /// <summary>0..1: at high quality the surface is water, with rolling waves and the sky mirrored in it.</summary>
+    public const string Water = "_Water";
+
     // The lens-dirt shader (Shaders.LensDirt): viewport points have (0, 0) at the top left, as the
     // engine's cameras give them; (-1, -1) puts the sun out of sight.
 
@@ -78,7 +93,7 @@ public static class ShaderProperties
     {
         Material.MainTextureProperty, Material.ColorProperty, Material.CutoffProperty,
         Emission, EmissionMap, Specular, Shininess, TintColor, GlowMultiplier, Lights, LightsColor, Burn, Movement,
-        Scroll2X, DetailTexture, FlashDensity, FlashColor,
+        Scroll2X, DetailTexture, FlashDensity, FlashColor, PanelLines, SplatTexture, SplatHeights, Water,
         SunPosition, SunIntensity, SunRadius, ExplosionPosition, ExplosionRadius, ExplosionIntensity,
     };
 

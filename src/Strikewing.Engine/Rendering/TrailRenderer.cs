@@ -11,14 +11,28 @@ namespace Strikewing.Engine.Rendering;
 /// <see cref="VertexCount"/> entries of <see cref="Positions"/>, <see cref="Widths"/> and
 /// <see cref="Colors"/>, oldest first; the last one is the object itself while it emits.
 /// </summary>
+/// <remarks>
+/// The points are a ring (the oldest leaves in constant time), and the strip is worked out only when it
+/// is read: a run with nothing drawn (headless) pays for none of its widths and colours.
+/// </remarks>
 public sealed class TrailRenderer : Component
 {
     private static readonly LiveSet<TrailRenderer> Roster = new();
 
     private Vector3[] _points = [];
     private float[] _birthTimes = [];
+    private int _oldest;
     private int _pointCount;
     private int _capacity;
+
+    // The strip as of the last advance, and whether it has been written out since.
+    private Vector3 _head;
+    private float _now;
+    private bool _stripDirty;
+    private int _vertexCount;
+    private Vector3[] _positions = [];
+    private float[] _widths = [];
+    private Vector4[] _colors = [];
 
     public TrailRenderer() => Resize(128);
 
@@ -53,22 +67,59 @@ public sealed class TrailRenderer : Component
         }
     }
 
-    public int VertexCount { get; private set; }
-    public Vector3[] Positions { get; private set; } = [];
-    public float[] Widths { get; private set; } = [];
-    public Vector4[] Colors { get; private set; } = [];
+    public int VertexCount
+    {
+        get
+        {
+            WriteStrip();
+            return _vertexCount;
+        }
+    }
+
+    public Vector3[] Positions
+    {
+        get
+        {
+            WriteStrip();
+            return _positions;
+        }
+    }
+
+    public float[] Widths
+    {
+        get
+        {
+            WriteStrip();
+            return _widths;
+        }
+    }
+
+    public Vector4[] Colors
+    {
+        get
+        {
+            WriteStrip();
+            return _colors;
+        }
+    }
 
     /// <summary>Drops every point at once (after a jump, so no streak crosses the sky).</summary>
     public void Clear()
     {
+        _oldest = 0;
         _pointCount = 0;
-        VertexCount = 0;
+        _vertexCount = 0;
+        _stripDirty = false;
     }
 
     protected internal override void OnEnable() => Roster.Add(this);
     protected internal override void OnDisable() => Roster.Remove(this);
 
-    protected internal override void LateUpdate() => Advance(Transform.Position, GameTime.TimeSinceStart);
+    protected internal override void LateUpdate()
+    {
+        if (RenderSettings.SimulateEffects)
+            Advance(Transform.Position, GameTime.TimeSinceStart);
+    }
 
     protected internal override Component CloneFor(GameObject copy)
     {
@@ -77,48 +128,56 @@ public sealed class TrailRenderer : Component
         return clone;
     }
 
-    /// <summary>Expires old points, drops a new one at <paramref name="head"/> when due, and refreshes what the backend reads.</summary>
+    /// <summary>Expires old points and drops a new one at <paramref name="head"/> when due; the strip follows when next read.</summary>
     internal void Advance(Vector3 head, float now)
     {
-        int expired = 0;
-        while (expired < _pointCount && now - _birthTimes[expired] >= Time)
-            expired++;
-        RemoveOldest(expired);
-
-        if (Emitting && (_pointCount == 0 || Vector3.Distance(_points[_pointCount - 1], head) >= MinVertexDistance))
+        while (_pointCount > 0 && now - _birthTimes[_oldest] >= Time)
+            RemoveOldest();
+        if (Emitting && (_pointCount == 0 || Vector3.Distance(_points[Index(_pointCount - 1)], head) >= MinVertexDistance))
         {
             if (_pointCount == _capacity)
-                RemoveOldest(1);
-            _points[_pointCount] = head;
-            _birthTimes[_pointCount] = now;
+                RemoveOldest();
+            int newest = Index(_pointCount);
+            _points[newest] = head;
+            _birthTimes[newest] = now;
             _pointCount++;
         }
+        _head = head;
+        _now = now;
+        _stripDirty = true;
+    }
 
-        VertexCount = 0;
+    /// <summary>The strip of the last advance, oldest first, reaching all the way to the object while it emits.</summary>
+    private void WriteStrip()
+    {
+        if (!_stripDirty)
+            return;
+        _stripDirty = false;
+        _vertexCount = 0;
         for (int i = 0; i < _pointCount; i++)
-            WriteVertex(_points[i], now - _birthTimes[i]);
-        // The strip reaches all the way to the object, not just to the last dropped point.
-        if (Emitting && _pointCount > 0 && _points[_pointCount - 1] != head)
-            WriteVertex(head, 0);
+        {
+            int k = Index(i);
+            WriteVertex(_points[k], _now - _birthTimes[k]);
+        }
+        if (Emitting && _pointCount > 0 && _points[Index(_pointCount - 1)] != _head)
+            WriteVertex(_head, 0);
     }
 
     private void WriteVertex(Vector3 position, float age)
     {
         float t = Time > 0 ? MathEx.Clamp01(age / Time) : 1;
-        int i = VertexCount++;
-        Positions[i] = position;
-        Widths[i] = WidthMultiplier * (WidthCurve?.Evaluate(t) ?? 1);
-        Colors[i] = ColorGradient?.Evaluate(t) ?? Vector4.One;
+        int i = _vertexCount++;
+        _positions[i] = position;
+        _widths[i] = WidthMultiplier * (WidthCurve?.Evaluate(t) ?? 1);
+        _colors[i] = ColorGradient?.Evaluate(t) ?? Vector4.One;
     }
 
-    private void RemoveOldest(int count)
+    private int Index(int fromOldest) => (_oldest + fromOldest) % _capacity;
+
+    private void RemoveOldest()
     {
-        if (count <= 0)
-            return;
-        int left = _pointCount - count;
-        Array.Copy(_points, count, _points, 0, left);
-        Array.Copy(_birthTimes, count, _birthTimes, 0, left);
-        _pointCount = left;
+        _oldest = (_oldest + 1) % _capacity;
+        _pointCount--;
     }
 
     private void Resize(int capacity)
@@ -127,9 +186,9 @@ public sealed class TrailRenderer : Component
         _points = new Vector3[capacity];
         _birthTimes = new float[capacity];
         // One more vertex than points: the object's own position at the head.
-        Positions = new Vector3[capacity + 1];
-        Widths = new float[capacity + 1];
-        Colors = new Vector4[capacity + 1];
+        _positions = new Vector3[capacity + 1];
+        _widths = new float[capacity + 1];
+        _colors = new Vector4[capacity + 1];
         Clear();
     }
 }

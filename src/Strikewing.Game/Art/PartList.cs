@@ -111,4 +111,11 @@ internal sealed class PartList
     }
 
     public Mesh ToMesh(string name) => MeshBuilder.Combine(_parts, name);
+
+    /// <summary>
+    /// The parts at least <paramref name="smallestPart"/> across (as placed) in one mesh: a coarse body
+    /// for far away, where bolts, aerials and hatches would be less than a pixel.
+    /// </summary>
+    public Mesh ToCoarseMesh(string name, float smallestPart) =>
+        MeshBuilder.Combine([.. _parts.Where(part => part.Mesh.Bounds.Transformed(part.Transform).Size.Length() >= smallestPart)], name);
 }

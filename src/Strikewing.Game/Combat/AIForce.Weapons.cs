@@ -100,6 +100,13 @@ public abstract partial class AIForce
             AudTurret.Pitch = SharedRandom.Range(0.9f, 1.1f);
             AudTurret.Play();
         }
+        if (MuzzleFlash is { } flash)
+        {
+            // A ground unit's muzzle is its skin's, chosen at each reset.
+            if (flash.Transform.Parent != PrimMissileTrans)
+                flash.Transform.SetParent(PrimMissileTrans, false);
+            flash.Flash();
+        }
         var jitter = QuaternionEx.Euler(SharedRandom.Range(-1f, 1f), SharedRandom.Range(-1f, 1f), SharedRandom.Range(-1f, 1f));
         bullet.Fire(MyPilot, this, props.TurretID, CommonDB.Missiles[props.TurretID].Damage, Speed,
             PrimMissileTrans.Position, turretQuat * jitter, EnemyToTurret, playerFiredMe: false);

@@ -50,6 +50,9 @@ public abstract partial class AIForce : Instrument
     public AudioClip[] ClipTurrets = [];
     public AudioSource? AudTurret;
 
+    /// <summary>The gun's flash, shown with every round.</summary>
+    public Effects.MuzzleFlashBot? MuzzleFlash;
+
     /// <summary>The gun's current target and its aim.</summary>
     public Instrument? EnemyToTurret;
     public Quaternion turretQuat = Quaternion.Identity;
@@ -90,6 +93,10 @@ public abstract partial class AIForce : Instrument
         AllEnemies.Clear();
         StopBurst();
         NextTurretTime = NextMissleTime = NextEvadeTime = NextAntiMslTime = 0;
+        // Each unit weighs its weapons on steps of its own, as aircraft think on steps of their own: units
+        // spawned together would otherwise always decide in the same step, the first in line launching
+        // just before the other's evasion check and the other just after the first's.
+        WeaponStepCount = SharedRandom.Range(0, EnemyWeaponCheckInterval);
         if (MissionManager.IsOnlineOperation)
             NextPlayerMissleTime = CommonDB.DBDiff(Diff.PlayerMissileAlert).Evaluate(GameManager.Client?.mm_score.Val ?? 0);
         else

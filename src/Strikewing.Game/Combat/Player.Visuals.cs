@@ -71,6 +71,9 @@ public sealed partial class Player
         float ratio = Speed / fighter.NormalSpeed;
         AudJet.Pitch = ratio;
         AudJet.Volume = Math.Clamp(0.25f + 0.35f * ratio, 0, 1);
+        // The afterburner roars in as the boost opens and dies with it.
+        AudAfterburner.Volume = MathEx.Lerp(AudAfterburner.Volume, 0.5f * MathF.Max(0, u), 4 * dt);
+        AudAfterburner.Pitch = 0.9f + 0.2f * ratio;
     }
 
     /// <summary>Vapour shows in the manoeuvre, under a set wing load, or while the jet is still catching up with a boost.</summary>

@@ -12,6 +12,7 @@ using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
@@ -65,6 +66,8 @@ public sealed partial class Player : Instrument
     public ParticleEmitter SpeedEffect = null!;
     public AudioSource AudJet = null!;
     public AudioSource AudSingleBeep = null!;
+    /// <summary>The afterburner's roar, layered over the jet as the boost opens.</summary>
+    public AudioSource AudAfterburner = null!;
     public float EngineMatMulplyr = 2;
     public float AfterBurnerNoise = 0.1f;
     // The flame runs from a dull orange at cruise toward a white-blue core under full boost; the
@@ -81,6 +84,9 @@ public sealed partial class Player : Instrument
     public Vector3 DFCMisalignLocalDir = Vector3.UnitZ;
     public float DFCCheatMisalaignDir;
     public bool AntiDFC;
+
+    /// <summary>How sure it is that an enemy sits on the player's tail in its dogfight, 0..1 (the HUD's warning and the tail tone).</summary>
+    public float EnemyLockedPercent;
 
     /// <summary>The heading the aircraft started this life with, for the cameras.</summary>
     public float InitialHeading;
@@ -107,6 +113,11 @@ public sealed partial class Player : Instrument
         player.AudSingleBeep = root.AddComponent<AudioSource>();
         player.AudSingleBeep.Clip = WeaponSounds.LockBeep;
         player.AudSingleBeep.Volume = 0.4f;
+        player.AudAfterburner = root.AddComponent<AudioSource>();
+        player.AudAfterburner.Clip = JetEngineSound.Afterburner;
+        player.AudAfterburner.Loop = true;
+        player.AudAfterburner.Volume = 0;
+        CockpitTones.AttachTo(player);
         PlayerCollider.AttachTo(player);
         player.SupportPositions = SupportOffsets.Select(offset => CreateSupportPosition(root.Transform, offset)).ToArray();
         player.MyWeapons = PlayerWeapons.Create(player);
@@ -188,6 +199,8 @@ public sealed partial class Player : Instrument
         InputControls.UserAccBrake = 0;
         if (AudJet.Clip is not null && !AudJet.IsPlaying)
             AudJet.Play();
+        if (AudAfterburner.Clip is not null && !AudAfterburner.IsPlaying)
+            AudAfterburner.Play();
     }
 
     /// <summary>Moves the aircraft to <paramref name="pos"/> at once (a team's place), facing the map centre; the jump sweeps nothing.</summary>

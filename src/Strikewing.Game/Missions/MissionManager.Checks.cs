@@ -55,7 +55,7 @@ public sealed partial class MissionManager
         if (now > LastAlertCheckTime)
         {
             LastAlertCheckTime = now + AlertIntrvl;
-            FlightAlerts.Missile = Player.Me is { } target && HomingWeapons.CountHomingOn(target) > 0;
+            FlightAlerts.Missile = Player.Me is { IsDead: false } target && HomingWeapons.CountHomingOn(target) > 0;
         }
         CheckBorderAndGround(now);
         EvadeEnergy = MathF.Min(1, EvadeEnergy + GameTime.FixedDeltaTime * CommonDB.EvadeRecharge);

@@ -4,8 +4,10 @@ using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 
@@ -79,7 +81,7 @@ public sealed partial class MissionManager
                 killerRecord.Kills++;
             if (killedIns.MyOnlinePlayer is { } killedRecord)
                 killedRecord.Deaths++;
-            AskForRadio(killer, killed, killedIns);
+            CallOnTheRadio(killer, killed, killedIns);
             if (IsOnlineOperation)
             {
                 if (ScoreOnlineKill(killer, killed, killedIns, isPlayer))
@@ -87,7 +89,11 @@ public sealed partial class MissionManager
             }
             else if (killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
             {
-                MissionEvents.RaiseLastKill(killedIns);
+                // The last enemy aircraft down gets the slow-motion shot.
+                LastKillManager.StartEffect(killedIns);
+                // A practice fight is won when its enemy aircraft are all down.
+                if (OperationUID == FreeFlightOperation && PracticeEnemies > 0)
+                    EndMission(END_REASON.Victory, END_CAM.FarCamera, DecidingKillEndDelay);
             }
         }
         else
@@ -136,7 +142,7 @@ public sealed partial class MissionManager
                 TeamScore[killer.Team] = TeamScore[killer.Team].Val + 1;
                 if (TeamScore[killer.Team].Val == KillsToWin)
                 {
-                    MissionEvents.RaiseLastKill(killedIns);
+                    LastKillManager.StartEffect(killedIns);
                     EndMission(reason, END_CAM.FarCamera, DecidingKillEndDelay);
                     return true;
                 }
@@ -154,15 +160,6 @@ public sealed partial class MissionManager
         }
     }
 
-    /// <summary>Half the kills of the player's side and half its aircraft losses get a radio call.</summary>
-    private static void AskForRadio(Pilot killer, Pilot killed, Instrument killedIns)
-    {
-        if (killer.Team == PlayerTeam && SharedRandom.Range(0, 2) == 0)
-            MissionEvents.RaiseRadio(RadioCall.Kill);
-        if (killedIns.Kind == FORCE_KIND.Air && killed.Team == PlayerTeam && SharedRandom.Range(0, 2) == 0)
-            MissionEvents.RaiseRadio(RadioCall.Death);
-    }
-
     private AIAirForce? FirstAircraftOf(Pilot pilot)
     {
         foreach (var unit in AIAirForces)
@@ -171,6 +168,17 @@ public sealed partial class MissionManager
                 return aircraft;
         }
         return null;
+    }
+
+    /// <summary>The player's side calls its kills and its aircraft lost over the radio, each half the time.</summary>
+    private static void CallOnTheRadio(Pilot killer, Pilot killed, Instrument killedIns)
+    {
+        if (RadioManager.Me is not { } radio)
+            return;
+        if (killer.Team == PlayerTeam && SharedRandom.Value < 0.5f)
+            radio.AddRadioSound(RADIO_COMMAND.Kill);
+        if (killedIns.Kind == FORCE_KIND.Air && killed.Team == PlayerTeam && SharedRandom.Value < 0.5f)
+            radio.AddRadioSound(RADIO_COMMAND.Death);
     }
 
     private static void CountLoss(Pilot killed, Instrument killedIns)

@@ -1,12 +1,13 @@
 using System.Collections;
+using Strikewing.Engine;
 using Strikewing.Engine.Platform;
 using Strikewing.Engine.Timing;
-using GameTime = Strikewing.Engine.Timing.Time;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
+using GameTime = Strikewing.Engine.Timing.Time;
 
 namespace Strikewing.Game.Missions;
 
@@ -32,6 +33,7 @@ public sealed partial class MissionManager
     // The end of this sortie has begun: later causes (a second kill in the same step, a lost connection
     // during the closing shot) change nothing.
     private bool _endStarted;
+    private Routine? _ending;
 
     /// <summary>Whether this sortie's end has begun.</summary>
     public bool IsEnding => _endStarted;
@@ -48,20 +50,20 @@ public sealed partial class MissionManager
     {
         if (_endStarted)
         {
-            OrvaneDebug.Log($"The sortie is already ending ({EndReason}); {reason} is not another end");
+            OrvaneDebug.Log($"The sortie is already ending ({EndReason}); {reason} is not another end", DebugMODE.NoDebug);
             return;
         }
         _endStarted = true;
         EndReason = reason;
         _strikeGameEnd = GameTime.TimeSinceStart;
-        StartRoutine(EndingRoutine(reason, endCam, delay));
+        _ending = StartRoutine(EndingRoutine(reason, endCam, delay));
     }
 
     private IEnumerator EndingRoutine(END_REASON reason, END_CAM endCam, float delay)
     {
         Cursor.Visible = true;
         Career.Missions.StopCareer();
-        OrvaneDebug.Log($"Mission ends: {reason}");
+        OrvaneDebug.Log($"Mission ends: {reason}", DebugMODE.NoDebug);
         if (reason == END_REASON.Victory && OperationUID == CareerOperation && MissionNo == 0)
             OrvaneAnalytics.SetTag(TutorialFinishedTag, 1);
         yield return new WaitForSeconds(delay);

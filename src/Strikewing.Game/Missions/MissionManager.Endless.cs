@@ -7,6 +7,7 @@ using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.UI;
 
@@ -64,7 +65,8 @@ public sealed partial class MissionManager
         if (GameManager.GameMode != GameMODE.Strike)
             return;
         NextWaveRequested = false;
-        MissionEvents.RaiseRadio(RadioCall.WaveStart);
+        RadioManager.Me?.AddRadioSound(RADIO_COMMAND.CommanderStartWave);
+        RadioManager.Me?.AddRadioSound(RADIO_COMMAND.PlayerStartWave);
         int w = WaveNo;
         var wave = EndlessWave.Of(w, CommonDB.DifficultyMltplyr, CommonDB.DifficultyPower, CommonDB.DifficultyMissileMltplyr);
         int models = Math.Min(CommonDB.Fighters.Length, SampleAIAirForce?.MyFighter.Skins.Count ?? CommonDB.Fighters.Length);

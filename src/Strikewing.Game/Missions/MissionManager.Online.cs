@@ -70,7 +70,7 @@ public sealed partial class MissionManager
         var unreadable = new List<string>();
         var read = MatchList.Parse(playersData ?? "", unreadable);
         foreach (string piece in unreadable)
-            OrvaneDebug.LogError("A participant of the match list cannot be read: " + piece);
+            OrvaneDebug.LogError("A participant of the match list cannot be read: " + piece, DebugMODE.NoDebug);
         var kept = new List<SharedPlayerData>(read.Count);
         Span<int> members = stackalloc int[TeamCount];
         foreach (var player in read)
@@ -81,7 +81,7 @@ public sealed partial class MissionManager
                 : null;
             if (refusal is not null)
             {
-                OrvaneDebug.LogError($"The match list's participant '{player.id}' is left out: {refusal}");
+                OrvaneDebug.LogError($"The match list's participant '{player.id}' is left out: {refusal}", DebugMODE.NoDebug);
                 continue;
             }
             members[player.team]++;
@@ -96,7 +96,7 @@ public sealed partial class MissionManager
     /// </summary>
     private static void LaunchFleets()
     {
-        float m = GameManager.Client?.mm_score.Val ?? 0;
+        float m = GameClient.Live?.mm_score.Val ?? 0;
         int home = 0, away = OpposingTeam(PlayerTeam < 0 ? 0 : PlayerTeam);
         foreach (int team in (ReadOnlySpan<int>)[home, away])
         {

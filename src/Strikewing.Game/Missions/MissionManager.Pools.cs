@@ -7,6 +7,7 @@ using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Ground;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
@@ -147,7 +148,7 @@ public sealed partial class MissionManager
     /// <summary>A warship's weapons and skill, timed by the local player's matchmaking score: a gun (row 0) or missiles (row 5), no evasion, no flares.</summary>
     private static InstrumentProps NavyShipProps(int uid, float health, bool hasTurret, bool hasMissile)
     {
-        float m = GameManager.Client?.mm_score.Val ?? 0;
+        float m = GameClient.Live?.mm_score.Val ?? 0;
         return new InstrumentProps(uid, health, hasTurret ? 0 : -1, hasMissile ? 5 : -1, -1, 0, 10,
             Curve(Diff.NavyTurIntvl, m), Curve(Diff.NavyMslIntvl, m), -1, -1, -1, 90, 90, 250, 400, Curve(Diff.AIDifficulty, m));
     }

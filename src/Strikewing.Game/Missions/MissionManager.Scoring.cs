@@ -1,6 +1,7 @@
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 
 namespace Strikewing.Game.Missions;
@@ -53,7 +54,7 @@ public sealed partial class MissionManager
 
     /// <summary>Gold for this sortie's points in operation <paramref name="opUID"/>, by the rules the game server replays.</summary>
     public static int CalcGold4Score(int opUID) =>
-        CommonDB.Economy.CalcGold4Score(opUID, MissionNo, MissionScore, CommonDB.TrophyToLeague(GameManager.Client?.score ?? 0));
+        CommonDB.Economy.CalcGold4Score(opUID, MissionNo, MissionScore, CommonDB.TrophyToLeague(GameClient.Live?.score ?? 0));
 
     /// <summary>Ammunition of weapon <paramref name="missileID"/> for this sortie's points (none for a weapon with no cost).</summary>
     public static int CalcAmmo4Missiles(int missileID) => CommonDB.Economy.CalcAmmo4Missiles(missileID, MissionScore);

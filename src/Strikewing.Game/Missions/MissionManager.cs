@@ -5,6 +5,7 @@ using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Services;
@@ -86,8 +87,11 @@ public sealed partial class MissionManager : Component
         Cursor.Visible = false;
         PlayerSpawnDelay = CommonDB.RespawnDelay;
         GameManager.GameMode = GameMODE.StrikeBegining;
+        // A new sortie: the closing shot of an earlier one has nothing left to show.
+        StopRoutine(_ending);
         _endStarted = false;
         EndReason = null;
+        SortieOutcome.Last = null;
         NextWaveRequested = false;
         ResetCounters();
         float now = GameTime.TimeSinceStart;
@@ -111,7 +115,7 @@ public sealed partial class MissionManager : Component
                 break;
             case EconomyDatabase.EndlessOperation:
                 SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
-                WaveNo = GameManager.Client?.wave.Val ?? 0;
+                WaveNo = GameClient.Live?.wave.Val ?? 0;
                 break;
             case FreeFlightOperation:
                 SpawnPlayer(new OnlinePlayer(ProfilePlayerData.FromCurrentClient()), insideMission: false);
@@ -127,6 +131,7 @@ public sealed partial class MissionManager : Component
         Player.Me?.CameraRig.FarRig.Play(FarCameraShots.Start);
         if (OperationUID == NavyOperation)
             LaunchFleets();
-        OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}");
+        OrvaneDebug.Log($"Mission initialised: operation {OperationUID}, mission {MissionNo}, checkpoint {CheckPoint}, scene {SceneNo}, {Weather}",
+            DebugMODE.NoDebug);
     }
 }

@@ -12,11 +12,25 @@ namespace Strikewing.Game.Missions;
 public sealed record SortieOutcome(END_REASON Reason, int Kills, int Deaths, int Score, int Gold, int FinishPrize,
     IReadOnlyList<(int Weapon, int Ammo)> Ammunition, int Wave, float GameSeconds)
 {
+    /// <summary>What the last settlement paid; null from the opening of a sortie until its settlement.</summary>
+    public static SortieOutcome? Last { get; internal set; }
+
+    /// <summary>Raised once a sortie has been settled (the headless runner ends the run there).</summary>
+    public static event Action<SortieOutcome>? Settled;
+
     /// <summary>
     /// Settles the sortie that just ended (a practice flight pays nothing and is not settled) and reads what it
     /// paid. Points count what the sortie earned, even when the settlement paid nothing for them.
     /// </summary>
     public static SortieOutcome Settle(END_REASON reason)
+    {
+        var outcome = Pay(reason);
+        Last = outcome;
+        Settled?.Invoke(outcome);
+        return outcome;
+    }
+
+    private static SortieOutcome Pay(END_REASON reason)
     {
         var record = MissionManager.PlayerRecord;
         int kills = record?.Kills ?? 0, deaths = record?.Deaths ?? 0;

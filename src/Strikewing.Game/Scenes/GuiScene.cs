@@ -49,7 +49,9 @@ public static class GuiScene
         MainObject("Missions", KIND.Generic).AddComponent<Strikewing.Game.Missions.Career.Missions>();
         MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
+        MainObject("RadioManager", KIND.Generic).AddComponent<RadioManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
+        MainObject("RealtimeManager", KIND.Generic).AddComponent<RealtimeManager>();
         // Not a main object: the platform's dialogs must show even when the game never gets going.
         new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();
 

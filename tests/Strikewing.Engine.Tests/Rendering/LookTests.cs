@@ -12,6 +12,8 @@ public sealed class LookTests
     [Theory]
     [InlineData(FogMode.Linear, 50, 1)]
     [InlineData(FogMode.Linear, 150, 0.5)]
+    [InlineData(FogMode.Linear, 125, 0.84375)] // eased at both ends: the fog's far edge draws no line on the sea
+    [InlineData(FogMode.Linear, 190, 0.028)]
     [InlineData(FogMode.Linear, 400, 0)]
     [InlineData(FogMode.Exponential, 100, 0.60653)] // e^−0.5
     [InlineData(FogMode.ExponentialSquared, 100, 0.77880)] // e^−0.25
@@ -26,6 +28,26 @@ public sealed class LookTests
 
         RenderSettings.Fog = false;
         Assert.Equal(1, RenderSettings.FogVisibility(distance));
+    }
+
+    [Theory]
+    [InlineData(0, float.PositiveInfinity, 1000, 6000)] // at sea level the fog is the scene's
+    [InlineData(700, float.PositiveInfinity, 2000, 12000)] // the air thins with height
+    [InlineData(5000, float.PositiveInfinity, 3000, 18000)] // up to three times as far
+    [InlineData(0, 4500, 1000, 4500)] // a short draw distance pulls the end in, so the cut never shows
+    [InlineData(700, 4500, 2000, 9000)]
+    public void The_fog_reaches_further_from_higher_up_and_never_past_the_draw_distance(float eyeHeight, float drawDistance, float start, float end)
+    {
+        RenderSettings.Reset();
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = 1000;
+        RenderSettings.FogEndDistance = 6000;
+        RenderSettings.FogThinning = 1f / 700;
+        var fog = RenderSettings.FogSeenFrom(eyeHeight, drawDistance);
+        Assert.Equal((start, end), (fog.StartDistance, fog.EndDistance));
+        Assert.Equal(end, fog.Reach);
+        RenderSettings.Reset();
     }
 
     [Fact]

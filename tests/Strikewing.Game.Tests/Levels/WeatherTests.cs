@@ -4,6 +4,7 @@ using Strikewing.Engine.Hosting;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Scenes.Levels;
 

@@ -6,13 +6,14 @@ namespace Strikewing.Game.Art.Aircraft;
 
 /// <summary>
 /// A fighter model for the AI's aircraft: the whole airframe as one mesh in its rest pose (no moving
-/// surfaces, a few draw calls), its afterburner flames and the points trails and smoke stream from.
-/// The origin is the middle of the airframe.
+/// surfaces, a few draw calls; far off a coarser one), its afterburner flames and the points trails and
+/// smoke stream from. The origin is the middle of the airframe.
 /// </summary>
 public sealed class CrowdFighter
 {
     public required GameObject Root { get; init; }
-    public required MeshRenderer Body { get; init; }
+    /// <summary>The body up close and far off (the model's level of detail picks one).</summary>
+    public required MeshRenderer[] Bodies { get; init; }
     public required FighterMaterials Materials { get; init; }
     public required Transform[] AfterBurners { get; init; }
     /// <summary>Nozzle exits, looking aft.</summary>

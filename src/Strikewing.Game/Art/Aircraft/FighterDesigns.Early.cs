@@ -29,8 +29,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.5f)],
             SecondaryRails = [UnderWing(wing, 2.0f)],
             Paint = new PaintScheme(C(0.93f, 0.93f, 0.91f), C(0.86f, 0.86f, 0.86f), C(0.86f, 0.12f, 0.08f), PaintPattern.Trainer),
-            PitchRate = 45,
-            TurnRate = 40,
+            PitchRate = 84,
+            TurnRate = 85,
         };
     }
 
@@ -59,8 +59,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [UnderWing(wing, 2.4f)],
             Paint = new PaintScheme(C(0.76f, 0.66f, 0.48f), C(0.72f, 0.78f, 0.84f), C(0.4f, 0.3f, 0.2f), PaintPattern.Splinter,
                 [C(0.78f, 0.68f, 0.5f), C(0.52f, 0.4f, 0.28f), C(0.66f, 0.55f, 0.38f)], 2.6f),
-            PitchRate = 50,
-            TurnRate = 45,
+            PitchRate = 92,
+            TurnRate = 92,
         };
     }
 
@@ -88,8 +88,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.4f, 0.35f)],
             SecondaryRails = [UnderWing(wing, 1.9f, 0.3f)],
             Paint = new PaintScheme(C(0.7f, 0.74f, 0.78f), C(0.82f, 0.84f, 0.86f), C(0.2f, 0.26f, 0.42f)),
-            PitchRate = 50,
-            TurnRate = 49,
+            PitchRate = 94,
+            TurnRate = 97,
         };
     }
 
@@ -119,8 +119,8 @@ internal static partial class FighterDesigns
             // A hard-edged two-tone blue-grey with yellow fin tips and roundels: the one canard delta in the line-up.
             Paint = new PaintScheme(C(0.44f, 0.47f, 0.5f), C(0.66f, 0.68f, 0.7f), C(0.9f, 0.78f, 0.2f), PaintPattern.Splinter,
                 [C(0.34f, 0.41f, 0.5f), C(0.58f, 0.63f, 0.7f)], 2.4f),
-            PitchRate = 55,
-            TurnRate = 49,
+            PitchRate = 102,
+            TurnRate = 101,
         };
     }
 
@@ -155,8 +155,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [new Vector3(2.0f, -0.55f, 1.8f)],
             SecondaryRails = [new Vector3(0.45f, -0.72f, 0.8f)],
             Paint = new PaintScheme(C(0.66f, 0.69f, 0.72f), C(0.84f, 0.85f, 0.86f), C(0.08f, 0.08f, 0.1f)),
-            PitchRate = 45,
-            TurnRate = 40,
+            PitchRate = 88,
+            TurnRate = 90,
         };
     }
 
@@ -189,8 +189,8 @@ internal static partial class FighterDesigns
             // Green-grey wrap-round blotches, so it is not taken for the plain grey jets either side of it.
             Paint = new PaintScheme(C(0.5f, 0.53f, 0.5f), C(0.72f, 0.74f, 0.76f), C(0.3f, 0.32f, 0.35f), PaintPattern.Mottle,
                 [C(0.32f, 0.37f, 0.33f), C(0.52f, 0.55f, 0.52f)], 2.4f),
-            PitchRate = 60,
-            TurnRate = 54,
+            PitchRate = 108,
+            TurnRate = 108,
         };
     }
 }

@@ -33,8 +33,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [new Vector3(1.25f, -1.0f, -0.5f)],
             Paint = new PaintScheme(C(0.55f, 0.6f, 0.66f), C(0.7f, 0.74f, 0.78f), C(0.22f, 0.25f, 0.3f), PaintPattern.Mottle,
                 [C(0.46f, 0.52f, 0.6f), C(0.66f, 0.7f, 0.76f)], 3f),
-            PitchRate = 50,
-            TurnRate = 45,
+            PitchRate = 98,
+            TurnRate = 101,
         };
     }
 
@@ -68,8 +68,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [new Vector3(0.35f, -1.05f, 0.6f)],
             Paint = new PaintScheme(C(0.42f, 0.46f, 0.3f), C(0.7f, 0.76f, 0.8f), C(0.8f, 0.15f, 0.1f), PaintPattern.Mottle,
                 [C(0.36f, 0.42f, 0.26f), C(0.5f, 0.44f, 0.3f), C(0.28f, 0.3f, 0.2f)], 2.2f),
-            PitchRate = 50,
-            TurnRate = 45,
+            PitchRate = 92,
+            TurnRate = 95,
         };
     }
 
@@ -101,8 +101,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [UnderWing(wing, 2.4f, 0.35f)],
             Paint = new PaintScheme(C(0.45f, 0.52f, 0.6f), C(0.68f, 0.72f, 0.78f), C(0.1f, 0.12f, 0.2f), PaintPattern.Splinter,
                 [C(0.48f, 0.6f, 0.74f), C(0.72f, 0.8f, 0.88f), C(0.3f, 0.4f, 0.56f)], 2.8f),
-            PitchRate = 60,
-            TurnRate = 54,
+            PitchRate = 114,
+            TurnRate = 114,
         };
     }
 
@@ -133,8 +133,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 5.2f, 0.4f)],
             SecondaryRails = [UnderWing(wing, 3.2f, 0.35f)],
             Paint = new PaintScheme(C(0.72f, 0.73f, 0.74f), C(0.8f, 0.81f, 0.82f), C(0.75f, 0.1f, 0.1f)),
-            PitchRate = 40,
-            TurnRate = 36,
+            PitchRate = 88,
+            TurnRate = 92,
         };
     }
 
@@ -166,8 +166,8 @@ internal static partial class FighterDesigns
             PrimaryRails = [UnderWing(wing, 3.9f, 0.4f)],
             SecondaryRails = [UnderWing(wing, 2.3f, 0.35f)],
             Paint = new PaintScheme(C(0.4f, 0.42f, 0.45f), C(0.46f, 0.48f, 0.5f), C(0.3f, 0.31f, 0.33f), Insignia: C(0.5f, 0.52f, 0.55f)),
-            PitchRate = 65,
-            TurnRate = 58,
+            PitchRate = 118,
+            TurnRate = 119,
         };
     }
 
@@ -200,8 +200,8 @@ internal static partial class FighterDesigns
             SecondaryRails = [UnderWing(wing, 2.6f, 0.35f)],
             Paint = new PaintScheme(C(0.3f, 0.32f, 0.34f), C(0.36f, 0.37f, 0.39f), C(0.22f, 0.23f, 0.25f), PaintPattern.Mottle,
                 [C(0.28f, 0.3f, 0.32f), C(0.36f, 0.38f, 0.4f)], 3.4f, C(0.45f, 0.47f, 0.5f)),
-            PitchRate = 65,
-            TurnRate = 58,
+            PitchRate = 122,
+            TurnRate = 123,
         };
     }
 }

@@ -28,6 +28,7 @@ public sealed class FighterMaterials
         BodyHQ = new Material(Shaders.Lit, "Fighter body HQ");
         BodyHQ.SetColor(SpecularProperty, new Vector4(0.32f, 0.32f, 0.34f, 1));
         BodyHQ.SetFloat(ShininessProperty, 36);
+        BodyHQ.SetFloat(ShaderProperties.PanelLines, 1);
 
         BodyLQ = new Material(Shaders.Lit, "Fighter body LQ");
         BodyLQ.SetColor(SpecularProperty, new Vector4(0, 0, 0, 1));

@@ -46,6 +46,9 @@ public static class FighterModelFactory
         return NearestModelNo(fighterUID);
     }
 
+    /// <summary>How fast fighter row <paramref name="fighterUID"/>'s model turns, degrees per second at a 90-degree bank.</summary>
+    public static float TurnRateOf(int fighterUID) => FighterDesigns.All[ModelNoForFighter(fighterUID)].TurnRate;
+
     /// <summary>The catalogue model nearest to line-up rank <paramref name="no"/>.</summary>
     public static int NearestModelNo(int no) => Math.Clamp(no, 0, ModelCount - 1);
 
@@ -209,8 +212,8 @@ public static class FighterModelFactory
         return MeshBuilder.Combine(parts, far ? design.Name + " far" : design.Name);
     }
 
-    // Crowd airframes are the same for every aircraft of a model: made once and shared.
-    private static readonly Dictionary<int, Mesh> CrowdMeshes = [];
+    // Crowd airframes are the same for every aircraft of a model: made once and shared (close and far).
+    private static readonly Dictionary<(int, FighterDetail), Mesh> CrowdMeshes = [];
 
     /// <summary>
     /// A crowd model of catalogue model <paramref name="modelNo"/> under <paramref name="parent"/>, centred
@@ -227,12 +230,18 @@ public static class FighterModelFactory
         root.Transform.SetParent(parent, false);
         var model = Child("FighterModel", root.Transform, Vector3.Zero);
         var body = Child("Body", model, Vector3.Zero);
-        if (!CrowdMeshes.TryGetValue(modelNo, out var mesh))
-            CrowdMeshes[modelNo] = mesh = BuildMergedMesh(modelNo);
-        body.GameObject.AddComponent<MeshFilter>().Mesh = mesh;
+        body.GameObject.AddComponent<MeshFilter>().Mesh = CrowdMesh(modelNo, FighterDetail.Full);
         var renderer = body.GameObject.AddComponent<MeshRenderer>();
         renderer.Materials = [materials.BodyHQ, materials.Glass, materials.Engine];
+        var farBody = Child("FarBody", model, Vector3.Zero);
+        farBody.GameObject.AddComponent<MeshFilter>().Mesh = CrowdMesh(modelNo, FighterDetail.Far);
+        var farRenderer = farBody.GameObject.AddComponent<MeshRenderer>();
+        farRenderer.Material = materials.BodyHQ;
         var (flames, exits) = BuildEngines(design, model, materials);
+        // As the player's models: far off one coarse body, and a speck of a jet nothing at all.
+        root.AddComponent<LodGroup>().SetLevels(
+            new LodLevel(FullDetailScreenHeight, [renderer, .. flames.Select(flame => flame.GetComponent<MeshRenderer>()!)]),
+            new LodLevel(SmallestScreenHeight, farRenderer));
 
         var tip = design.SwingWing is { } swing ? swing.PointAt(1, 0.5f) : design.Wings[^1].PointAt(1, 0.5f);
         Transform[] tips = [Child("WingTipL", model, tip with { X = -tip.X }), Child("WingTipR", model, tip)];
@@ -245,7 +254,7 @@ public static class FighterModelFactory
         return new CrowdFighter
         {
             Root = root,
-            Body = renderer,
+            Bodies = [renderer, farRenderer],
             Materials = materials,
             AfterBurners = flames,
             EngineExits = exits,
@@ -254,6 +263,13 @@ public static class FighterModelFactory
             WingSpan = LayoutOf(design).WingSpan * 2,
             Muzzle = muzzle + shift,
         };
+    }
+
+    private static Mesh CrowdMesh(int modelNo, FighterDetail detail)
+    {
+        if (!CrowdMeshes.TryGetValue((modelNo, detail), out var mesh))
+            CrowdMeshes[(modelNo, detail)] = mesh = BuildMergedMesh(modelNo, detail);
+        return mesh;
     }
 
     private static PaintScheme.Layout LayoutOf(FighterDesign design)

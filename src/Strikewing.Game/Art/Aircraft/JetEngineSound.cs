@@ -1,4 +1,5 @@
 using Strikewing.Engine.Audio;
+using Strikewing.Game.Art.Sound;
 
 namespace Strikewing.Game.Art.Aircraft;
 
@@ -11,10 +12,21 @@ public static class JetEngineSound
     public const int SampleRate = 22050;
     public const float LoopSeconds = 2;
 
-    private static AudioClip? _clip;
+    private static AudioClip? _clip, _afterburner;
 
     /// <summary>Made on first use and shared by every fighter.</summary>
     public static AudioClip Clip => _clip ??= Build();
+
+    /// <summary>
+    /// The afterburner, layered over the engine under boost: a deep tearing roar with the crackle of
+    /// unsteady combustion, looped.
+    /// </summary>
+    public static AudioClip Afterburner => _afterburner ??= SoundBuilder.Build("Afterburner", LoopSeconds, 7412, (t, noise) =>
+    {
+        float crackle = MathF.Abs(noise.White) > 0.96f ? noise.White * 0.6f : 0;
+        float flutter = 0.85f + 0.15f * MathF.Sin(MathF.Tau * 13 * t);
+        return (noise.Low * 2.2f + noise.Rumble * 0.8f + noise.Hiss * 0.25f) * flutter + crackle;
+    }, loop: true);
 
     public static AudioClip Build()
     {

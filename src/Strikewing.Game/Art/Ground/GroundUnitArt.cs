@@ -42,6 +42,12 @@ public static class GroundUnitArt
     /// <summary>The animator trigger that plays the death.</summary>
     public const string DeathTrigger = "Death";
 
+    /// <summary>Taller than this share of the view a unit shows every part; below, its one coarse body; below the least, nothing.</summary>
+    public const float FullDetailScreenHeight = 0.04f, SmallestScreenHeight = 0.0015f;
+
+    /// <summary>Parts smaller than this share of the unit's hit box are left out of its far body.</summary>
+    private const float CoarsePartShare = 0.08f;
+
     private static Material? _paint, _glass, _lights;
     private static AnimatorController? _sink, _settle;
 
@@ -75,6 +81,12 @@ public static class GroundUnitArt
             renderers.Add(Draw(spinner, spinnerParts.ToMesh(design.Name + " aerial")));
         }
         var muzzle = Child("Muzzle", turret ?? model, design.Muzzle);
+        var far = Draw(Child("FarBody", model, Vector3.Zero), CoarseBody(design));
+        renderers.Add(far);
+        // Far off the turning parts give way to one coarse body, and a speck to nothing.
+        root.AddComponent<LodGroup>().SetLevels(
+            new LodLevel(FullDetailScreenHeight, [.. renderers.Where(r => r != far)]),
+            new LodLevel(SmallestScreenHeight, far));
 
         var (wake, wakeMaterial) = design.Ship ? ShipWake.Build(root.Transform, design.Waterline) : (null, null);
         return new GroundRig
@@ -97,6 +109,17 @@ public static class GroundUnitArt
             DeathAnimation = design.Ship ? (_sink ??= Death("Sink", sinkDepth: 28, list: 14, trim: -6, seconds: 14)) : (_settle ??= Death("Settle", sinkDepth: 0.4f, list: 4, trim: -2, seconds: 1.5f)),
             Ship = design.Ship,
         };
+    }
+
+    /// <summary>The body with the turret and aerial in their rest poses, without the parts too small to see from afar.</summary>
+    private static Mesh CoarseBody(GroundModel design)
+    {
+        var whole = new PartList().Add(design.Body, Matrix4x4.Identity);
+        if (design.Turret is { } turret)
+            whole.Add(turret, Matrix4x4.CreateTranslation(design.TurretPivot));
+        if (design.Spinner is { } spinner)
+            whole.Add(spinner, Matrix4x4.CreateTranslation(design.SpinnerPivot));
+        return whole.ToCoarseMesh(design.Name + " far", design.HitBoxSize.Length() * CoarsePartShare);
     }
 
     private static MeshRenderer Draw(Transform part, Mesh mesh)

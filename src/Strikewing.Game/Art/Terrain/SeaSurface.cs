@@ -14,7 +14,7 @@ namespace Strikewing.Game.Art.Terrain;
 public sealed class SeaSurface : Component
 {
     public const float WavePeriod = 240;
-    public const float HalfExtent = 14000;
+    public const float HalfExtent = 30000;
     private const int Cells = 56;
 
     /// <summary>Drift of the waves, world units per second, along x and z.</summary>
@@ -34,6 +34,7 @@ public sealed class SeaSurface : Component
         };
         material.SetColor(ShaderProperties.Specular, new Vector4(0.55f, 0.55f, 0.5f, 1));
         material.SetFloat(ShaderProperties.Shininess, 48);
+        material.SetFloat(ShaderProperties.Water, 1);
         var renderer = sea.AddComponent<MeshRenderer>();
         renderer.Material = material;
         renderer.CastShadows = false;

@@ -65,6 +65,7 @@ public sealed class TerrainBuilder
             tile.Mesh = SourceGrid(origin);
             tile.Material = new Material(Shaders.Lit, tileObject.Name);
             tile.Material.SetColor(ShaderProperties.Specular, new Vector4(0.04f, 0.04f, 0.04f, 1));
+            GroundDetail.ApplyTo(tile.Material, _shape.Character);
             tile.BuiltInTexture = pictures[t];
             tile.Material.MainTexture = pictures[t];
             tiles.Add(tile);
@@ -93,7 +94,9 @@ public sealed class TerrainBuilder
                     var levels = new MeshLod[LodSteps.Length];
                     for (int l = 0; l < LodSteps.Length; l++)
                         levels[l] = new MeshLod(LodScreenHeights[l], PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt));
-                    levels[0].Mesh.SetLods(levels);
+                    // Along a shore a coarse grid would bridge the water with sloping ground above it: a
+                    // piece that dips under the sea keeps its full detail at every distance.
+                    levels[0].Mesh.SetLods(_shape.HasWater && CrossesSeaLevel(levels[0].Mesh, origin.Y) ? [levels[0] with { ScreenHeight = 0 }] : levels);
                     pieceObject.AddComponent<MeshFilter>().Mesh = levels[0].Mesh;
                     var renderer = pieceObject.AddComponent<MeshRenderer>();
                     renderer.Material = tile.Material;
@@ -101,6 +104,20 @@ public sealed class TerrainBuilder
                 }
             }
         }
+    }
+
+    /// <summary>Whether a full-detail piece has ground both above and below the sea (its skirt left out).</summary>
+    private static bool CrossesSeaLevel(Mesh piece, float originY)
+    {
+        int surface = (PieceCells + 1) * (PieceCells + 1);
+        bool above = false, below = false;
+        for (int v = 0; v < surface; v++)
+        {
+            float y = piece.Vertices[v].Y + originY;
+            above |= y > 0;
+            below |= y < 0;
+        }
+        return above && below;
     }
 
     /// <summary>The tile's full grid, vertex i × (cells + 1) + j at column j, row i, in the tile's frame.</summary>

@@ -86,7 +86,6 @@ public sealed class TerrainProps
             region.AddComponent<MeshFilter>().Mesh = mesh;
             var renderer = region.AddComponent<MeshRenderer>();
             renderer.Materials = [body, buildings];
-            renderer.CastShadows = false;
         }
     }
 

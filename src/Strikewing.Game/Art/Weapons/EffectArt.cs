@@ -1,7 +1,9 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Animation;
+using Strikewing.Engine.Audio;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Sound;
 using Strikewing.Game.Combat.Effects;
 using static Strikewing.Game.Combat.Effects.SpecialEffects;
 
@@ -22,17 +24,33 @@ public static class EffectArt
     public static SpecialEffectSample[] BuildTemplates(Transform parent)
     {
         var templates = new SpecialEffectSample[Enum.GetValues<EffectName>().Length];
-        templates[(int)EffectName.TurretSpark] = GunSparks(parent);
+        templates[(int)EffectName.TurretSpark] = WithSound(GunSparks(parent), [CombatSounds.BulletImpact], 0.45f, 12, 500);
         templates[(int)EffectName.SmokeBlack] = SmokeColumn(parent);
-        templates[(int)EffectName.ExplosionSmall] = Explosion(parent, "Explosion small", 6, 0.7f);
-        templates[(int)EffectName.ExplosionBig] = Explosion(parent, "Explosion big", 11, 1.1f);
-        templates[(int)EffectName.ExplosionHuge] = Explosion(parent, "Explosion huge", 20, 1.6f);
-        templates[(int)EffectName.ExplosionSmallPlayer] = Explosion(parent, "Explosion small (player)", 5, 0.6f);
-        templates[(int)EffectName.ExplosionBigPlayer] = Explosion(parent, "Explosion big (player)", 8, 1);
-        templates[(int)EffectName.Flare] = FlareBurst(parent);
+        templates[(int)EffectName.ExplosionSmall] = WithSound(Explosion(parent, "Explosion small", 6, 0.7f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
+        templates[(int)EffectName.ExplosionBig] = WithSound(Explosion(parent, "Explosion big", 11, 1.1f), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
+        templates[(int)EffectName.ExplosionHuge] = WithSound(Explosion(parent, "Explosion huge", 20, 1.6f), CombatSounds.ExplosionHuge, 1, 70, 5000);
+        templates[(int)EffectName.ExplosionSmallPlayer] = WithSound(Explosion(parent, "Explosion small (player)", 5, 0.6f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
+        templates[(int)EffectName.ExplosionBigPlayer] = WithSound(Explosion(parent, "Explosion big (player)", 8, 1), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
+        templates[(int)EffectName.Flare] = WithSound(FlareBurst(parent), [CombatSounds.FlareLaunch], 0.5f, 10, 400);
         templates[(int)EffectName.TurretDerbis] = GunDebris(parent);
-        templates[(int)EffectName.Blast] = Blast(parent);
+        templates[(int)EffectName.Blast] = WithSound(Blast(parent), [CombatSounds.Blast], 0.5f, 15, 900);
         return templates;
+    }
+
+    /// <summary>
+    /// A sound placed in the world, one of <paramref name="clips"/> at random each time the effect is
+    /// made: full within <paramref name="near"/> units, fading with distance, silent past <paramref name="far"/>.
+    /// </summary>
+    private static SpecialEffectSample WithSound(SpecialEffectSample effect, AudioClip[] clips, float volume, float near, float far)
+    {
+        var source = effect.GameObject.AddComponent<AudioSource>();
+        source.Clip = clips[0];
+        source.Volume = volume;
+        source.SpatialBlend = 1;
+        source.MinDistance = near;
+        source.MaxDistance = far;
+        effect.Clips = clips;
+        return effect;
     }
 
     private static SpecialEffectSample Effect(Transform parent, string name)
@@ -66,7 +84,7 @@ public static class EffectArt
         var sparks = EffectParticles.Sparks(effect.Transform, 18, 40, 0.35f, SparkYellow);
         sparks.Shape = ParticleShape.Cone;
         sparks.ConeAngle = 60;
-        AddFlash(effect, 0.06f, 12, new Vector4(1, 0.8f, 0.45f, 1), 0.12f);
+        AddFlash(effect, 0.015f, 12, new Vector4(1, 0.8f, 0.45f, 0.8f), 0.12f);
         return effect;
     }
 
@@ -84,7 +102,7 @@ public static class EffectArt
         var effect = Effect(parent, "Blast");
         EffectParticles.Fireball(effect.Transform, 1.6f, 5, 0.35f);
         EffectParticles.Sparks(effect.Transform, 8, 25, 0.4f, SparkYellow);
-        AddFlash(effect, 0.1f, 20, new Vector4(1, 0.7f, 0.35f, 1), 0.25f);
+        AddFlash(effect, 0.025f, 20, new Vector4(1, 0.65f, 0.3f, 0.8f), 0.25f);
         return effect;
     }
 
@@ -99,8 +117,10 @@ public static class EffectArt
         EffectParticles.SmokeCloud(effect.Transform, radius, 12, fireSeconds * 6, GreySmoke);
         EffectParticles.Sparks(effect.Transform, 24, radius * 9, fireSeconds * 1.5f, SparkYellow);
         EffectParticles.Debris(effect.Transform, 14, radius * 5, fireSeconds * 4);
-        AddFlash(effect, 0.08f + radius * 0.02f, radius * 12, new Vector4(1, 0.62f, 0.3f, 1), fireSeconds * 1.4f);
+        AddFlash(effect, 0.02f + radius * 0.0025f, radius * 12, new Vector4(1, 0.55f, 0.25f, 0.8f), fireSeconds * 1.4f);
         effect.transRandomRot = [core.Transform, tail.Transform];
+        // The slow-motion shot of the last kill dwells on the fireball: it burns brighter there.
+        effect.LastKillBrightnessMltplyr = 1.8f;
         return effect;
     }
 
@@ -145,7 +165,7 @@ public static class EffectArt
         trail.Duration = 0.6f;
         trail.RateOverTime = 140;
         trail.StartSpeed = new FloatRange(0, 1);
-        AddFlash(effect, 0.12f, 35, new Vector4(1, 0.85f, 0.7f, 1), 1);
+        AddFlash(effect, 0.03f, 35, new Vector4(1, 0.85f, 0.7f, 0.8f), 1);
         return effect;
     }
 }

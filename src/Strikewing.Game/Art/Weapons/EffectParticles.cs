@@ -12,10 +12,24 @@ namespace Strikewing.Game.Art.Weapons;
 public static class EffectParticles
 {
     private static Texture2D? _puff;
+    private static Texture2D? _stripe;
     private static Material? _glow;
     private static Material? _smoke;
+    private static Material? _smokeRibbon;
 
     public static Texture2D Puff => _puff ??= ProceduralTextures.Puff(48, "Weapon puff");
+
+    /// <summary>
+    /// Soft across, even along: the picture of a ribbon (a smoke or vapour trail), which repeats it on every
+    /// segment, so a puff there would read as a string of beads.
+    /// </summary>
+    public static Texture2D SoftStripe => _stripe ??= ProceduralTextures.Gradient(4, 32,
+        new Gradient([new GradientColorKey(Vector3.One, 0), new GradientColorKey(Vector3.One, 1)],
+            [new GradientAlphaKey(0, 0), new GradientAlphaKey(0.55f, 0.3f), new GradientAlphaKey(1, 0.5f), new GradientAlphaKey(0.55f, 0.7f), new GradientAlphaKey(0, 1)]),
+        vertical: true, "Soft stripe");
+
+    /// <summary>A smoke trail's ribbon: blended, soft at its edges.</summary>
+    public static Material SmokeRibbon => _smokeRibbon ??= new Material(Shaders.Particle, "Smoke ribbon") { MainTexture = SoftStripe, Transparency = TransparencyMode.Transparent };
 
     /// <summary>Fire, sparks, flares and tracers: added to what lies behind them.</summary>
     public static Material Glow => _glow ??= new Material(Shaders.Particle, "Weapon glow") { MainTexture = Puff, Transparency = TransparencyMode.Additive };

@@ -29,15 +29,7 @@ public static class GunArt
         flare.Texture = EffectParticles.Puff;
         glow.SetActive(false);
 
-        var star = Child(muzzle, "Muzzle flash");
-        star.AddComponent<MeshFilter>().Mesh = StarMesh();
-        star.AddComponent<MeshRenderer>().Material = new Material(Shaders.Unlit, "Muzzle flash")
-        {
-            MainTexture = EffectParticles.Puff,
-            Transparency = TransparencyMode.Additive,
-            DoubleSided = true,
-            Color = FlashColor,
-        };
+        var star = Star(muzzle);
         var smoke = Child(muzzle, "Barrel smoke");
         var curl = smoke.AddComponent<ParticleEmitter>();
         curl.Capacity = 40;
@@ -61,6 +53,45 @@ public static class GunArt
 
         return new GunParts(glow, holder, Shells(muzzle), Ballistics(muzzle), Rattle(muzzle.GameObject));
     }
+
+    /// <summary>
+    /// An AI gun's flash on <paramref name="muzzle"/>: the star of blades and a small light, shown for a tenth
+    /// of a second a shot, now and then leaving a puff of smoke hanging where it fired.
+    /// </summary>
+    public static MuzzleFlashBot BotFlash(Transform muzzle)
+    {
+        var star = Star(muzzle);
+        var light = star.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = FlashColor;
+        light.Intensity = 0.8f;
+        light.Range = 14;
+        var puff = Child(muzzle, "Muzzle smoke");
+        EffectParticles.SmokeCloud(puff.Transform, 0.6f, 5, 0.9f, new Vector4(0.6f, 0.6f, 0.6f, 0.35f));
+        puff.SetActive(false);
+        star.SetActive(false);
+        var flash = star.AddComponent<MuzzleFlashBot>();
+        flash.SmokeObj = puff;
+        return flash;
+    }
+
+    private static GameObject Star(Transform muzzle)
+    {
+        var star = Child(muzzle, "Muzzle flash");
+        star.AddComponent<MeshFilter>().Mesh = StarMesh();
+        star.AddComponent<MeshRenderer>().Material = FlashMaterial;
+        return star;
+    }
+
+    private static Material FlashMaterial => _flashMaterial ??= new Material(Shaders.Unlit, "Muzzle flash")
+    {
+        MainTexture = EffectParticles.Puff,
+        Transparency = TransparencyMode.Additive,
+        DoubleSided = true,
+        Color = FlashColor,
+    };
+
+    private static Material? _flashMaterial;
 
     /// <summary>Brass cases thrown out sideways, tumbling down.</summary>
     private static ParticleEmitter Shells(Transform muzzle)

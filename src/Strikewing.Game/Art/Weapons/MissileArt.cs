@@ -95,7 +95,7 @@ public static class MissileArt
         trail.ColorGradient = new Gradient(
             [new GradientColorKey(new Vector3(1, 0.9f, 0.75f), 0), new GradientColorKey(new Vector3(0.9f, 0.9f, 0.9f), 0.05f), new GradientColorKey(new Vector3(0.75f, 0.75f, 0.76f), 1)],
             [new GradientAlphaKey(0.95f, 0), new GradientAlphaKey(0.65f, 0.3f), new GradientAlphaKey(0, 1)]);
-        trail.Material = EffectParticles.Smoke;
+        trail.Material = EffectParticles.SmokeRibbon;
         trail.Emitting = false;
         return trail;
     }

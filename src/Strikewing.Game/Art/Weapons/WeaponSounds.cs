@@ -1,4 +1,5 @@
 using Strikewing.Engine.Audio;
+using static Strikewing.Game.Art.Sound.SoundBuilder;
 
 namespace Strikewing.Game.Art.Weapons;
 
@@ -8,9 +9,8 @@ namespace Strikewing.Game.Art.Weapons;
 /// </summary>
 public static class WeaponSounds
 {
-    public const int SampleRate = 22050;
-
     private static AudioClip? _motor, _release, _seeker, _gun, _lock;
+    private static AudioClip[]? _bursts;
 
     public static AudioClip MissileMotor => _motor ??= Build("Missile motor", 1.5f, seed: 311, (t, noise) =>
     {
@@ -35,6 +35,22 @@ public static class WeaponSounds
     /// <summary>The single beep of a new target under the lock.</summary>
     public static AudioClip LockBeep => _lock ??= Build("Lock beep", 0.12f, seed: 3, (t, _) => MathF.Sin(MathF.Tau * 880 * t) * MathF.Min(1, (0.12f - t) * 60));
 
+    /// <summary>
+    /// Short bursts of an AI gun heard from outside, two takes: five or six rounds, each a crack with a
+    /// thud under it, the last ringing out.
+    /// </summary>
+    public static AudioClip[] GunBursts => _bursts ??= [Burst("Gun burst 1", 2025, rounds: 5, rate: 11), Burst("Gun burst 2", 2026, rounds: 6, rate: 13)];
+
+    private static AudioClip Burst(string name, int seed, int rounds, float rate) => Build(name, rounds / rate + 0.4f, seed, (t, noise) =>
+    {
+        float sinceShot = t * rate % 1 / rate;
+        if (t * rate >= rounds)
+            sinceShot = t - (rounds - 1) / rate;
+        float crack = MathF.Exp(-sinceShot * 70);
+        float thud = MathF.Sin(MathF.Tau * 95 * sinceShot) * MathF.Exp(-sinceShot * 30);
+        return noise.White * crack * 0.8f + thud * 0.6f + noise.Low * 2 * MathF.Exp(-sinceShot * 12);
+    });
+
     /// <summary>Ten shots in a loop of one second: the gun's rattle while the trigger is held.</summary>
     public static AudioClip GunFire => _gun ??= Build("Gun fire", 1f, seed: 2024, (t, noise) =>
     {
@@ -43,37 +59,4 @@ public static class WeaponSounds
         float body = MathF.Sin(MathF.Tau * 110 * t) * MathF.Exp(-sinceShot * 40);
         return noise.White * crack * 0.9f + body * 0.5f + noise.Low * 0.3f;
     }, loop: true);
-
-    private static AudioClip Build(string name, float seconds, int seed, Func<float, Noise, float> sample, bool loop = false)
-    {
-        int frames = (int)(seconds * SampleRate);
-        int fade = loop ? SampleRate / 20 : 0;
-        var raw = new float[frames + fade];
-        // Its own generator: making a sound must not move the game's shared random sequence.
-        var random = new Random(seed);
-        var noise = new Noise();
-        for (int i = 0; i < raw.Length; i++)
-        {
-            noise.Next((float)(random.NextDouble() * 2 - 1));
-            raw[i] = sample(i / (float)SampleRate, noise);
-        }
-        return SoundSynthesis.Finish(name, raw, frames, SampleRate);
-    }
-
-    /// <summary>White noise and two filtered versions of it: a deep roar and a brighter hiss.</summary>
-    private sealed class Noise
-    {
-        public float White { get; private set; }
-        public float Low { get; private set; }
-        public float Hiss { get; private set; }
-        private float _band;
-
-        public void Next(float white)
-        {
-            White = white;
-            Low += 0.04f * (white - Low);
-            _band += 0.3f * (white - _band);
-            Hiss = _band - Low;
-        }
-    }
 }

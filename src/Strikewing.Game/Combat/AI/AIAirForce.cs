@@ -95,6 +95,7 @@ public sealed partial class AIAirForce : AIForce
     {
         ResetFromDataBase(FORCE_KIND.Air, pilot, aiProps);
         MyFighter.NormalSpeed = FighterRow(aiProps.UID).Speed * SharedRandom.Range(0.8f, 1.2f);
+        MyFighter.UseHandling(FighterModelFactory.TurnRateOf(aiProps.UID));
         ShowSkin(aiProps.UID);
         Smoke1?.SetActive(false);
         Fire1?.SetActive(false);
@@ -178,8 +179,10 @@ public sealed partial class AIAirForce : AIForce
             DeltaAngleSpeed = MathEx.Lerp(DeltaAngleSpeed, TurnRateLimit(QuaternionEx.Angle(desired, rotation)), dt * SkillFactor);
             Transform.Rotation = QuaternionEx.RotateTowards(rotation, desired, dt * DeltaAngleSpeed);
         }
-        Transform.Rotate(Vector3.UnitX, curvHeight.Evaluate(GameTime.TimeSinceStart * pitchAdj.X) * pitchAdj.Y * dt);
-        BankIntoTurn(rotation, dt);
+        float wobble = curvHeight.Evaluate(GameTime.TimeSinceStart * pitchAdj.X) * pitchAdj.Y * dt;
+        if (wobble != 0)
+            Transform.Rotate(Vector3.UnitX, wobble);
+        BankIntoTurn(Vector3.Transform(Vector3.UnitZ, rotation), dt);
 
         var fighter = MyFighter;
         float acceleration = MathF.Min(fighter.Acceleration, MathF.Max(-fighter.BrakeAcc, DesSpeed - Speed));
@@ -204,15 +207,19 @@ public sealed partial class AIAirForce : AIForce
     private float SkillFactor => Math.Clamp(MyAIProps.AIDiff, 0.3f, 1f);
 
     /// <summary>Leans the model into the turn of this step (turning right banks right), unless a roll runs.</summary>
-    private void BankIntoTurn(Quaternion before, float dt)
+    private void BankIntoTurn(Vector3 forwardBefore, float dt)
     {
-        float yaw = MathEx.DeltaAngle(QuaternionEx.ToEuler(before).Y, Transform.EulerAngles.Y);
+        float yaw = MathEx.DeltaAngle(Heading(forwardBefore), Heading(Transform.Forward));
         PassiveRoll = MathEx.Lerp(PassiveRoll, -yaw, dt * PassiveRollEffect);
         if (Evading != 0)
             return;
         var model = MyFighter.Transform;
-        model.LocalRotation = QuaternionEx.Slerp(model.LocalRotation, QuaternionEx.Euler(0, 0, Math.Clamp(PassiveRoll * 90, -90, 90)), 3 * dt);
+        var bank = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Math.Clamp(PassiveRoll * 90, -90, 90) * MathEx.Deg2Rad);
+        model.LocalRotation = QuaternionEx.Slerp(model.LocalRotation, bank, 3 * dt);
     }
+
+    /// <summary>The compass heading of a direction, degrees (0 north, growing to the right).</summary>
+    private static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathEx.Rad2Deg;
 
     /// <summary>Now and then a new random heading offset, eased into; stronger while the player has this aircraft locked.</summary>
     private void UpdateEscapeNoise(float dt)

@@ -4,6 +4,7 @@ using Strikewing.Engine.Animation;
 using Strikewing.Engine.Audio;
 using Strikewing.Engine.Physics;
 using Strikewing.Game.Art.Aircraft;
+using Strikewing.Game.Art.Weapons;
 using Strikewing.Game.Foundation.Database;
 
 namespace Strikewing.Game.Combat.AI;
@@ -37,14 +38,20 @@ public static class AIAircraftSample
         unit.AudEngine.PlayOnAwake = true;
         unit.AudEngine.SpatialBlend = 1;
         unit.AudEngine.Volume = 0.6f;
-        unit.AudEngine.MaxDistance = 800;
+        // Heard from some way off: a dogfight is heard before it is seen.
+        unit.AudEngine.MinDistance = 25;
+        unit.AudEngine.MaxDistance = 1500;
         unit.AudTurret = root.AddComponent<AudioSource>();
         unit.AudTurret.SpatialBlend = 1;
+        unit.AudTurret.MinDistance = 30;
+        unit.AudTurret.MaxDistance = 1500;
+        unit.ClipTurrets = WeaponSounds.GunBursts;
 
         var fighterObject = new GameObject("Fighter");
         fighterObject.Transform.SetParent(root.Transform, false);
         unit.MyFighter = fighterObject.AddComponent<AIFighter>();
         unit.PrimMissileTrans = Child("PrimMissileTrans", root.Transform, new Vector3(0, -1, 5));
+        unit.MuzzleFlash = GunArt.BotFlash(unit.PrimMissileTrans);
         unit.Smoke1 = Child("Smoke1", fighterObject.Transform, new Vector3(0, 0.4f, -7)).GameObject;
         FighterEffects.AddSmoke(Aft(unit.Smoke1.Transform));
         unit.Smoke1.SetActive(false);
@@ -81,7 +88,7 @@ public static class AIAircraftSample
             var skinObject = crowd.Root;
             skinObject.Name = $"Skin {uid} ({skinObject.Name})";
             var skin = skinObject.AddComponent<AIFighterSkin>();
-            skin.MainBodyLods = [crowd.Body];
+            skin.MainBodyLods = crowd.Bodies;
             skin.AfterBurners = [.. crowd.AfterBurners.Select(flame => flame.GameObject)];
             skin.Trails = [.. crowd.WingTips.Select(FighterEffects.AddWingTrail)];
             var hitBox = skinObject.AddComponent<CapsuleCollider>();

@@ -5,6 +5,7 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Services;
 
 namespace Strikewing.Game.Combat.Cameras;
@@ -39,6 +40,9 @@ public sealed class PlayerCamera : Component
     public FreeInspectorCamera FreeCamera = null!;
     public int CockpitCullMask = CameraLayers.CockpitMask;
     public int ThrdPerCullMask = CameraLayers.ThirdPersonMask;
+
+    /// <summary>The dirt on the main camera's lens.</summary>
+    public LensDirt Lens = null!;
 
     /// <summary>The in-flight page's cockpit alignment overlay, when the page is up.</summary>
     public GameObject? CockpitAlignmentOverlay;
@@ -102,6 +106,8 @@ public sealed class PlayerCamera : Component
         get => _camView;
         set
         {
+            // A new view ends a last-kill shot still running (the mission's end, a respawn).
+            LastKillManager.CutOff();
             if ((int)value < 10)
             {
                 OrvaneAnalytics.SetTag(CamViewTag, (int)value);
@@ -189,6 +195,7 @@ public sealed class PlayerCamera : Component
         rig.FarCameraAnim = far.Animator;
         rig.FarRig = far;
         rig.FreeCamera = free;
+        rig.Lens = LensDirt.AttachTo(main, rig.NormalFOV, lastKillLens: false);
         // The picture sits 0.76 in front of the eye, where half the cockpit's width of travel would slide it
         // off screen; this scene keeps the sway to a small lean with the stick.
         rig.CockpitMovement = 0.06f;
@@ -228,6 +235,21 @@ public sealed class PlayerCamera : Component
         matCockpitPlane.MainTexture = anchors.texCockpit ?? CockpitArt.Default;
         if (_camView == CameraView.PlayerPref)
             _camView = Preferred();
+        ShowView();
+    }
+
+    /// <summary>Another camera shows the scene for a while (the last-kill shot): the player's cameras and lens go dark.</summary>
+    public void Suspend()
+    {
+        MainCamera.Enabled = false;
+        FighterCamera.GameObject.SetActive(false);
+        Lens.GameObject.SetActive(false);
+    }
+
+    /// <summary>The player's cameras show the current view again.</summary>
+    public void Resume()
+    {
+        Lens.GameObject.SetActive(true);
         ShowView();
     }
 

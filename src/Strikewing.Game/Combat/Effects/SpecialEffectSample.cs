@@ -24,6 +24,8 @@ public sealed class SpecialEffectSample : Component
     public Light? Glow;
     public float GlowRange = 60;
     public float BrightnessMltplyr = 1;
+    /// <summary>How much brighter the flash is while the last-kill shot shows.</summary>
+    public float LastKillBrightnessMltplyr = 1;
     /// <summary>Flare brightness over the effect's age, seconds.</summary>
     public Curve curvFlareBrightness = Curve.Linear(0, 1, 0.5f, 0);
     public float SoundProbabality = 1;
@@ -100,7 +102,7 @@ public sealed class SpecialEffectSample : Component
             return;
         float levelLight = LevelManager.Me?.LightMltplyr ?? 1;
         LightIntensity = levelLight * curvFlareBrightness.Evaluate(Age);
-        float brightness = LightIntensity * BrightnessMltplyr;
+        float brightness = LightIntensity * BrightnessMltplyr * (LastKillManager.IsShowing ? LastKillBrightnessMltplyr : 1);
         if (LensFlareEff is not null)
             LensFlareEff.Brightness = brightness;
         if (Glow is not null)

@@ -91,7 +91,12 @@ public sealed class SpecialEffects : Component
     public static SpecialEffectSample? PutFXOn(EffectName effectName, Component? goalBody) =>
         Spawn(effectName, goalBody, Vector3.Zero, attach: true);
 
-    protected override void Awake() => Me = this;
+    protected override void Awake()
+    {
+        Me = this;
+        // A new level's effects: nothing of the last one glows on the lens.
+        CurrentExplosion = null;
+    }
 
     protected override void OnDestroy()
     {

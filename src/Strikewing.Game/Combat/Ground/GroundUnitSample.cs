@@ -4,6 +4,7 @@ using Strikewing.Engine.Audio;
 using Strikewing.Engine.Physics;
 using Strikewing.Game.Art.Ground;
 using Strikewing.Game.Art.Terrain;
+using Strikewing.Game.Art.Weapons;
 
 namespace Strikewing.Game.Combat.Ground;
 
@@ -26,7 +27,11 @@ public static class GroundUnitSample
         var unit = root.AddComponent<AIGroundForce>();
         unit.AudTurret = root.AddComponent<AudioSource>();
         unit.AudTurret.SpatialBlend = 1;
+        unit.AudTurret.MinDistance = 30;
+        unit.AudTurret.MaxDistance = 1500;
+        unit.ClipTurrets = WeaponSounds.GunBursts;
         unit.PrimMissileTrans = root.Transform;
+        unit.MuzzleFlash = GunArt.BotFlash(root.Transform);
         unit.Skins = [.. GroundUnitArt.BuildAll(root.Transform, character).Select(rig => Skin(rig, unit))];
         return unit;
     }

@@ -150,6 +150,15 @@ public sealed class PlayerWeapons : Component
         CountersChanged?.Invoke();
     }
 
+    /// <summary>Marks the units on the player's screen, which the salvo shares its missiles out over.</summary>
+    protected override void Update()
+    {
+        if (GameManager.GameMode != GameMODE.Strike || MissionManager.Me is not { } mission || PlayerCamera.Me?.MainCamera is not { } camera)
+            return;
+        OnScreenTargets.Mark(camera, mission.AIAirForces);
+        OnScreenTargets.Mark(camera, mission.AIGroundForces);
+    }
+
     protected override void FixedUpdate()
     {
         if (GameManager.GameMode is GameMODE.Hangar or GameMODE.StrikeBegining || myFighter is null)

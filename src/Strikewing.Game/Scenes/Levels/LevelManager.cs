@@ -5,6 +5,7 @@ using Strikewing.Engine.Physics;
 using Strikewing.Engine.Rendering;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
 
 namespace Strikewing.Game.Scenes.Levels;
@@ -37,6 +38,9 @@ public sealed partial class LevelManager : Component, ITerrainHeight
 
     /// <summary>Half the side of the playable square, world units.</summary>
     public float TerrainSize = 1000;
+
+    /// <summary>How much further the haze lets the eye see for every unit of height (see <see cref="RenderSettings.FogThinning"/>).</summary>
+    public float FogThinning = 1f / 700;
 
     public float MaxAltitude = 100;
 
@@ -117,6 +121,7 @@ public sealed partial class LevelManager : Component, ITerrainHeight
 
         RenderSettings.Sky = pack.skyMain;
         RenderSettings.Fog = true;
+        RenderSettings.FogThinning = FogThinning;
         RenderSettings.FogMode = pack.fogMode;
         RenderSettings.FogColor = pack.FogColor;
         if (pack.fogMode == FogMode.Linear)
@@ -156,7 +161,7 @@ public sealed partial class LevelManager : Component, ITerrainHeight
             var aircraft = Player.Me is { } player ? player.Transform.Rotation : Quaternion.Identity;
             light.Transform.Rotation = aircraft * QuaternionEx.Euler(BeginPlayerLightLocalRot);
         }
-        LensDirt.Set(SunIntensity, LensDirtRadius, LensDirtTex);
+        LensDirt.SetSunIntensity(SunIntensity, LensDirtRadius, LensDirtTex);
     }
 
     /// <summary>The sortie starts: the player light goes back to how the weather set it.</summary>

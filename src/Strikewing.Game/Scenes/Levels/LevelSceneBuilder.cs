@@ -6,6 +6,7 @@ using Strikewing.Game.Art;
 using Strikewing.Game.Art.Terrain;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Combat.Ground;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
@@ -76,6 +77,7 @@ public static class LevelSceneBuilder
         // waits at rest until the mission spawns it.
         WeaponTemplates.Build(root.Transform);
         Player.Create();
+        LastKillManager.Create(root.Transform);
         // The units every AI aircraft and ground unit of a sortie here is copied from.
         var samples = new GameObject("Unit samples");
         samples.Transform.SetParent(root.Transform, worldPositionStays: false);

@@ -4,7 +4,7 @@ using Strikewing.Engine.Rendering;
 
 namespace Strikewing.Game.Scenes.Levels;
 
-/// <summary>A clear night painted once per level: deep blue to black overhead, stars, and the moon with its halo.</summary>
+/// <summary>A clear night painted once per level: deep blue to black overhead, a glow along the horizon, stars, the moon and its halo.</summary>
 public static class NightSky
 {
     private const int Width = 1024;
@@ -26,13 +26,12 @@ public static class NightSky
                 float longitude = ((x + 0.5f) / Width - 0.5f) * MathF.Tau;
                 var direction = new Vector3(MathF.Cos(latitude) * MathF.Sin(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Cos(longitude));
                 float up = MathF.Max(direction.Y, 0);
+                // A pale band of sky glow along the horizon, over the darker haze below it.
                 var color = Vector4.Lerp(horizon, zenith, MathF.Pow(up, 0.6f));
+                color += new Vector4(0.05f, 0.06f, 0.08f, 0) * MathF.Exp(-up * 18) * (direction.Y >= 0 ? 1 : 0);
                 float toMoon = Vector3.Dot(direction, moon);
                 float angle = MathF.Acos(Math.Clamp(toMoon, -1, 1)) * MathEx.Rad2Deg;
-                if (angle < 2.2f)
-                    color = moonColor * (0.85f + 0.15f * MathF.Cos(angle * 3));
-                else
-                    color += new Vector4(0.25f, 0.28f, 0.35f, 0) * MathF.Pow(MathF.Max(toMoon, 0), 40);
+                color += new Vector4(0.25f, 0.28f, 0.35f, 0) * MathF.Pow(MathF.Max(toMoon, 0), 40);
                 Write(pixels, x, y, color);
             }
         }
@@ -47,7 +46,8 @@ public static class NightSky
             Write(pixels, x, y, Vector4.Max(Read(pixels, x, y), star));
         }
         texture.Apply();
-        return new PanoramaSky(texture) { Name = "Night" };
+        // The moon itself is drawn by the sky over the picture, round wherever it stands on screen.
+        return new PanoramaSky(texture) { Name = "Night", DiscDirection = moon, DiscSize = 2.2f, DiscGlow = 0.15f, DiscColor = moonColor };
     }
 
     private static Vector4 Read(byte[] pixels, int x, int y)

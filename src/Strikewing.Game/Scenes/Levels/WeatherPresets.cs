@@ -58,6 +58,8 @@ public static class WeatherPresets
         pack.FogDistance = new Vector2(1200, 6500);
         pack.AmbientColor = new Vector4(0.58f, 0.63f, 0.72f, 1);
         pack.AmbientIntensity = 0.5f;
+        // Dust and smudges on the lens flare up round the sun.
+        pack.LensDirtTex = LensDirtTexture.Dust;
         pack.LensDirtIntensity = 1;
         pack.LensDirtRadius = 1;
     }
@@ -80,7 +82,8 @@ public static class WeatherPresets
             SunSize = 0,
         };
         pack.FogColor = grey;
-        pack.FogDistance = new Vector2(150, 2200);
+        // Thick enough to feel the rain, thin enough to see the ground below and an enemy at combat range.
+        pack.FogDistance = new Vector2(350, 4200);
         pack.AmbientColor = new Vector4(0.52f, 0.55f, 0.60f, 1);
         pack.AmbientIntensity = 0.75f;
         // Rain streaks on the lens catch what little light there is.
@@ -96,12 +99,15 @@ public static class WeatherPresets
         pack.BeginPlayerLightIntensity = 0.45f;
         pack.BuildingLights = 1;
         var towardMoon = -Vector3.Transform(Vector3.UnitZ, QuaternionEx.Euler(design.SunEuler));
-        var fog = new Vector4(0.04f, 0.06f, 0.12f, 1);
+        // The haze at the horizon a little lighter than the ground and the sea under it, so the horizon
+        // still shows at night.
+        var fog = new Vector4(0.07f, 0.09f, 0.16f, 1);
         pack.skyMain = NightSky.Create(towardMoon with { Y = MathF.Max(towardMoon.Y, 0.35f) }, fog, design.Seed);
         pack.FogColor = fog;
-        pack.FogDistance = new Vector2(250, 3000);
+        pack.FogDistance = new Vector2(400, 4500);
         pack.AmbientColor = new Vector4(0.25f, 0.32f, 0.52f, 1);
         pack.AmbientIntensity = 0.6f;
+        pack.LensDirtTex = LensDirtTexture.Dust;
         pack.LensDirtIntensity = 0.2f;
         pack.LensDirtRadius = 1;
         pack.LightColor = new Vector4(0.62f, 0.70f, 0.95f, 1);

@@ -3,6 +3,7 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.UI.Theme;
@@ -37,6 +38,8 @@ public sealed class WidgetPauseMenu : WidgetDialog
         base.OnEnable();
         if (GameManager.IsOnSplashScreen)
             return;
+        // A last-kill shot ends here, so that resuming brings back the normal speed and physics step.
+        LastKillManager.CutOff();
         Time.TimeScale = 0;
         // The menu is worked with the mouse too; the flight hides the pointer again on resume.
         Cursor.Visible = true;

@@ -6,6 +6,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Game.UI.Theme;
@@ -22,12 +23,6 @@ public sealed class WidgetStrikeEnded : WidgetTitledPage
     private const int WeaponRows = 5;
 
     public static WidgetStrikeEnded? Me { get; private set; }
-
-    /// <summary>What the last settlement paid; null until a sortie has been settled in this run.</summary>
-    public static SortieOutcome? LastOutcome { get; private set; }
-
-    /// <summary>Raised once a sortie's results are settled and shown (the headless runner ends the run there).</summary>
-    public static event Action<SortieOutcome>? Settled;
 
     public END_REASON EndReason { get; private set; } = END_REASON.ToHangar;
 
@@ -93,10 +88,8 @@ public sealed class WidgetStrikeEnded : WidgetTitledPage
         string name = serializedData.Split('#')[0];
         if (Enum.TryParse(name, out END_REASON reason) && Enum.IsDefined(reason) && !char.IsDigit(name[0]))
             EndReason = reason;
-        var outcome = SortieOutcome.Settle(EndReason);
-        LastOutcome = outcome;
-        Show(outcome);
-        Settled?.Invoke(outcome);
+        SoundManager.Me?.PlayMissionFinsihMusic(EndReason);
+        Show(SortieOutcome.Settle(EndReason));
     }
 
     private void Show(SortieOutcome outcome)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
+using Strikewing.Game.Art.Sound;
+using Strikewing.Game.Foundation.Sound;
 
 namespace Strikewing.Game.UI.Theme;
 
@@ -51,6 +53,14 @@ public class ThemedButton : Button
     {
         if (IsShown && Interactable)
             OnClick(new PointerEventData());
+    }
+
+    protected override void OnClick(PointerEventData pointer)
+    {
+        if (!Interactable)
+            return;
+        SoundManager.PlayInterfaceSound(InterfaceSounds.Click);
+        base.OnClick(pointer);
     }
 
     protected override void Update()

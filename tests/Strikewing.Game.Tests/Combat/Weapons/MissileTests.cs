@@ -70,8 +70,9 @@ public sealed class MissileTests : WeaponFixture
     [Fact]
     public void AnUnguidedMissileNeverExplodesAndBurnsOutAfterIgnitionPlusLifetime()
     {
-        var bystander = SpawnTarget(1, new Vector3(0, 0, 400));
-        var missile = Launch(Vector3.Zero, null);
+        // Well above the ground, so that its wandering never takes it under.
+        var bystander = SpawnTarget(1, new Vector3(0, 200, 400));
+        var missile = Launch(new Vector3(0, 200, 0), null);
 
         RunSeconds(5.9f);
         Assert.True(missile.InFlight);

@@ -37,7 +37,6 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         _mission = new GameObject("Mission manager").AddComponent<MissionManager>();
         _mission.Enabled = false;
         MissionManager.ResetCounters();
-        WeaponTemplates.Build(null);
         GameClient.Live = GameClient.DefaultClient;
         ShotMessages.Sender = _shots;
         Player.ResetFromDataBase(new Shared.SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
@@ -165,9 +164,8 @@ public sealed class PlayerWeaponsTests : PlayerFixture
     {
         MissionManager.OperationUID = 2;
         SetAmmo(10, stock);
-        var enemies = Enumerable.Range(0, 2).Select(i => EnemyAt(i * 3, 900 + 100 * i, slot: i)).ToArray();
-        for (int i = 0; i < onScreen; i++)
-            enemies[i].IsInsight = true;
+        // Those on screen fly ahead of the player, the others behind it, where the camera does not look.
+        var enemies = Enumerable.Range(0, 2).Select(i => EnemyAt(i < onScreen ? i * 3 : 180, 900 + 100 * i, slot: i)).ToArray();
 
         InputControls.SecMissleButtonDown = true;
         RunSeconds(9.1f); // a full salvo interval first
@@ -178,6 +176,7 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         Assert.Equal(launched, salvo.Count);
         Assert.Equal(left, Ammo(10));
         Assert.Equal(messages, _shots.Sent.Count(s => s.Slot == 3));
+        Assert.Equal(onScreen, enemies.Count(enemy => enemy.IsInsight));
         if (onScreen == 0)
             Assert.All(salvo, missile => Assert.Null(missile.GoalBody));
         else
@@ -241,7 +240,7 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         RunSteps(1);
 
         Assert.Equal(tried, Player.MyWeapons.SupportTimer < 1);
-        // No wingman could come (the mission has no aircraft to send yet): the call is kept.
+        // This mission has no aircraft to send, so no wingman came: a call that brings nobody is kept.
         Assert.Equal(2, Ammo(MissileData.SupportID));
     }
 
