@@ -49,6 +49,8 @@ public abstract class GameFixture : IDisposable
         GameClient.ForgetCachedId();
         OrvaneAnalytics.Clear();
         PlatformServices.Reset();
+        // A platform dialog an earlier test's world left up would still take the keys of this one.
+        Strikewing.Game.UI.MenuNavigator.ModalLayer = null;
         // A game manager started in an earlier test queues its new-player request; it must not reach this test's server.
         PacketManager.ResetQueue();
     }
@@ -62,6 +64,7 @@ public abstract class GameFixture : IDisposable
         GameClient.ForgetCachedId();
         OrvaneAnalytics.Clear();
         PlatformServices.Reset();
+        Strikewing.Game.UI.MenuNavigator.ModalLayer = null;
         PacketManager.ResetQueue();
         DataFolder.Use(_oldDataFolder);
         KeyValueStore.Reload();

@@ -2,6 +2,7 @@ using Strikewing.Engine;
 using Strikewing.Game.Art.Missions;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI.Strike;
 
 namespace Strikewing.Game.Missions.Career;
 
@@ -65,9 +66,13 @@ public sealed partial class Missions : Component
         me.StartRoutine(missionNo == 0 ? me.CareerTutorial() : me.CareerGeneric(missionNo));
     }
 
-    /// <summary>Stops the running mission's script and hides its waypoint (the end of a mission, a new one).</summary>
+    /// <summary>
+    /// Stops the running mission's script and puts its waypoint and radio message away (the end of a mission,
+    /// a new one): a message left up would hold the game still through the closing shot.
+    /// </summary>
     public static void StopCareer()
     {
+        IncomingMessage.Close();
         if (Me is not { } me)
             return;
         me.StopAllRoutines();

@@ -126,6 +126,14 @@ public sealed class IncomingMessage : Widget
         me._panel.GameObject.SetActive(false);
     }
 
+    /// <summary>Puts a message away at once, typed out or not (the sortie is over or another starts).</summary>
+    public static void Close()
+    {
+        if (Me is { } me && me._typewriter.WritingOnScreen)
+            me._typewriter.FinishSooner();
+        HideMessage();
+    }
+
     /// <summary>The message with the names of the player and of the cast written in.</summary>
     public static string FillNames(string message) => message
         .Replace("#PLAYERNAME#", GUIManager.Unmark(GameClient.Live?.name ?? ""), StringComparison.Ordinal)

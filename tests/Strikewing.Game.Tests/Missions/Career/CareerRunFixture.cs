@@ -60,13 +60,17 @@ public abstract class CareerRunFixture : GameRunFixture
 
     /// <summary>Runs until <paramref name="condition"/> holds, at most <paramref name="seconds"/> of frames.</summary>
     protected void RunUntil(Func<bool> condition, double seconds = 60) =>
-        Assert.True(Host.RunUntil(condition, seconds), "timed out");
+        Assert.True(Host.RunUntil(condition, seconds), $"timed out: game speed {GameTime.TimeScale}, {GameManager.GameMode}, "
+            + $"section {Strikewing.Game.UI.GUIManager.CurrentSection?.Section}, message {IncomingMessage.IsShowing}; last log: "
+            + string.Join(" | ", Logged.TakeLast(8).Select(line => line.Message)));
 
     protected void Wait(double seconds) => Host.RunFor(seconds);
 
     /// <summary>Presses Enter once (the radio's "go on").</summary>
     protected void PressEnter()
     {
+        Assert.True(Strikewing.Game.UI.MenuNavigator.ModalLayer is not { GameObject.ActiveInHierarchy: true },
+            "a platform dialog is up: " + string.Join(" / ", Strikewing.Game.UI.MenuNavigator.ModalLayer?.GetComponentsInChildren<Engine.UI.Label>().Select(l => l.Text) ?? []));
         InputFeed.SetKey(Key.Enter, true);
         Host.Step();
         InputFeed.SetKey(Key.Enter, false);

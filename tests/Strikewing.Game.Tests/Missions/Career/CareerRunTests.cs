@@ -199,6 +199,17 @@ public sealed class CareerRunTests : CareerRunFixture
         Assert.Null(Ended);
     }
 
+    [Fact]
+    public void A_sortie_left_while_a_message_is_up_still_reaches_its_results()
+    {
+        Fly("DIALOG, , Girl, %a_long_talk%\nWAIT, 100");
+        RunUntil(() => IncomingMessage.IsShowing, 10);
+        MissionManager.Me!.EndMission(END_REASON.ToHangar, END_CAM.FarCamera, 0);
+        Assert.False(IncomingMessage.IsShowing);
+        RunUntil(() => Strikewing.Game.UI.GUIManager.CurrentSection?.Section == Strikewing.Game.UI.SECTION.StrikeEnd, 10);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
