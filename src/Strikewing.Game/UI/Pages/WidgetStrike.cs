@@ -228,7 +228,7 @@ public sealed class WidgetStrike : MenuWidget
         for (int i = 0; i < arrows.Length; i++)
         {
             var cap = Keycap(tutHandJoy, "", arrows[i]);
-            var arrow = UiBuilder.Image(cap, "Arrow", StrikeSprites.Arrow, UiTheme.Backdrop);
+            var arrow = UiBuilder.Image(cap, "Arrow", StrikeSprites.KeyArrow, UiTheme.Backdrop);
             arrow.Stretch(10);
             arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turns[i] * MathF.PI / 180);
         }

@@ -11,7 +11,7 @@ namespace Strikewing.Game.UI.Theme;
 public static class StrikeSprites
 {
     public const string Keycap = "ui keycap";
-    public const string Arrow = "icon Arrow";
+    public const string KeyArrow = "icon Key Arrow";
     public const string Mouse = "icon Mouse";
     public const string Stick = "icon Stick";
     public const string PadButton = "icon Pad Button";
@@ -32,7 +32,7 @@ public static class StrikeSprites
             p.Fill(q => Box(q - new Vector2(0, 2), p.Half - new Vector2(4, 5), 11), q => Vector4.Lerp(White, new Vector4(0.82f, 0.86f, 0.92f, 1), 0.5f - q.Y / 56));
         });
         // Points up; widgets turn it for the other directions.
-        Add(Arrow, 64, 0, p => p.Fill(q => Math.Min(Polygon(q, [new(0, 22), new(16, 2), new(-16, 2)]), Box(q - new Vector2(0, -10), new Vector2(5, 13), 2)), White));
+        Add(KeyArrow, 64, 0, p => p.Fill(q => Math.Min(Polygon(q, [new(0, 22), new(16, 2), new(-16, 2)]), Box(q - new Vector2(0, -10), new Vector2(5, 13), 2)), White));
         Add(Mouse, 96, 0, p =>
         {
             p.Fill(q => Ellipse(q, new(0, -4), new(22, 32)), White);
