@@ -43,6 +43,8 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         // Whether a unit is on screen depends on the view; an earlier test may have left the far camera on.
         Player.CamView = CameraView.ThirdPerson;
         Player.ResetFromDataBase(new Shared.SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
+        // What is on screen is what the chase camera sees; an earlier test may have left the view on the far camera.
+        Player.CamView = Strikewing.Game.Combat.Cameras.CameraView.ThirdPerson;
     }
 
     public override void Dispose()
