@@ -141,6 +141,10 @@ internal static class ScreenBuilder
                 var freeView = UiBuilder.Add<WidgetFreeHangarCam>(layer, name);
                 freeView.Build();
                 return freeView;
+            case SECTION.Strike:
+                var flight = UiBuilder.Add<WidgetStrike>(layer, name);
+                flight.Build();
+                return flight;
             case SECTION.StrikeEnd:
                 var results = UiBuilder.Add<WidgetStrikeEnded>(layer, name);
                 results.Build();
