@@ -24,6 +24,8 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
 
     private readonly SqliteBatchWriter _commits;
 
+    private readonly SqliteReadSessions _readers;
+
     public SqlitePlayerStore(string connectionString)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true };
@@ -31,6 +33,7 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         var inMemory = builder.Mode == SqliteOpenMode.Memory || builder.DataSource.Length == 0 || builder.DataSource == ":memory:"
             || builder.DataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
         _file = inMemory ? null : Path.GetFullPath(builder.DataSource);
+        _readers = new SqliteReadSessions(OpenAsync);
         _commits = new SqliteBatchWriter(async ct => (SqliteConnection)await OpenAsync(ct), EnterWriteAsync,
             e => e is DbException db && IsUniqueViolation(db), WriteCommitAsync);
     }
@@ -68,6 +71,8 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         }
         return connection;
     }
+
+    protected override ValueTask<ReadSession> OpenReadAsync(CancellationToken ct) => _readers.RentAsync(ct);
 
     /// <summary>Accepted uploads go through the one batch writer (see <see cref="SqliteBatchWriter"/>).</summary>
     public override Task CommitAsync(Economy.EconomyCommit commit, CancellationToken ct = default) => _commits.CommitAsync(commit);
@@ -126,6 +131,7 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
     public override async ValueTask DisposeAsync()
     {
         await _commits.DisposeAsync();
+        await _readers.DisposeAsync();
         // Pooled connections keep the file open; let it go so the data folder can be removed.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
