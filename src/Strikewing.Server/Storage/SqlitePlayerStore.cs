@@ -12,6 +12,9 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
 {
     public const string FileName = "strikewing-server.db";
 
+    // The part of the file read through a memory map (200 000 full profiles of about 3 KB fit in it).
+    private const long MemoryMapBytes = 1L << 30;
+
     private readonly string _connectionString;
     private readonly string? _file;
     private int _filesClosed;
@@ -64,8 +67,10 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         {
             // WAL lets readers go on during a write (and stays on in the file once set); NORMAL sync is safe in
             // WAL mode and keeps commits cheap. The busy timeout is the backstop for a writer of another process.
+            // Reads go through a memory map of the file (the operating system's one cache, shared by every
+            // connection) instead of a copy into each connection's own page cache.
             await using var pragma = connection.CreateCommand();
-            pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;";
+            pragma.CommandText = $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000; PRAGMA mmap_size = {MemoryMapBytes};";
             await pragma.ExecuteNonQueryAsync(ct);
             _prepared.AddOrUpdate(handle, handle);
         }
