@@ -2,6 +2,7 @@ using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Online;
 using Strikewing.Game.Tests.Combat.AI;
 
 namespace Strikewing.Game.Tests.Missions;
@@ -25,7 +26,7 @@ public abstract class MissionFixture : CombatFixture
 
     public override void Dispose()
     {
-        MissionManager.MatchPlayersData = "";
+        MatchInfo.PlayersData = "";
         MissionManager.OnlinePlayers.Clear();
         MissionManager.PlayerScores.Clear();
         MissionManager.MissionScore = 0;
