@@ -15,7 +15,7 @@ internal static class ResultTable
         {
             rows.Add(
             [
-                r.Sortie.Name, r.Problem is null ? r.EndReason : "failed: " + r.Problem, Text(r.Kills), Text(r.Deaths), Text(r.Score), Text(r.Gold),
+                r.Sortie.Name, r.Problem is not null ? "failed: " + r.Problem : r.EndReason == "None" ? "unfinished" : r.EndReason, Text(r.Kills), Text(r.Deaths), Text(r.Score), Text(r.Gold),
                 r.Sortie.Endless ? Text(r.Wave) : "", TimeSpan.FromSeconds(Math.Round(r.GameSeconds)).ToString(@"m\:ss", CultureInfo.InvariantCulture),
                 r.Speed.ToString("0", CultureInfo.InvariantCulture) + "×",
             ]);
