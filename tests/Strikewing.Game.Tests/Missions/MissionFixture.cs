@@ -1,4 +1,5 @@
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
@@ -26,6 +27,8 @@ public abstract class MissionFixture : CombatFixture
 
     public override void Dispose()
     {
+        // An ended sortie leaves the far camera on; the next world's aircraft starts in the usual view.
+        Player.CamView = CameraView.ThirdPerson;
         MatchInfo.PlayersData = "";
         MissionManager.OnlinePlayers.Clear();
         MissionManager.PlayerScores.Clear();
