@@ -159,12 +159,13 @@ public sealed class FreeFlightTests : GameRunFixture
         var player = Fly(1, WeatherCondition.Sunny);
         var stock = GameClient.Live!.missiles_data;
         int rounds = stock[Player.Slot1UID].Ammo.Val, missiles = stock[Player.Slot2UID].Ammo.Val;
-        int flares = stock[GameManager.AntiMissileID].Ammo.Val;
+        int flares = stock[GameManager.AntiMissileID].Ammo.Val, calls = stock[GameManager.SupportID].Ammo.Val;
         try
         {
             InputFeed.SetKey(Key.Space, true);
             InputFeed.SetKey(Key.Digit2, true);
             InputFeed.SetKey(Key.F, true);
+            InputFeed.SetKey(Key.G, true);
             Wait(0.5);
         }
         finally
@@ -175,6 +176,8 @@ public sealed class FreeFlightTests : GameRunFixture
         Assert.True(stock[Player.Slot1UID].Ammo.Val < rounds - 2, "the gun fired");
         Assert.Equal(missiles - 1, stock[Player.Slot2UID].Ammo.Val);
         Assert.Equal(flares - 1, stock[GameManager.AntiMissileID].Ammo.Val);
+        Assert.Equal(calls - 1, stock[GameManager.SupportID].Ammo.Val);
+        Assert.Equal(1, MissionManager.RemainingSupports);
         var missile = Assert.Single(GameObject.FindGameObjectsWithTag(HomingWeapons.MissileTag));
         Assert.True(Vector3.Distance(missile.Transform.Position, player.Transform.Position) < 60, "launched from the aircraft's rail");
         Assert.False(player.IsDead);

@@ -241,7 +241,7 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         RunSteps(1);
 
         Assert.Equal(tried, Player.MyWeapons.SupportTimer < 1);
-        // No wingman could come (the mission has no aircraft to send yet): the call is kept.
+        // This mission has no aircraft to send, so no wingman came: a call that brings nobody is kept.
         Assert.Equal(2, Ammo(MissileData.SupportID));
     }
 
