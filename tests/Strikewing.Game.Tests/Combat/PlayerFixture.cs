@@ -34,6 +34,9 @@ public abstract class PlayerFixture : GameFixture
         MissionManager.OperationUID = 0;
         MissionManager.EvadeEnergy = 1f;
         ResetInput();
+        // A mission manager an earlier test left (a whole game's) must not bring its units into this one:
+        // the player would lock on to them.
+        MissionManager.Me?.UseSamples(null, null);
         Player = Player.Create();
         Player.ResetFromDataBase(new SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
         GameManager.GameMode = GameMODE.Strike;
