@@ -2,9 +2,11 @@ using BenchmarkDotNet.Running;
 using Strikewing.Benchmarks.Game;
 using Strikewing.Benchmarks.Server;
 
-// The server load test is a bounded run of its own, not a BenchmarkDotNet job.
+// The server load tests are bounded runs of their own, not BenchmarkDotNet jobs.
 if (args.Length > 0 && args[0] == ServerLoadTest.Command)
     return await ServerLoadTest.RunAsync(args[1..]);
+if (args.Length > 0 && args[0] == MatchLoadTest.Command)
+    return await MatchLoadTest.RunAsync(args[1..]);
 // So are the headless measurements of the game's feel.
 if (args.Length > 0 && args[0] == FlightFigures.Command)
     return FlightFigures.Run();

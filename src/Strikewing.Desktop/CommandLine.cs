@@ -32,6 +32,8 @@ internal static partial class CommandLine
                                      or free#SCENE#WEATHER (practice flight; weather 0 or Sunny,
                                      1 or Rain, 2 or Night), free#SCENE#WEATHER#ENEMIES#WINGMEN
                                      (practice fight: 0-40 enemy aircraft, 0-4 wingmen)
+          --online OPERATION         once in the hangar, ask the match server for a match of this
+                                     online operation (2 team match, 3 death match, 4 navy battle)
           --exit-after SECONDS       quit after this many seconds
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
@@ -135,6 +137,11 @@ internal static partial class CommandLine
                     break;
                 case "--seed":
                     problem = Integer(Value(), v => options = options with { Seed = v });
+                    break;
+                case "--online":
+                    problem = Integer(Value(), v => options = options with { OnlineOperation = v, Sortie = options.Sortie ?? "Hangar" });
+                    if (problem == null && options.OnlineOperation is < 2 or > 4)
+                        problem = $"'{options.OnlineOperation}' is not an online operation (2, 3 or 4)";
                     break;
                 case "--exit-after":
                     problem = Seconds(Value(), v => options = options with { ExitAfterSeconds = v });

@@ -9,6 +9,7 @@ using Strikewing.Engine.Storage;
 using Strikewing.Game.Art.Sound;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
 using Strikewing.Server;
 
@@ -91,6 +92,7 @@ internal static class DesktopApp
             if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out LoadOrder order, out _))
                 GameManager.StartOrder = order;
             PlayerCamera.ChosenAtStart = options.View;
+            RealtimeManager.AutoMatchOperation = options.OnlineOperation;
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (IOException e)

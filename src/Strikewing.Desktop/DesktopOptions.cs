@@ -13,6 +13,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public string? Sortie { get; init; }
+
+    /// <summary>The online operation to ask a match for once the hangar is reached.</summary>
+    public int? OnlineOperation { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public int? Seed { get; init; }
     public string? StatusPath { get; init; }

@@ -2,17 +2,15 @@ using Strikewing.Desktop.Demo;
 using Strikewing.Engine;
 using Strikewing.Engine.Raylib;
 using Strikewing.Game.Art.Aircraft;
-using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
-using Strikewing.Game.Scenes.Levels;
 
 namespace Strikewing.Desktop;
 
 /// <summary>
 /// The scene of `--bench FRAMES --sortie free#SCENE#WEATHER`: the game itself, started offline on a
-/// practice flight, with forty AI aircraft models flying in a block ahead of the player.
+/// practice flight, with forty aircraft as the AI's look them flying in a block ahead of the player.
 /// </summary>
 internal static class LevelBench
 {
@@ -36,14 +34,20 @@ internal static class LevelBench
             return false;
         host.MeasureFrames(SettleFrames);
 
+        // The aircraft as the game's AI flies them: crowd models (one shared body per model, with its
+        // detail list), flames and wing-tip trails.
         var formation = new GameObject("Bench traffic").AddComponent<FormationAhead>();
+        var materials = new Dictionary<int, FighterMaterials>();
         for (int i = 0; i < Aircraft; i++)
         {
-            var rig = FighterModelFactory.Build(i % FighterModelFactory.ModelCount);
-            rig.Root.AddComponent<AIFighter>();
-            // As the flight model shows them: only at night.
-            rig.Lights.SetActive(LevelManager.Me is { BuildingLights: > 0.7f });
-            formation.Aircraft.Add(rig.Root.Transform);
+            int modelNo = i % FighterModelFactory.ModelCount;
+            if (!materials.TryGetValue(modelNo, out var set))
+                materials[modelNo] = set = new FighterMaterials();
+            var holder = new GameObject($"Bench aircraft {i}");
+            var crowd = FighterModelFactory.BuildCrowd(modelNo, holder.Transform, set);
+            foreach (var tip in crowd.WingTips)
+                FighterEffects.AddWingTrail(tip);
+            formation.Aircraft.Add(holder.Transform);
         }
         return true;
     }

@@ -6,6 +6,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Online;
 using Strikewing.Game.UI;
 
 namespace Strikewing.Desktop;
@@ -58,6 +59,16 @@ internal static class StatusReport
             // The id names the player on the server; it is no password (the secret that goes with it is never written).
             if (GameClient.HasServerId)
                 json.WriteString("serverId", GameClient.MainId);
+            json.WriteEndObject();
+        }
+        if (MatchInfo.MatchId.Length > 0)
+        {
+            // The last match found: its participants as the host started it (empty until it started).
+            json.WriteStartObject("match");
+            json.WriteString("matchId", MatchInfo.MatchId);
+            json.WriteNumber("operation", MatchInfo.OperationUID);
+            json.WriteBoolean("host", MatchInfo.IamHost);
+            json.WriteString("playersData", MatchInfo.PlayersData);
             json.WriteEndObject();
         }
         json.WriteEndObject();

@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTarget _world = new();
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
+    private readonly SmallMeshBatch _small;
     private ShadowMap? _shadows;
     private PostProcess? _post;
     private BackendShader? _softBatch;
@@ -43,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         _binder = new MaterialBinder(_surfaces.For(QualitySettings.Level), _lensDirt, _textures);
         _sky = new SkyRenderer(_textures);
         _effects = new EffectsRenderer(_textures);
+        _small = new SmallMeshBatch(_textures);
     }
 
     /// <summary>Meshes drawn in the last frame, for the benchmark's figures.</summary>
@@ -148,8 +150,12 @@ internal sealed class SceneRenderer : IDisposable
         _binder.BeginCamera(viewport, Strikewing.Engine.Timing.Time.TimeSinceStart, surface, shadowMap);
         foreach (var item in _opaque)
             DrawItemNow(item);
+        _lighting.ApplyFog(_batch, camera.Transform.Position);
+        _small.DrawOpaque(_batch);
         foreach (var item in _transparent)
             DrawItemNow(item);
+        _small.DrawAdditive(_batch);
+        DrawCalls += _small.Flushes;
 
         var batch = _batch;
         if (softParticles)
@@ -203,6 +209,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _small.Clear();
         var eye = camera.Transform.Position;
         var view = LodView.For(camera);
         var groups = LodGroup.All;
@@ -225,6 +232,13 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (renderer.MaterialFor(s) is not { } material)
                     continue;
+                if (SmallMeshBatch.Takes(mesh, material))
+                {
+                    _small.Add(renderer, mesh, s, material);
+                    Triangles += mesh.SubMeshes[s].IndexCount / 3;
+                    Vertices += mesh.VertexCount;
+                    continue;
+                }
                 var item = new DrawItem(renderer, mesh, s, material, distance);
                 if (material.Transparency is TransparencyMode.Transparent or TransparencyMode.Additive)
                     _transparent.Add(item);

@@ -102,3 +102,27 @@ public sealed class SurfaceValuesTests
         return material;
     }
 }
+
+/// <summary>Which meshes go through the batch instead of a draw call of their own: only those it draws exactly alike.</summary>
+public sealed class SmallMeshBatchTests
+{
+    [Theory]
+    [InlineData(Shaders.Unlit, TransparencyMode.Additive, 40, null, true)] // an afterburner flame
+    [InlineData(Shaders.Unlit, TransparencyMode.Opaque, 120, null, true)] // navigation lights
+    [InlineData(Shaders.Lit, TransparencyMode.Opaque, 40, null, false)] // lighting needs the surface program
+    [InlineData(Shaders.Unlit, TransparencyMode.Transparent, 40, null, false)] // its order matters
+    [InlineData(Shaders.Unlit, TransparencyMode.Additive, 400, null, false)] // too big to move on the processor
+    [InlineData(Shaders.Unlit, TransparencyMode.Additive, 40, ShaderProperties.Scroll2X, false)] // a second layer the batch lacks
+    [InlineData(Shaders.Unlit, TransparencyMode.Additive, 40, ShaderProperties.Emission, false)]
+    public void Only_small_unlit_opaque_or_additive_meshes_are_batched(string shader, TransparencyMode mode, int vertices, string? extra, bool batched)
+    {
+        var mesh = new Mesh();
+        mesh.Set(new System.Numerics.Vector3[vertices], []);
+        var material = new Material(shader) { Transparency = mode };
+        if (extra == ShaderProperties.Scroll2X)
+            material.SetFloat(extra, 300);
+        else if (extra is not null)
+            material.SetColor(extra, new System.Numerics.Vector4(1, 0.5f, 0, 1));
+        Assert.Equal(batched, SmallMeshBatch.Takes(mesh, material));
+    }
+}

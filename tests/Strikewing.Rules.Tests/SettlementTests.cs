@@ -73,6 +73,42 @@ public sealed class SettlementTests
         Assert.Equal((int)(100 * factor), db.CalcGold4Score(1, 0, 100, 0));
     }
 
+    [Theory]
+    [InlineData(1, 5, 2)]      // 2.5 rounds to the even 2
+    [InlineData(1, 7, 4)]      // 3.5 rounds to the even 4
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 5, 4)]      // online: 1.5 × 5 × 0.5 = 3.75
+    [InlineData(-1, 5, 2)]     // a practice flight: factor 1
+    public void Gold_is_rounded_to_the_nearest_whole_number_ties_to_even(int operation, int points, int gold)
+    {
+        var db = new EconomyDatabase
+        {
+            EndlessMissions = [new MissionRow(0, "e", 0, 0, 20, "", 1, 1, 0, 0, 5, 10, "Sunny", 0)],
+            Operations = Db.Operations,
+            Mission = new() { GoldPerScore = 0.5f, OnlineScoreMltplyr = 1.5f },
+            Curves = [.. Db.Curves.Select((c, i) => i == EconomyDatabase.MissionGoldCurve ? c with { A = 1, B = 0, ClampMin = 1, ClampMax = 1 } : c)],
+        };
+        Assert.Equal(gold, db.CalcGold4Score(operation, 0, points, league: 0));
+    }
+
+    [Theory]
+    [InlineData(40, 20, 2)]    // 0.25 × 40 × 1 ÷ 20 × 2 = 1 per pack of two: 1
+    [InlineData(50, 20, 2)]    // 1.25 rounds to 1
+    [InlineData(60, 20, 2)]    // 1.5 rounds to the even 2
+    [InlineData(100, 0, 2)]    // a weapon with no cost earns none, never a division by zero
+    [InlineData(0, 20, 2)]
+    public void Ammunition_follows_the_points_the_weapons_share_cost_and_pack(int points, int cost, int pack)
+    {
+        var db = new EconomyDatabase
+        {
+            Missiles = [new MissileRow(0, "m", 0, 0, 0, pack, cost, 10, 1, 1, 1, 1)],
+            Mission = new() { GoldToMissilePerScore = 0.25f },
+        };
+        float exact = cost == 0 ? 0 : 0.25f * points * 1 / cost * pack;
+        Assert.Equal((int)Math.Round(exact, MidpointRounding.ToEven), db.CalcAmmo4Missiles(0, points));
+        Assert.Equal(0, db.CalcAmmo4Missiles(7, points)); // no such weapon
+    }
+
     [Fact]
     public void An_endless_sortie_keeps_the_wave_before_the_one_it_ended_in()
     {

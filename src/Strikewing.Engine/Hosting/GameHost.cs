@@ -12,8 +12,8 @@ namespace Strikewing.Engine.Hosting;
 /// Runs the frame, always in this order: input, main-thread queue, scene loads, physics steps (pending
 /// starts, behaviours, trigger contacts, routines waiting for a step), pending starts again, updates,
 /// routines, late updates, end-of-frame destroys, drawing. Pending starts run before every step, so a
-/// bullet made in one step flies the remaining steps of its frame. Creating a host resets every piece of engine state, so each
-/// test starts from a clean engine.
+/// bullet made in one step flies the remaining steps of its frame. Creating a host destroys the last host's
+/// objects and resets every piece of engine state, so each test starts from a clean engine.
 /// </summary>
 public abstract class GameHost
 {
@@ -91,6 +91,8 @@ public abstract class GameHost
 
     private static void ResetEngine()
     {
+        // First, while the last world's lists and clock still stand for its objects' destroy calls.
+        SceneManager.Reset();
         RoutineScheduler.Reset();
         Lifecycle.Reset();
         TagIndex.Reset();
@@ -98,7 +100,6 @@ public abstract class GameHost
         MainThreadQueue.Reset();
         InputFeed.Reset();
         PhysicsWorld.Reset();
-        SceneManager.Reset();
         Rendering.RenderingState.Reset();
         Application.ResetState();
     }

@@ -97,8 +97,16 @@ public static class SceneManager
         Activate(load);
     }
 
+    /// <summary>
+    /// A fresh start. The last world is unloaded first, so its objects' disable and destroy calls run: the
+    /// singletons they set let go of them, and none of them lives on to reach the next world.
+    /// </summary>
     internal static void Reset()
     {
+        foreach (PendingLoad load in Loads)
+            load.Scene?.Unload();
+        ActiveScene?.Unload();
+        PersistentScene?.Unload();
         Builders.Clear();
         Loads.Clear();
         SceneLoaded = null;

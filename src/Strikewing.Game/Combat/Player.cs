@@ -205,6 +205,38 @@ public sealed partial class Player : Instrument
             AudAfterburner.Play();
     }
 
+    /// <summary>Moves the aircraft to <paramref name="pos"/> at once (a team's place), facing the map centre; the jump sweeps nothing.</summary>
+    public void PlaceAt(Vector3 pos)
+    {
+        Transform.Position = pos;
+        Transform.LookAt(new Vector3(0, pos.Y, 0), Vector3.UnitY);
+        InitialHeading = Transform.EulerAngles.Y;
+        foreach (var collider in GetComponentsInChildren<Engine.Physics.Collider>())
+            collider.Teleported();
+    }
+
+    /// <summary>The sortie is over: the aircraft stands level, its own fighter shown and its gun quiet, for the closing shot.</summary>
+    public void StandForTheEnd()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        Fighters.Transform.LocalRotation = Quaternion.Identity;
+        if (CommonDB.Fighters.Length > 0)
+        {
+            Fighters.SetFighterIndex(RowIndex(MyAIProps.UID));
+            MyFighter = Fighters.MyFighter;
+        }
+        MyWeapons.MuzzleFlash?.FlashObject.SetActive(false);
+    }
+
+    /// <summary>Wipes what the wing tips have drawn so far (a jump or the strike's start leaves no streak behind).</summary>
+    public void ClearTrails()
+    {
+        if (MyFighter is null)
+            return;
+        foreach (var trail in MyFighter.Trails)
+            trail.Clear();
+    }
+
     /// <summary>Heals by <paramref name="addedHP"/> up to full health and clears smoke and fire as health comes back.</summary>
     public void RecoverHealth(float addedHP)
     {

@@ -28,6 +28,7 @@ public sealed partial class GameManager
         OrvaneAnalytics.LogDeepAnalytics();
 
         SoundManager.Me?.SetListenerParent(Transform);
+        RealtimeManager.Me?.OnHangarReached();
         StrikeTimeParent?.SetActive(false);
         MatEngine?.SetFloat(EngineScrollProperty, EngineScrollInHangar);
 

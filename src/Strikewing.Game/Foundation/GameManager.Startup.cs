@@ -92,7 +92,7 @@ public sealed partial class GameManager
         if (StartOrder is { } asked)
         {
             if (CanLoad(asked))
-                first = asked;
+                first = StartAsked(asked);
             else
                 OrvaneDebug.LogError($"The start order '{asked}' names nothing this game has; starting as usual", DebugMODE.NoDebug);
         }
@@ -104,6 +104,18 @@ public sealed partial class GameManager
         GUIManager.GoToSection(SECTION.LoadScene, first.ToString());
         GUImanager?.SplashScreen?.SetPercent(100);
         IsOnSplashScreen = false;
+    }
+
+    /// <summary>
+    /// A sortie asked for at start (the desktop's --sortie) is launched as the mission pages launch one: it
+    /// spends its energy and opens the sortie its settlement pays for. Refused (no energy, a mission not open
+    /// yet), it is still flown, for nothing.
+    /// </summary>
+    private static LoadOrder StartAsked(LoadOrder order)
+    {
+        if (order.Destination is LoadDestination.Story or LoadDestination.Endless && !PacketManager.MissionStart(order.Operation, order.Mission))
+            OrvaneDebug.LogWarning($"The sortie '{order}' was not started by the rules; it pays nothing", DebugMODE.NoDebug);
+        return order;
     }
 
     // A new player learns to fly first: career mission 0 from its start.

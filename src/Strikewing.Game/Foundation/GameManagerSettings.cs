@@ -25,5 +25,14 @@ public static class GameManagerSettings
     /// <summary>The server clock in whole seconds since 1 January 1970; every economy timer uses it.</summary>
     public static int CurrentTimeRough => ServerClock();
 
-    public static int LocalClock() => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The device's clock in whole seconds since 1 January 1970.</summary>
+    public static int LocalClock() => DeviceClock();
+
+    /// <summary>
+    /// What the device's clock reads: the wall clock, or a clock that moves with a headless run's virtual time,
+    /// so that timers measured in a sortie flown faster than real time see the time it took in the game.
+    /// </summary>
+    public static Func<int> DeviceClock { get; set; } = WallClock;
+
+    public static int WallClock() => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 }

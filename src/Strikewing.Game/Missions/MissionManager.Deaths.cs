@@ -2,11 +2,14 @@ using System.Collections;
 using Strikewing.Engine;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.AI;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Effects;
-using Strikewing.Engine.Hosting;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Sound;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Missions;
 
@@ -14,8 +17,17 @@ namespace Strikewing.Game.Missions;
 // that it outlives the unit's own object (the player's is switched off as it dies).
 public sealed partial class MissionManager
 {
-    /// <summary>Seconds a practice sortie waits before the player flies again after a crash.</summary>
-    public const float FreeFlightRespawnDelay = 3;
+    /// <summary>Kills that win the team match and the death match.</summary>
+    public const int KillsToWin = 10;
+
+    /// <summary>Warships sunk that win the navy battle.</summary>
+    public const int ShipsToWin = 4;
+
+    /// <summary>Seconds from a deciding kill to the end of the mission (the last-kill camera plays meanwhile).</summary>
+    public const float DecidingKillEndDelay = 2.5f;
+
+    /// <summary>Seconds from the player's death online to the respawn page.</summary>
+    public const float RespawnPageDelay = 1;
 
     public static int EnemySpawned, EnemyKilled, EnemyFighterSpawned, EnemyFighterKilled;
     public static int AllySpawned, AllyKilled, AllyFighterSpawned, AllyFighterKilled;
@@ -51,7 +63,10 @@ public sealed partial class MissionManager
         AllySpawned = AllyKilled = AllyFighterSpawned = AllyFighterKilled = 0;
     }
 
-    /// <summary>Counts the loss, scores a kill by the player, and in an offline sortie puts a crashed player back in the air.</summary>
+    /// <summary>
+    /// Counts the loss, reports the kill (feed, score, the participants' records, radio), keeps the online
+    /// scores and respawns, and ends the mission when a side has won or the player died offline.
+    /// </summary>
     public IEnumerator SomeOneIsDead(Pilot killed, Pilot? killer, Instrument killedIns, Instrument? killerIns, int missileIndex)
     {
         bool isPlayer = IsPlayerPilot(killed);
@@ -59,7 +74,7 @@ public sealed partial class MissionManager
             CountLoss(killed, killedIns);
         if (killer is not null)
         {
-            OrvaneDebug.Log($"{killer.Name} ({killer.Team}) shot down {killed.Name} ({killed.Team}) with weapon {missileIndex}");
+            MissionEvents.RaiseKillFeed(new KillFeedLine(killer.Team, killer.Name, killed.Team, killed.Name, missileIndex));
             if (IsPlayerPilot(killer))
                 PlayerKilledSth(killedIns);
             if (killerIns?.MyOnlinePlayer is { } killerRecord)
@@ -67,22 +82,92 @@ public sealed partial class MissionManager
             if (killedIns.MyOnlinePlayer is { } killedRecord)
                 killedRecord.Deaths++;
             CallOnTheRadio(killer, killed, killedIns);
-            // Offline, the last enemy aircraft down gets the slow-motion shot.
-            if (IsOfflineOperation && !isPlayer && killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
+            if (IsOnlineOperation)
+            {
+                if (ScoreOnlineKill(killer, killed, killedIns, isPlayer))
+                    yield break;
+            }
+            else if (killedIns.Kind == FORCE_KIND.Air && killed.Team != PlayerTeam && RemainingEnemyFighters == 0)
+            {
+                // The last enemy aircraft down gets the slow-motion shot.
                 LastKillManager.StartEffect(killedIns);
+                // A practice fight is won when its enemy aircraft are all down.
+                if (OperationUID == FreeFlightOperation && PracticeEnemies > 0)
+                    EndMission(END_REASON.Victory, END_CAM.FarCamera, DecidingKillEndDelay);
+            }
         }
         else
         {
-            OrvaneDebug.Log($"{killed.Name} ({killed.Team}) was lost");
+            MissionEvents.RaiseKillFeed(new KillFeedLine(killed.Team, "", killed.Team, killed.Name, -1));
         }
-        // A practice flight puts a crashed player back in the air. So do the other offline sorties until
-        // their end of mission (results, the way back to the hangar) exists.
-        if (isPlayer && IsOfflineOperation)
+        if (!isPlayer)
+            yield break;
+        if (IsOnlineOperation)
         {
+            if (killer is not null && FirstAircraftOf(killer) is { } chaser)
+                Player.Me?.CameraRig.FreeCamera.SetAirForce(chaser.Transform, chaser.MyPilot.Name, chaser.MyPilot.Team == PlayerTeam);
+            yield return new WaitForSeconds(RespawnPageDelay);
+            Player.CamView = CameraView.FreeInspector;
+            GUIManager.GoToSection(SECTION.Wait4Spawn, "");
+        }
+        else if (OperationUID == FreeFlightOperation)
+        {
+            // A practice flight puts a crashed player back in the air.
             yield return new WaitForSeconds(FreeFlightRespawnDelay);
             if (GameManager.GameMode == GameMODE.Strike && killedIns.MyOnlinePlayer is { } record)
                 SpawnPlayer(record, insideMission: true);
         }
+        else
+        {
+            EndMission(END_REASON.Defeat, END_CAM.Explosion, 0);
+        }
+    }
+
+    /// <summary>
+    /// The kill table and the respawn of a participant's aircraft, then the team scores: a kill in the team and
+    /// death matches, a sunk warship in the navy battle. True when this kill decided the match (the end is on its way).
+    /// </summary>
+    private bool ScoreOnlineKill(Pilot killer, Pilot killed, Instrument killedIns, bool isPlayer)
+    {
+        CalcKillTable();
+        if (!isPlayer && killedIns is AIAirForce aircraft && aircraft.MyOnlinePlayer is { } participant)
+            StartRoutine(RespawnOnlineAIAirForce(aircraft, CommonDB.RespawnDelay * participant.Deaths));
+        if (!IsTeamNumber(killer.Team))
+            return false;
+        bool ourKill = killer.Team == PlayerTeam;
+        END_REASON reason = ourKill ? END_REASON.Victory : END_REASON.Defeat;
+        switch (OperationUID)
+        {
+            case TeamMatchOperation or DeathMatchOperation:
+                TeamScore[killer.Team] = TeamScore[killer.Team].Val + 1;
+                if (TeamScore[killer.Team].Val == KillsToWin)
+                {
+                    LastKillManager.StartEffect(killedIns);
+                    EndMission(reason, END_CAM.FarCamera, DecidingKillEndDelay);
+                    return true;
+                }
+                if (OperationUID == TeamMatchOperation)
+                    MissionEvents.RaiseTicketLost(opponent: ourKill);
+                return false;
+            case NavyOperation when killedIns.Kind == FORCE_KIND.Ground:
+                TeamScore[killer.Team] = TeamScore[killer.Team].Val + 1;
+                if (TeamScore[killer.Team].Val != ShipsToWin)
+                    return false;
+                EndMission(reason, END_CAM.FarCamera, DecidingKillEndDelay);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private AIAirForce? FirstAircraftOf(Pilot pilot)
+    {
+        foreach (var unit in AIAirForces)
+        {
+            if (unit is AIAirForce { IsDestroyed: false } aircraft && aircraft.MyPilot.Is(pilot.id))
+                return aircraft;
+        }
+        return null;
     }
 
     /// <summary>The player's side calls its kills and its aircraft lost over the radio, each half the time.</summary>

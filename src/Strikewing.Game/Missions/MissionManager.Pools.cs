@@ -7,6 +7,7 @@ using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Ground;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
@@ -76,7 +77,7 @@ public sealed partial class MissionManager
 
     /// <summary>
     /// A wingman flying <paramref name="fighterUID"/> with the given gun, missile and salvo rows, 50 units
-    /// behind the player, on the player's side.
+    /// behind the player, on the player's team (online that need not be team 0).
     /// </summary>
     /// <returns>The wingman, or none when no aircraft could be spawned (the call is then not spent).</returns>
     public static AIAirForce? SpawnSupport(int fighterUID, int turretId, int missileId, int missile4Id)
@@ -85,7 +86,7 @@ public sealed partial class MissionManager
             return null;
         var fighter = AIAirForce.FighterRow(fighterUID);
         var pilot = new Pilot(GUIManager.LangFix(fighter.Name), "AIS" + SharedRandom.Range(111111, 999999).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            0, PILOT.AI, AI_MODE.None);
+            Math.Max(PlayerTeam, 0), PILOT.AI, AI_MODE.None);
         var props = new InstrumentProps(fighterUID, fighter.Health, turretId, missileId, missile4Id, 0, 30, 2, 5, 30, 5, 2, 30, 60,
             fighter.Radar * 0.5f, fighter.Radar, 0.5f);
         var position = player.Transform.Position - SupportSpawnDistance * player.Transform.Forward;
@@ -147,7 +148,7 @@ public sealed partial class MissionManager
     /// <summary>A warship's weapons and skill, timed by the local player's matchmaking score: a gun (row 0) or missiles (row 5), no evasion, no flares.</summary>
     private static InstrumentProps NavyShipProps(int uid, float health, bool hasTurret, bool hasMissile)
     {
-        float m = GameManager.Client?.mm_score.Val ?? 0;
+        float m = GameClient.Live?.mm_score.Val ?? 0;
         return new InstrumentProps(uid, health, hasTurret ? 0 : -1, hasMissile ? 5 : -1, -1, 0, 10,
             Curve(Diff.NavyTurIntvl, m), Curve(Diff.NavyMslIntvl, m), -1, -1, -1, 90, 90, 250, 400, Curve(Diff.AIDifficulty, m));
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.UI;
 
@@ -87,7 +88,7 @@ public sealed partial class MissionManager
     /// <summary>A destroyer and two frigates round the map's centre, as strong as the navy battle's.</summary>
     private static void SpawnPracticeFleet()
     {
-        float m = Foundation.GameManager.Client?.mm_score.Val ?? 0;
+        float m = GameClient.Live?.mm_score.Val ?? 0;
         SpawnShip(NavyBigShipUID, Curve(Diff.NavyShpBigHP, m), hasTurret: false, hasMissile: true, Vector3.Zero);
         SpawnShip(NavyMediumShipUID, Curve(Diff.NavyShpMedHP, m), hasTurret: true, hasMissile: false, new Vector3(-220, 0, 160));
         SpawnShip(NavyMediumShipUID, Curve(Diff.NavyShpMedHP, m), hasTurret: true, hasMissile: false, new Vector3(240, 0, -140));

@@ -46,10 +46,12 @@ public static class GuiScene
 
         gameManager.GUImanager = MainObject("UIRoot", KIND.UIManager).AddComponent<GUIManager>();
         MainObject("MissionManager", KIND.MissionManager).AddComponent<MissionManager>();
+        MainObject("Missions", KIND.Generic).AddComponent<Strikewing.Game.Missions.Career.Missions>();
         MainObject("StrikeTimeParent", KIND.StrikeTimeParent);
         MainObject("SoundManager", KIND.Generic).AddComponent<SoundManager>();
         MainObject("RadioManager", KIND.Generic).AddComponent<RadioManager>();
         MainObject("PacketManager", KIND.Generic).AddComponent<PacketManager>();
+        MainObject("RealtimeManager", KIND.Generic).AddComponent<RealtimeManager>();
         // Not a main object: the platform's dialogs must show even when the game never gets going.
         new GameObject("PlatformDialog").AddComponent<PlatformDialogView>();
 

@@ -50,9 +50,9 @@ public sealed class MenuNavigator : Component
             SetFocus(null);
         if (Input.MouseDelta != Vector2.Zero)
             SetFocus(null);
-        // In flight the same keys and buttons steer and fire; the menus take them only in the hangar or
-        // while a dialog (the pause menu) is open.
-        if (GameManager.GameMode != GameMODE.Hangar && !DialogOpen() && Modal() == null)
+        // In flight the same keys and buttons steer and fire; the menus take them only in the hangar, on the
+        // results once the sortie has ended, or while a dialog (the pause menu) is open.
+        if (GameManager.GameMode is GameMODE.StrikeBegining or GameMODE.Strike && !DialogOpen() && Modal() == null)
             return;
         // The usual gamepad "back" in menus; the keyboard's Escape is already the back key.
         if (Input.GetGamepadButtonDown(GamepadButton.East))

@@ -106,6 +106,10 @@ internal static class ScreenBuilder
                 var briefing = UiBuilder.Add<WidgetStrikeBegin>(layer, name);
                 briefing.Build(section, hangarPage: false, hasBack: false);
                 return briefing;
+            case SECTION.StrikeEnd:
+                var results = UiBuilder.Add<WidgetStrikeEnded>(layer, name);
+                results.Build();
+                return results;
             default:
                 var page = UiBuilder.Add<WidgetTitledPage>(layer, name);
                 page.Build(section, HangarBackdrop.IsHangarPage(section) && section != SECTION.FreeHangarCam,

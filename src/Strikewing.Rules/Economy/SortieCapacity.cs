@@ -20,9 +20,9 @@ public interface ISortieCapacity
 }
 
 /// <summary>
-/// The capacity until the career scripts say more precisely: the endless waves exactly as they spawn (air
-/// min(⌈W ÷ 4⌉, 8) and ground min(⌊W ÷ 10⌋, 3) in wave W, aircraft as tough as the toughest fighter, ground
-/// units of difficulty × health factor × W^power × 20), every other sortie the mission manager's whole pools.
+/// The capacity until the career scripts say more precisely: the endless waves exactly as they spawn
+/// (<see cref="EndlessWave"/>, aircraft as tough as the toughest fighter), every other sortie the mission
+/// manager's whole pools.
 /// </summary>
 public sealed class UnitPoolCapacity : ISortieCapacity
 {
@@ -40,13 +40,13 @@ public sealed class UnitPoolCapacity : ISortieCapacity
         if (operation == EconomyDatabase.EndlessOperation)
         {
             int air = 0, ground = 0;
-            for (long w = Math.Max(1, startWave + 1); w <= waveReached; w++)
+            for (int w = Math.Max(1, startWave + 1); w <= waveReached && w > 0; w++)
             {
-                air += (int)Math.Min((w + 3) / 4, 8);
-                ground += (int)Math.Min(w / 10, 3);
+                air += EndlessWave.AirCountOf(w);
+                ground += EndlessWave.GroundCountOf(w);
             }
             var p = db.Mission;
-            float groundHealth = p.DifficultyMltplyr * p.DifficultyHealthMltplyr * MathF.Pow(Math.Max(waveReached, 0), p.DifficultyPower) * 20;
+            float groundHealth = EndlessWave.Of(waveReached, p).GroundHealth(p.DifficultyMltplyr, p.DifficultyHealthMltplyr);
             return new SortieCapacity(air, ground, toughestFighter, groundHealth);
         }
         float warship = db.Curves.Length > BigWarshipCurve ? db.Curves[BigWarshipCurve].ClampMax : 0;

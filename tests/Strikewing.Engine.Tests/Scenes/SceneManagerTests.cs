@@ -19,10 +19,26 @@ public sealed class SceneManagerTests
         protected internal override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
     }
 
+    /// <summary>Counts its updates; the last one awake is kept, like a game's singleton.</summary>
+    private sealed class Ticker : Component
+    {
+        public static Ticker? Me;
+        public int Updates;
+        protected internal override void Awake() => Me = this;
+        protected internal override void Update() => Updates++;
+        protected internal override void OnDestroy()
+        {
+            if (Me == this)
+                Me = null;
+        }
+    }
+
     private static HeadlessHost NewHost()
     {
+        // After the host, which destroys the last test's objects.
+        var host = new HeadlessHost();
         Marker.AwakeCount = Marker.DestroyCount = 0;
-        return new HeadlessHost();
+        return host;
     }
 
     [Fact]
@@ -66,6 +82,39 @@ public sealed class SceneManagerTests
             yield return 1 / 3f;
             yield return 2 / 3f;
             new GameObject("enemy").AddComponent<Marker>();
+        }
+    }
+
+    [Fact]
+    public void ANewHostDestroysTheLastOnesObjectsKeptAndHalfBuiltOnesTooSoNoneOfThemReachesTheNewWorld()
+    {
+        var host = NewHost();
+        SceneManager.Register("Level", BuildSlowly);
+        new GameObject("old").AddComponent<Ticker>();
+        var kept = new GameObject("kept");
+        kept.AddComponent<Marker>();
+        GameObject.DontDestroyOnLoad(kept);
+        GameObject? halfBuilt = null;
+        SceneManager.LoadSceneAsync("Level");
+        host.Step();
+        var old = Ticker.Me!;
+
+        var next = new HeadlessHost();
+        Assert.Null(Ticker.Me);
+        Assert.Equal(1, Marker.DestroyCount);
+        Assert.All([old.GameObject, kept, halfBuilt!], o => Assert.True(o.IsDestroyed));
+
+        // A late call on the old object does not disturb the new world's phase lists.
+        var fresh = new GameObject("fresh").AddComponent<Ticker>();
+        old.GameObject.SetActive(false);
+        next.Step(2);
+        Assert.Equal(2, fresh.Updates);
+
+        IEnumerator BuildSlowly(Scene scene)
+        {
+            halfBuilt = new GameObject("half-built");
+            yield return 0.5f;
+            yield return 1f;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Controls;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Missions;
@@ -10,8 +11,8 @@ using Strikewing.Shared;
 namespace Strikewing.Game.Tests.Combat;
 
 /// <summary>
-/// A headless engine with a three-row fighter table and the player reset in the air at 100 units,
-/// 500 units south of the map centre (so it faces north), in the strike mode of the career.
+/// A headless engine with a three-row fighter table, the level's weapon templates and the player reset in
+/// the air at 100 units, 500 units south of the map centre (so it faces north), in the strike mode of the career.
 /// </summary>
 public abstract class PlayerFixture : GameFixture
 {
@@ -37,6 +38,8 @@ public abstract class PlayerFixture : GameFixture
         // A mission manager an earlier test left (a whole game's) must not bring its units into this one:
         // the player would lock on to them.
         MissionManager.Me?.UseSamples(null, null);
+        // As a level does: the weapon templates first, so the player's weapons take these ones.
+        WeaponTemplates.Build(null);
         Player = Player.Create();
         Player.ResetFromDataBase(new SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
         GameManager.GameMode = GameMODE.Strike;

@@ -12,7 +12,7 @@ namespace Strikewing.Game.Tests.Online;
 public sealed class LoadingSequenceTests : OnlineFixture
 {
     private readonly FakeGameServer _server = new();
-    private readonly GameObject _loadingUi = new("LoadingUI");
+    private readonly GameObject _loadingUi;
     private string _databaseText = CommonDB.DefaultDatabaseText + "\n";
     private string _careerStamp = "c1";
     private int _careerStatus = 200;
@@ -20,6 +20,8 @@ public sealed class LoadingSequenceTests : OnlineFixture
 
     public LoadingSequenceTests()
     {
+        // Made here, not beside the field: the base fixture's new engine would destroy it.
+        _loadingUi = new GameObject("LoadingUI");
         GameDic.Lang = null;
         ServerManager.Website = _server.Host;
         ServerManager.IPAddress = "10.9.9.9";

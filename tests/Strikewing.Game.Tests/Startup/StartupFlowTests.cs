@@ -65,18 +65,27 @@ public sealed class StartupFlowTests : GameRunFixture
         BootUntil(() => GUIManager.CurrentPopup?.Popup == POPUP.PauseMenu);
         Assert.Equal(0, Time.TimeScale);
         foreach (Key key in new[] { Key.Down, Key.Right, Key.Enter })
-        {
-            InputFeed.SetKey(key, true);
-            Host.Step();
-            InputFeed.SetKey(key, false);
-            Host.Step();
-        }
+            Tap(key);
+        // The sortie ends as the player's choice: its results, then the hangar (the tutorial's results lead home).
+        BootUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeEnd);
+        Assert.Equal(GameMODE.StrikeEnding, GameManager.GameMode);
+        Assert.True(Cursor.Visible);
+        foreach (Key key in new[] { Key.Down, Key.Left, Key.Enter })
+            Tap(key);
         BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
         Assert.Equal(1, Time.TimeScale);
         Assert.Same(GameManager.Me.Transform, AudioListener.Active!.Transform.Parent);
         Assert.False(GameManager.Me.StrikeTimeParent.ActiveSelf);
         Assert.Equal(GameMODE.Hangar, GameManager.GameMode);
         Assert.True(Cursor.Visible);
+    }
+
+    private void Tap(Key key)
+    {
+        InputFeed.SetKey(key, true);
+        Host.Step();
+        InputFeed.SetKey(key, false);
+        Host.Step();
     }
 
     [Fact]

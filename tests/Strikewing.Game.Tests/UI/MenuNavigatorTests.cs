@@ -1,3 +1,4 @@
+using Strikewing.Engine;
 using Strikewing.Engine.Input;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation;
@@ -113,9 +114,10 @@ public class MenuNavigatorTests : ScreenFixture
     }
 
     [Fact]
-    public void The_pause_menu_stops_the_game_until_resumed_and_its_exit_leads_to_the_hangar()
+    public void The_pause_menu_stops_the_game_until_resumed_and_its_exit_leads_through_the_results_to_the_hangar()
     {
         StartMenu();
+        new GameObject("Mission manager").AddComponent<MissionManager>();
         MissionManager.OperationUID = 0;
         GameManager.GameMode = GameMODE.Strike;
         GameManager.IsOnSplashScreen = false;
@@ -142,6 +144,14 @@ public class MenuNavigatorTests : ScreenFixture
         Settle();
         Assert.False(IsOpen(POPUP.PauseMenu));
         Assert.Equal(1, Time.TimeScale);
+        // Leaving ends the sortie: its results first, then the way to the hangar from there.
+        Assert.Equal(SECTION.StrikeEnd, GUIManager.CurrentSection?.Section);
+        Assert.Equal("ToHangar", SectionWidget(SECTION.StrikeEnd).widgetData[0]);
+        Tap(Key.Down);
+        Tap(Key.Left);
+        Assert.Equal("To Hangar", Navigator.Focus?.GameObject.Name);
+        Tap(Key.Enter);
+        Settle();
         Assert.Equal(SECTION.LoadScene, GUIManager.CurrentSection?.Section);
         Assert.Equal("Hangar", SectionWidget(SECTION.LoadScene).widgetData[0]);
     }

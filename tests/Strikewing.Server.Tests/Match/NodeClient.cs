@@ -28,9 +28,43 @@ public sealed class NodeClient
 
     public string? SkipReason { get; }
 
-    /// <summary>Runs the client script with these arguments; its exit code and everything it printed.</summary>
-    public Task<(int Code, string Output)> RunScriptAsync(params string[] arguments) =>
-        Task.Run(() => Run("node", ["match-client.mjs", .. arguments], TimeSpan.FromSeconds(40)));
+    /// <summary>Starts the client script with these arguments; its lines can be read as it prints them.</summary>
+    public Script StartScript(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Find("node")!)
+        {
+            WorkingDirectory = Folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string argument in new[] { "match-client.mjs" }.Concat(arguments))
+            start.ArgumentList.Add(argument);
+        return new Script(Process.Start(start)!);
+    }
+
+    /// <summary>A running client script.</summary>
+    public sealed class Script(Process process) : IDisposable
+    {
+        private readonly Task<string> _errors = process.StandardError.ReadToEndAsync();
+
+        /// <summary>The next line it prints, or null when it has ended.</summary>
+        public async Task<string?> ReadLineAsync() =>
+            await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        /// <summary>Its exit code and what it wrote to its error stream.</summary>
+        public async Task<(int Code, string Errors)> ExitAsync()
+        {
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            return (process.ExitCode, await _errors);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
 
     private (int Code, string Output) Run(string program, string[] arguments, TimeSpan timeout)
     {

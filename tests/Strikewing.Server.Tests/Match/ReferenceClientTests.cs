@@ -23,33 +23,36 @@ public sealed class ReferenceClientTests : IClassFixture<NodeClient>, IAsyncLife
     [InlineData("websocket", "websocket")]
     [InlineData("polling", "polling")]
     [InlineData("upgrade", "websocket")]
-    public async Task The_reference_client_is_matched_started_relayed_and_shot_at(string transport, string endsOn)
+    public async Task The_reference_client_hosts_a_match_with_a_device_of_ours_and_is_relayed_and_shot_at(string transport, string endsOn)
     {
         Skip.If(_node.SkipReason is not null, _node.SkipReason);
         string game = "js" + transport;
-        await using var host = await _server.ConnectNewPlayerAsync();
         var (id, secret) = await _server.NewPlayerAsync();
-        await host.EmitAsync(MatchWire.RequestMatch, Request(host, game, timeout: 4));
-        var script = _node.RunScriptAsync(_server.BaseUrl, id, secret, transport, game);
+        using var script = _node.StartScript(_server.BaseUrl, id, secret, transport, game);
+        Assert.Equal("asked", await script.ReadLineAsync());
+        await using var guest = await _server.ConnectNewPlayerAsync();
+        await guest.EmitAsync(MatchWire.RequestMatch, Request(guest, game, timeout: 4));
 
-        var found = await host.WaitAsync(MatchWire.RequestMatch);
+        var found = await guest.WaitAsync(MatchWire.RequestMatch);
+        Assert.Equal(id, found.Text(MatchWire.Host));
         Assert.Contains(found.Players(), p => p.id == id && p.name == "Node pilot");
         string match = found.Text(MatchWire.MatchId);
-        await host.EmitAsync(MatchWire.StartMatch, Start(match, Dressed(found)));
-        var pos = await host.WaitAsync(MatchWire.Pos, p => p.Text(MatchWire.Id) == id);
+        Assert.Equal("3", (await guest.WaitAsync(MatchWire.StartMatch)).Text(MatchWire.SceneNo));
+        var pos = await guest.WaitAsync(MatchWire.Pos, p => p.Text(MatchWire.Id) == id);
         Assert.Equal("12.5,300,-40", pos.Text(MatchWire.Xyz));
-        await host.EmitAsync(MatchWire.Shot, Shot(host.PlayerId, match, "2", id));
+        await guest.EmitAsync(MatchWire.Shot, Shot(guest.PlayerId, match, "2", id));
 
-        var (code, output) = await script;
-        Assert.True(code == 0, output);
-        using var seen = JsonDocument.Parse(output);
+        string? line = await script.ReadLineAsync();
+        var (code, errors) = await script.ExitAsync();
+        Assert.True(code == 0, errors);
+        using var seen = JsonDocument.Parse(line!);
         var root = seen.RootElement;
         Assert.Equal(match, root.GetProperty("matchId").GetString());
-        Assert.Equal(host.PlayerId, root.GetProperty("host").GetString());
+        Assert.Equal(id, root.GetProperty("host").GetString());
         Assert.Equal(8, root.GetProperty("participants").GetInt32());
         Assert.Equal("3", root.GetProperty("sceneNo").GetString());
         Assert.Equal("12.5,300,-40", root.GetProperty("ownPosEcho").GetString());
-        Assert.Equal(host.PlayerId, root.GetProperty("shotFrom").GetString());
+        Assert.Equal(guest.PlayerId, root.GetProperty("shotFrom").GetString());
         Assert.Equal("2", root.GetProperty("slot").GetString());
         Assert.Equal(endsOn, root.GetProperty("transport").GetString());
     }
@@ -59,8 +62,9 @@ public sealed class ReferenceClientTests : IClassFixture<NodeClient>, IAsyncLife
     {
         Skip.If(_node.SkipReason is not null, _node.SkipReason);
         var (id, _) = await _server.NewPlayerAsync();
-        var (code, output) = await _node.RunScriptAsync(_server.BaseUrl, id, "not-the-secret", "websocket", "refused");
+        using var script = _node.StartScript(_server.BaseUrl, id, "not-the-secret", "websocket", "refused");
+        var (code, errors) = await script.ExitAsync();
         Assert.Equal(1, code);
-        Assert.Contains("connect_error: not authorized", output);
+        Assert.Contains("connect_error: not authorized", errors);
     }
 }

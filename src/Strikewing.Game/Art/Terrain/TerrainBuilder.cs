@@ -77,33 +77,66 @@ public sealed class TerrainBuilder
 
     private Vector3 TileOrigin(int tile) => new(-_shape.HalfExtent + tile % 2 * TileSize, 0, -_shape.HalfExtent + tile / 2 * TileSize);
 
-    /// <summary>The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid).</summary>
+    /// <summary>
+    /// The drawn ground of each tile, read from <paramref name="heightAt"/> (the level's baked grid): pieces
+    /// in blocks of 2 × 2, each block far off one merged coarse mesh (one draw call for four).
+    /// </summary>
     public void BuildDrawnGround(IReadOnlyList<TerrainTile> tiles, Func<float, float, float> heightAt)
     {
-        int piecesPerSide = TileCells / PieceCells;
-        float pieceSize = PieceCells * CellSize;
+        int blocksPerSide = TileCells / PieceCells / 2;
         foreach (var tile in tiles)
         {
             var origin = tile.Transform.Position;
-            for (int pz = 0; pz < piecesPerSide; pz++)
+            for (int bz = 0; bz < blocksPerSide; bz++)
             {
-                for (int px = 0; px < piecesPerSide; px++)
+                for (int bx = 0; bx < blocksPerSide; bx++)
                 {
-                    var pieceObject = new GameObject($"{tile.GameObject.Name} piece {pz}x{px}");
-                    pieceObject.Transform.SetParent(tile.Transform, worldPositionStays: false);
-                    var levels = new MeshLod[LodSteps.Length];
-                    for (int l = 0; l < LodSteps.Length; l++)
-                        levels[l] = new MeshLod(LodScreenHeights[l], PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt));
-                    // Along a shore a coarse grid would bridge the water with sloping ground above it: a
-                    // piece that dips under the sea keeps its full detail at every distance.
-                    levels[0].Mesh.SetLods(_shape.HasWater && CrossesSeaLevel(levels[0].Mesh, origin.Y) ? [levels[0] with { ScreenHeight = 0 }] : levels);
-                    pieceObject.AddComponent<MeshFilter>().Mesh = levels[0].Mesh;
-                    var renderer = pieceObject.AddComponent<MeshRenderer>();
-                    renderer.Material = tile.Material;
-                    renderer.CastShadows = false;
+                    var block = new GameObject($"{tile.GameObject.Name} block {bz}x{bx}");
+                    block.Transform.SetParent(tile.Transform, worldPositionStays: false);
+                    var pieces = new MeshRenderer[4];
+                    var far = new MeshPart[4];
+                    for (int p = 0; p < 4; p++)
+                    {
+                        int pz = bz * 2 + p / 2, px = bx * 2 + p % 2;
+                        pieces[p] = BuildPiece(tile, block.Transform, origin, pz, px, heightAt);
+                        var lods = pieces[p].Mesh!.Lods;
+                        far[p] = new MeshPart(lods[^1].Mesh, Matrix4x4.Identity);
+                    }
+                    var farObject = new GameObject($"{tile.GameObject.Name} far block {bz}x{bx}");
+                    farObject.Transform.SetParent(block.Transform, worldPositionStays: false);
+                    farObject.AddComponent<MeshFilter>().Mesh = MeshBuilder.Combine(far, "Terrain block");
+                    var farRenderer = farObject.AddComponent<MeshRenderer>();
+                    farRenderer.Material = tile.Material;
+                    farRenderer.CastShadows = false;
+                    block.AddComponent<LodGroup>().SetLevels(
+                        new LodLevel(BlockScreenHeight, pieces),
+                        new LodLevel(0, farRenderer));
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// How tall a block of four pieces stands on screen (a fraction of the view's height) while its pieces
+    /// are drawn one by one; below it (about 3 km off, where every piece is at its coarsest) one merged mesh.
+    /// </summary>
+    public const float BlockScreenHeight = 0.42f;
+
+    private MeshRenderer BuildPiece(TerrainTile tile, Transform block, Vector3 origin, int pz, int px, Func<float, float, float> heightAt)
+    {
+        var pieceObject = new GameObject($"{tile.GameObject.Name} piece {pz}x{px}");
+        pieceObject.Transform.SetParent(block, worldPositionStays: false);
+        var levels = new MeshLod[LodSteps.Length];
+        for (int l = 0; l < LodSteps.Length; l++)
+            levels[l] = new MeshLod(LodScreenHeights[l], PieceMesh(origin, px * PieceCells, pz * PieceCells, LodSteps[l], heightAt));
+        // Along a shore a coarse grid would bridge the water with sloping ground above it: a piece that
+        // dips under the sea keeps its full detail at every distance.
+        levels[0].Mesh.SetLods(_shape.HasWater && CrossesSeaLevel(levels[0].Mesh, origin.Y) ? [levels[0] with { ScreenHeight = 0 }] : levels);
+        pieceObject.AddComponent<MeshFilter>().Mesh = levels[0].Mesh;
+        var renderer = pieceObject.AddComponent<MeshRenderer>();
+        renderer.Material = tile.Material;
+        renderer.CastShadows = false;
+        return renderer;
     }
 
     /// <summary>Whether a full-detail piece has ground both above and below the sea (its skirt left out).</summary>

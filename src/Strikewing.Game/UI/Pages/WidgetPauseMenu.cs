@@ -5,13 +5,14 @@ using Strikewing.Engine.UI;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Missions;
 using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.UI.Pages;
 
 /// <summary>
 /// The pause menu of the offline sorties: the game stands still while it is up. Resume goes back to the
-/// flight; leaving returns to the hangar. The ammunition shop and the settings come with their pages.
+/// flight; leaving ends the sortie (to the results, then the hangar). The ammunition shop and the settings come with their pages.
 /// </summary>
 public sealed class WidgetPauseMenu : WidgetDialog
 {
@@ -52,14 +53,16 @@ public sealed class WidgetPauseMenu : WidgetDialog
             return;
         _paused = false;
         InputControls.Initialize();
-        Cursor.Visible = false;
+        // Left for the results, the pointer stays for their buttons.
+        if (MissionManager.Me is not { IsEnding: true })
+            Cursor.Visible = false;
         Time.TimeScale = 1;
     }
 
-    // The mission's own ending (results, rewards) is still to come: leaving goes straight to the hangar.
+    // Leaving ends the sortie as the player's own choice: its closing shot, then the results.
     private static void LeaveForTheHangar()
     {
         GUIManager.GoBacK();
-        GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Hangar(returnFromCareer: false).ToString());
+        MissionManager.Me?.EndMission(END_REASON.ToHangar, END_CAM.FarCamera, 0);
     }
 }

@@ -37,7 +37,6 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         _mission = new GameObject("Mission manager").AddComponent<MissionManager>();
         _mission.Enabled = false;
         MissionManager.ResetCounters();
-        WeaponTemplates.Build(null);
         GameClient.Live = GameClient.DefaultClient;
         ShotMessages.Sender = _shots;
         Player.ResetFromDataBase(new Shared.SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));

@@ -1,6 +1,7 @@
 // A device of a match as the reference Socket.IO client plays it, for the match-server tests:
-// connect with the player's id and secret, ask for a match, wait for the host's start, send a
-// position, and wait for a shot aimed at this player. Prints what it saw as one JSON line.
+// connect with the player's id and secret, ask for a match (printing "asked" once it has), start it
+// when it is the host, send a position, and wait for a shot aimed at this player. Prints what it saw
+// as one JSON line.
 //
 // node match-client.mjs URL ID SECRET TRANSPORT GAME   (TRANSPORT: websocket, polling or upgrade)
 import { io } from "socket.io-client";
@@ -22,11 +23,13 @@ socket.on("connected", () => {
     game, operation: "2", id, mmscore: "50", timeout: "4", playersCnt: "1",
     playerData: `{'id':'${id}','name':'Node pilot','team':0,'league':1,'fighter':2,'slot1':1,'slot2':6,'slot3':11,'mm_score':50}`,
   });
+  console.log("asked");
 });
 socket.on("requestMatch", (m) => {
   seen.matchId = m.matchId;
   seen.host = m.host;
   seen.participants = m.playersData.split("#").filter((p) => p.length > 0).length;
+  if (m.host === id) socket.emit("startMatch", { match: m.matchId, operation: m.operation, sceneNo: "3", playersData: m.playersData });
 });
 socket.on("startMatch", (m) => {
   seen.sceneNo = m.sceneNo;
