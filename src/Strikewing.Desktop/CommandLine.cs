@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Strikewing.Desktop.Demo;
 using Strikewing.Engine.Logging;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
@@ -128,6 +129,10 @@ internal static partial class CommandLine
                     break;
                 case "--demo-hangar":
                     problem = Integer(Value(), v => options = options with { DemoHangarFighter = v, Sortie = options.Sortie ?? "Hangar" });
+                    break;
+                case "--demo-page":
+                    problem = Text(Value(), "a page or dialog name, with its data after '#'", v => options = options with { DemoPage = v, Sortie = options.Sortie ?? "Hangar" },
+                        PageShowcase.IsKnown);
                     break;
                 case "--spectate":
                     problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });

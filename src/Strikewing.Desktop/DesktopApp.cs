@@ -150,6 +150,8 @@ internal static class DesktopApp
             GameScenes.Boot();
         if (options.DemoHangarFighter is { } fighter)
             HangarShowcase.Start(fighter);
+        if (options.DemoPage is { } page)
+            PageShowcase.Start(page);
         if (options.SpectateSlot is { } slot)
             SpectatorShowcase.Start(slot);
     }

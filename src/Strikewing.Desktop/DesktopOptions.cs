@@ -48,6 +48,9 @@ internal sealed record DesktopOptions
     /// </summary>
     public int? DemoHangarFighter { get; init; }
 
+    /// <summary>A page or dialog to open once the hangar is up, for pictures: its name, then its data after '#'.</summary>
+    public string? DemoPage { get; init; }
+
     /// <summary>
     /// Once a sortie's strike begins, watches from behind the AI aircraft in this slot (from 0) of the
     /// mission's pool instead of the player's aircraft; `--spectate N` names the N-th, from 1 (hidden: for

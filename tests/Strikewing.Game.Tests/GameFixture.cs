@@ -34,13 +34,7 @@ public abstract class GameFixture : IDisposable
         // A whole-game run before this one chose a language, which translates the database's names.
         CommonDB.Translate = key => key;
         CommonDB.DefaultUserRow = DefaultRow;
-        UseEconomy(new EconomyDatabase
-        {
-            Constants = new GameConstants { EnergyRechargeDur = 600, FillEnergyCost = 600 },
-            DefaultProfile = DefaultProfile.Parse(DefaultRow, []),
-            Leagues = [LeagueRow(0, 100), LeagueRow(100, 150), LeagueRow(300, 200)],
-            Missiles = [.. Enumerable.Range(0, 17).Select(i => MissileRow(i, unlockScore: i * 50))],
-        });
+        UseEconomy(SmallEconomy());
         CommonDB.OneSignalTags = [];
         CommonDB.DeepAnalytics = [];
         CommonDB.Fighters = [];
@@ -92,6 +86,15 @@ public abstract class GameFixture : IDisposable
         if (economy.Operations.Length > 0)
             CommonDB.Operations = [.. economy.Operations.Select(row => new OperationData(row))];
     }
+
+    /// <summary>A recharge of 600 s, three leagues (0, 100, 300 trophies) and 17 weapons that open every 50 trophies.</summary>
+    protected static EconomyDatabase SmallEconomy() => new()
+    {
+        Constants = new GameConstants { EnergyRechargeDur = 600, FillEnergyCost = 600 },
+        DefaultProfile = DefaultProfile.Parse(DefaultRow, []),
+        Leagues = [LeagueRow(0, 100), LeagueRow(100, 150), LeagueRow(300, 200)],
+        Missiles = [.. Enumerable.Range(0, 17).Select(i => MissileRow(i, unlockScore: i * 50))],
+    };
 
     /// <summary>The built-in database's economy, with the game's tables to match.</summary>
     protected static EconomyDatabase UseBuiltInEconomy()

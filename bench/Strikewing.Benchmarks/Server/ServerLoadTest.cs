@@ -3,72 +3,73 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Strikewing.Rules;
 using Strikewing.Server;
+using Strikewing.Server.Settings;
+using Strikewing.Server.Storage;
 using Strikewing.Shared;
 
 namespace Strikewing.Benchmarks.Server;
 
 /// <summary>
-/// A bounded load test of the embedded game server on loopback: many players at once, each sending
-/// one request at a time as the game's request queue does (new player, profile uploads, leaderboard,
-/// opponents) for a fixed time. Prints requests per second and latency percentiles, then checks that
-/// every player's stored profile equals the last upload it sent. Exit code 1 on any failed request
-/// or mismatch.
+/// A bounded load test of the embedded game server on loopback. The store is first filled with many players
+/// (200 000 by default) so the leaderboards, ranks and opponent searches work on a full table; then the simulated
+/// players each send one request at a time, as the game's request queue does: new player, uploads carrying their
+/// transactions (which the server replays and checks), leaderboards and opponents. In the closed loop each sends
+/// its next request as soon as the last is answered; with --rate the players together offer that many requests
+/// per second on a fixed schedule, and each latency counts from the moment its request was due, so a slow answer
+/// delays (and is charged to) the requests behind it. Prints requests per second and latency percentiles, then
+/// checks that every player's stored profile equals what its own replay of its transactions gives. Exit code 1 on
+/// any failed request or mismatch.
 /// </summary>
 public static class ServerLoadTest
 {
     public const string Command = "server-load";
 
-    private enum Kind { NewPlayer, Upload, Leaderboard, Opponents }
-
-    private sealed record Sample(Kind Kind, double Milliseconds, bool Ok);
-
-    private sealed class Player
-    {
-        public string Id = "";
-        public string Secret = "";
-        public readonly Dictionary<string, object> LastSent = new();
-        public readonly List<Sample> Samples = new();
-    }
-
-    /// <summary>Arguments: [--players N] [--seconds S] [--postgres CONNECTION-STRING] (default: SQLite in a temporary folder).</summary>
+    /// <summary>Arguments: [--players N] [--seconds S] [--stored N] [--rate R] [--postgres CONNECTION-STRING] (default: SQLite in a temporary folder).</summary>
     public static async Task<int> RunAsync(string[] args)
     {
         var players = Option(args, "--players", 200);
         var seconds = Option(args, "--seconds", 60);
+        var stored = Option(args, "--stored", 200_000);
+        var rate = Option(args, "--rate", 0);
         var at = Array.IndexOf(args, "--postgres");
         var postgres = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var dataFolder = Directory.CreateTempSubdirectory("strikewing-load-").FullName;
         try
         {
-            await using var server = await EmbeddedGameServer.StartAsync(dataFolder, new EmbeddedGameServerOptions
+            var settings = new Dictionary<string, string?>
             {
-                PassPhrase = "load test",
                 // Every simulated player comes from the same loopback address.
-                Settings = new Dictionary<string, string?>
-                {
-                    ["GameServer:RateLimits:NewPlayersPerMinute"] = "1000000",
-                    ["GameServer:Storage:Provider"] = postgres is null ? "Sqlite" : "PostgreSql",
-                    ["GameServer:Storage:ConnectionString"] = postgres ?? "",
-                },
-            });
+                ["GameServer:RateLimits:NewPlayersPerMinute"] = "1000000",
+                ["GameServer:Storage:Provider"] = postgres is null ? "Sqlite" : "PostgreSql",
+                ["GameServer:Storage:ConnectionString"] = postgres ?? "",
+            };
+            var seeding = Stopwatch.StartNew();
+            await SeedAsync(dataFolder, postgres, stored);
+            Console.WriteLine($"{stored} players stored in {seeding.Elapsed.TotalSeconds:F1} s");
+
+            await using var server = await EmbeddedGameServer.StartAsync(dataFolder, new EmbeddedGameServerOptions { PassPhrase = "load test", Settings = settings });
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
             {
                 Timeout = TimeSpan.FromSeconds(30),
             };
-            Console.WriteLine($"{players} players for {seconds} s against {server.BaseUrl} ({(postgres is null ? "SQLite" : "PostgreSQL")}, {Environment.ProcessorCount} cores)");
+            string loop = rate > 0 ? $"open loop at {rate} requests/s offered" : "closed loop";
+            Console.WriteLine($"{players} players for {seconds} s against {server.BaseUrl} ({(postgres is null ? "SQLite" : "PostgreSQL")}, {loop}, {Environment.ProcessorCount} cores)");
 
-            var all = Enumerable.Range(0, players).Select(_ => new Player()).ToList();
+            var db = EconomyDatabase.Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "CommonDB.info")));
+            var all = Enumerable.Range(0, players).Select(i => new LoadPlayer(i, db)).ToList();
             var clock = Stopwatch.StartNew();
             var deadline = TimeSpan.FromSeconds(seconds);
-            await Task.WhenAll(all.Select((p, i) => Task.Run(() => PlayAsync(http, server.ApiBase, p, i, clock, deadline))));
+            double interval = rate > 0 ? (double)players / rate : 0;
+            await Task.WhenAll(all.Select(p => Task.Run(() => PlayAsync(http, server.ApiBase, p, clock, deadline, interval))));
             var elapsed = clock.Elapsed.TotalSeconds;
 
             var samples = all.SelectMany(p => p.Samples).ToList();
             Report(samples, elapsed);
-            var mismatches = await VerifyAsync(http, server.ApiBase, all);
+            var mismatches = await VerifyAsync(http, server.ApiBase, all, db);
             var failures = samples.Count(s => !s.Ok);
-            Console.WriteLine($"failed requests: {failures}; players whose stored profile differs from their last upload: {mismatches}");
+            Console.WriteLine($"failed or refused requests: {failures}; players whose stored profile differs from their own replay: {mismatches}");
             return failures == 0 && mismatches == 0 ? 0 : 1;
         }
         finally
@@ -77,12 +78,43 @@ public static class ServerLoadTest
         }
     }
 
-    private static async Task PlayAsync(HttpClient http, string api, Player player, int index, Stopwatch clock, TimeSpan deadline)
+    /// <summary>Fills the store the server will open with players of spread-out trophies, waves and matchmaking scores.</summary>
+    private static async Task SeedAsync(string dataFolder, string? postgres, int count)
     {
-        var random = new Random(index);
+        var settings = new GameServerSettings { DataFolder = dataFolder };
+        if (postgres is not null)
+            settings.Storage = new StorageSettings { Provider = StorageProvider.PostgreSql, ConnectionString = postgres };
+        await using var store = (SqlPlayerStore)GameServerApp.CreateStore(settings, dataFolder);
+        await store.MigrateAsync();
+        var random = new Random(7);
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var players = Enumerable.Range(0, count).Select(i => new SqlPlayerStore.SeededPlayer(
+            Convert.ToHexStringLower(BitConverter.GetBytes((long)i)) + "00000000", $"Stored {i}", random.Next(0, 140_000), random.Next(0, 80),
+            random.Next(0, 101), random.Next(0, 500_000), now - random.Next(0, 86_400_000))).ToList();
+        await store.SeedAsync(players);
+    }
+
+    private static async Task PlayAsync(HttpClient http, string api, LoadPlayer player, Stopwatch clock, TimeSpan deadline, double interval)
+    {
+        var random = player.Random;
+        var due = clock.Elapsed;
+        async Task<string?> Next(LoadKind kind, Func<Task<(HttpStatusCode, string)>> send)
+        {
+            // Open loop: wait for the request's turn; its time counts from then, however late it gets sent.
+            if (interval > 0)
+            {
+                due += TimeSpan.FromSeconds(interval);
+                var wait = due - clock.Elapsed;
+                if (wait > TimeSpan.Zero)
+                    await Task.Delay(wait);
+            }
+            return await TimedAsync(player, kind, interval > 0 ? due : clock.Elapsed, clock, send);
+        }
+
         // Keyed as the game keys it, so the server does the work a repeat-safe new player costs.
         var requestKey = System.Buffers.Text.Base64Url.EncodeToString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
-        var created = await TimedAsync(player, Kind.NewPlayer, () => SendAsync(http, HttpMethod.Put, $"{api}/client?p=80", Profile(index), null, requestKey));
+        var start = Profile(player);
+        var created = await Next(LoadKind.NewPlayer, () => SendAsync(http, HttpMethod.Put, $"{api}/client?p=80", start, null, requestKey));
         if (created is null)
             return;
         using (var reply = JsonDocument.Parse(created))
@@ -90,42 +122,33 @@ public static class ServerLoadTest
             player.Id = reply.RootElement.GetProperty("client_id").GetString()!;
             player.Secret = reply.RootElement.GetProperty(GameServerWire.SecretKey).GetString()!;
         }
-        var score = 0;
         while (clock.Elapsed < deadline)
         {
             var roll = random.Next(100);
             if (roll < 60)
             {
-                score += random.Next(0, 30);
-                var upload = new Dictionary<string, object>
-                {
-                    ["gold"] = random.Next(0, 1_000_000), ["score"] = score, ["mm_score"] = random.Next(0, 101),
-                    ["name"] = $"Pilot {index} {random.Next(1000, 9999)}",
-                };
-                var ok = await TimedAsync(player, Kind.Upload, () => SendAsync(http, HttpMethod.Put, $"{api}/client_id/{player.Id}?p=80", upload, player.Secret));
-                if (ok == "ok")
-                    foreach (var (key, value) in upload)
-                        player.LastSent[key] = value;
+                var upload = player.NextUpload();
+                if (await Next(LoadKind.Upload, () => SendAsync(http, HttpMethod.Put, $"{api}/client_id/{player.Id}?p=80", upload, player.Secret)) == "ok")
+                    player.Accepted();
             }
             else if (roll < 80)
-                await TimedAsync(player, Kind.Leaderboard, () => SendAsync(http, HttpMethod.Get, $"{api}/leader_board/{random.Next(2)}/100/{player.Id}?p=80", null, null));
+                await Next(LoadKind.Leaderboard, () => SendAsync(http, HttpMethod.Get, $"{api}/leader_board/{random.Next(2)}/100/{player.Id}?p=80", null, null));
             else
-                await TimedAsync(player, Kind.Opponents, () => SendAsync(http, HttpMethod.Get, $"{api}/find_opp/{player.Id}/{random.Next(101)}/8?p=80", null, null));
+                await Next(LoadKind.Opponents, () => SendAsync(http, HttpMethod.Get, $"{api}/find_opp/{player.Id}/{random.Next(101)}/8?p=80", null, null));
         }
     }
 
-    private static async Task<string?> TimedAsync(Player player, Kind kind, Func<Task<(HttpStatusCode, string)>> send)
+    private static async Task<string?> TimedAsync(LoadPlayer player, LoadKind kind, TimeSpan from, Stopwatch clock, Func<Task<(HttpStatusCode, string)>> send)
     {
-        var start = Stopwatch.GetTimestamp();
         try
         {
             var (status, body) = await send();
-            player.Samples.Add(new Sample(kind, Stopwatch.GetElapsedTime(start).TotalMilliseconds, status == HttpStatusCode.OK));
+            player.Samples.Add(new LoadSample(kind, (clock.Elapsed - from).TotalMilliseconds, status == HttpStatusCode.OK));
             return status == HttpStatusCode.OK ? body : null;
         }
         catch (HttpRequestException)
         {
-            player.Samples.Add(new Sample(kind, Stopwatch.GetElapsedTime(start).TotalMilliseconds, false));
+            player.Samples.Add(new LoadSample(kind, (clock.Elapsed - from).TotalMilliseconds, false));
             return null;
         }
     }
@@ -144,7 +167,7 @@ public static class ServerLoadTest
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
-    private static async Task<int> VerifyAsync(HttpClient http, string api, IEnumerable<Player> players)
+    private static async Task<int> VerifyAsync(HttpClient http, string api, IEnumerable<LoadPlayer> players, EconomyDatabase db)
     {
         var mismatches = 0;
         foreach (var player in players.Where(p => p.Id.Length > 0))
@@ -155,16 +178,24 @@ public static class ServerLoadTest
                 mismatches++;
                 continue;
             }
-            using var stored = JsonDocument.Parse(body);
-            var same = player.LastSent.All(sent => stored.RootElement.TryGetProperty(sent.Key, out var value)
-                && value.ToString() == Convert.ToString(sent.Value, CultureInfo.InvariantCulture));
-            if (!same)
+            using var json = JsonDocument.Parse(body);
+            var values = json.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => (object)(p.Value.ValueKind switch
+            {
+                JsonValueKind.Number => p.Value.GetInt32(),
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => p.Value.GetString() ?? "",
+            }));
+            if (EconomyProfile.FromValues(values, db.DefaultProfile).FirstEconomyDifference(player.Expected, ProfileKeys.Economy) is { } key)
+            {
                 mismatches++;
+                Console.WriteLine($"player {player.Index}: {key} differs");
+            }
         }
         return mismatches;
     }
 
-    private static void Report(List<Sample> samples, double seconds)
+    private static void Report(List<LoadSample> samples, double seconds)
     {
         Console.WriteLine($"{"request",-12} {"count",8} {"per s",8} {"p50 ms",8} {"p99 ms",8}");
         foreach (var group in samples.GroupBy(s => s.Kind.ToString()).Append(samples.GroupBy(_ => "all").Single()))
@@ -178,11 +209,14 @@ public static class ServerLoadTest
     private static double Percentile(double[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
 
-    private static Dictionary<string, object> Profile(int index) => new()
+    /// <summary>A new player's profile as the game sends it: the starting profile, its name and avatar.</summary>
+    private static Dictionary<string, object> Profile(LoadPlayer player)
     {
-        ["name"] = $"Pilot {index}", ["avatar_no"] = index % 5, ["xp"] = 0, ["score"] = 0, ["gold"] = 1000, ["mm_score"] = 0,
-        ["fighters_data"] = "L1;" + string.Concat(Enumerable.Repeat(";", 59)),
-    };
+        var profile = ProfileKeys.Economy.ToDictionary(k => k, player.Expected.Value);
+        profile["name"] = $"Pilot {player.Index}";
+        profile["avatar_no"] = player.Index % 5;
+        return profile;
+    }
 
     private static int Option(string[] args, string name, int fallback)
     {

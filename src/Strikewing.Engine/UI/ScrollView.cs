@@ -71,6 +71,9 @@ public class ScrollView : Panel
                 _pendingNormalized = clamped;
                 return;
             }
+            // The content may have been resized since the last layout (a list filled just now).
+            if (Content is { } content)
+                _contentRect = content.ComputeAnchoredRect(Rect);
             var (low, high) = Range();
             SetOffset(new Vector2(high.X - clamped.X * MathF.Max(0, high.X - low.X),
                 low.Y + clamped.Y * MathF.Max(0, high.Y - low.Y)));
@@ -191,6 +194,11 @@ public class ScrollView : Panel
         var content = Content;
         if (content == null)
             return;
+        // An axis that does not scroll leaves the content where its anchors put it.
+        if (!Horizontal)
+            offset.X = 0;
+        if (!Vertical)
+            offset.Y = 0;
         if (_hasLayout)
         {
             var (low, high) = Range();

@@ -16,9 +16,17 @@ public sealed partial class GUIManager
     /// <summary>The gold the top bar shows; it runs after the real gold. −1 until the first frame with a profile.</summary>
     public SafeFloat GoldAmount { get; private set; } = -1;
 
+    /// <summary>The trophies the top bar shows; they run after the real count as the gold does, so a sortie's gain counts up.</summary>
+    public SafeFloat TrophyAmount { get; private set; } = -1;
+
     /// <summary>Everything on the top bar without effects, then the gold (the profile has just loaded).</summary>
     public static void FillInitInfo()
     {
+        if (Me is { } me && GameClient.Live is { } client)
+        {
+            me.TrophyAmount = client.score.Val;
+            me.TopWidget?.ShowTrophy(me.TrophyAmount);
+        }
         UpdatePlayerAvatar();
         UpdatePlayerNameGUI();
         UpdateGUIXP(false);
@@ -53,11 +61,14 @@ public sealed partial class GUIManager
             top.UpdateXP(client, showEffect);
     }
 
-    /// <summary>Trophies and league; no effect is played whatever <paramref name="showEffect"/> says.</summary>
+    /// <summary>Trophies and league; with <paramref name="showEffect"/> a gain lights the trophies while their counter runs up.</summary>
     public static void UpdateGUITrophy(bool showEffect)
     {
-        if (Me?.TopWidget is { } top && GameClient.Live is { } client)
-            top.UpdateTrophy(client);
+        if (Me?.TopWidget is not { } top || GameClient.Live is not { } client)
+            return;
+        top.UpdateTrophy(client);
+        if (showEffect && Me.TrophyAmount >= 0 && Me.TrophyAmount < client.score)
+            top.effTrophy?.Play();
     }
 
     /// <summary>
@@ -70,13 +81,18 @@ public sealed partial class GUIManager
         return Math.Abs(gold - next) < GoldSnap ? gold : next;
     }
 
-    private void StepGoldCounter()
+    // The counters wait while the bar is hidden (a sortie, its results, the career road), so what a sortie
+    // paid counts up in front of the player once the bar is back.
+    private void StepCounters()
     {
-        if (GameClient.Live is not { } client)
+        if (GameClient.Live is not { } client || TopWidget is not { GameObject.ActiveInHierarchy: true } top)
             return;
-        float gold = client.gold;
+        float gold = client.gold, trophies = client.score;
         if (GoldAmount != gold)
             GoldAmount = StepGold(GoldAmount, gold, Time.UnscaledDeltaTime);
-        TopWidget?.ShowGold(GoldAmount);
+        if (TrophyAmount != trophies)
+            TrophyAmount = StepGold(TrophyAmount, trophies, Time.UnscaledDeltaTime);
+        top.ShowGold(GoldAmount);
+        top.ShowTrophy(TrophyAmount);
     }
 }

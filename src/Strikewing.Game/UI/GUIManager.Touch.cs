@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikewing.Game.Foundation.Hangar;
+using Strikewing.Game.UI.Pages;
 
 namespace Strikewing.Game.UI;
 
@@ -20,6 +21,9 @@ public sealed partial class GUIManager
             case SECTION.FreeHangarCam:
                 GoToSection(SECTION.Home, "");
                 break;
+            case SECTION.SelectMissionEndless:
+                Section<WidgetEndlessSelectMission>()?.User_Taped(screenPos);
+                break;
         }
     }
 
@@ -36,6 +40,12 @@ public sealed partial class GUIManager
     /// </summary>
     public void FreeTouch_Move(Vector2 smoothAxis, Vector2 exactDelta, Vector2 screenPos)
     {
+        if (CurrentSection?.Section == SECTION.SelectMissionEndless)
+        {
+            // The chart follows the pointer.
+            Section<WidgetEndlessSelectMission>()?.MoveIranMap(exactDelta.X, exactDelta.Y);
+            return;
+        }
         if (HangarCamera.DragsTurnCamera(CurrentSection?.Section))
             HangarManager.Me?.HangCamera?.Drag(smoothAxis);
     }

@@ -105,7 +105,7 @@ public sealed partial class GUIManager : Component
         // Escape, or Back/Start on a gamepad: the device's back key, in every mode.
         if (Input.GetButtonDown("Pause"))
             GoBacK();
-        StepGoldCounter();
+        StepCounters();
     }
 
     protected override void OnDestroy()

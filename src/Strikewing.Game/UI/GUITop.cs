@@ -25,6 +25,7 @@ public sealed class GUITop : Panel
 
     private int _shownXp = -1;
     private int _shownGold = -1;
+    private int _shownTrophies = -1;
     private int _shownTimeLeft = int.MinValue;
     private float _enabledAt;
 
@@ -72,7 +73,6 @@ public sealed class GUITop : Panel
     public void UpdateTrophy(GameClient client)
     {
         int score = client.score;
-        SetText(lblTrophy, Number(score));
         prgsTrophy?.SetValueWithoutNotify(Math.Clamp(CommonDB.LeaguePercent(score), 0.01f, 1));
         if (icnLeague != null && CommonDB.Leagues.Length > 0)
         {
@@ -105,6 +105,16 @@ public sealed class GUITop : Panel
     }
 
     public void PlayGoldIncrease() => GoldIncreaseEffect?.Play();
+
+    /// <summary>Shows the running trophy counter; the text is rebuilt only when the whole number changes.</summary>
+    public void ShowTrophy(float amount)
+    {
+        int whole = (int)MathF.Floor(Math.Max(0, amount));
+        if (whole == _shownTrophies)
+            return;
+        _shownTrophies = whole;
+        SetText(lblTrophy, Number(whole));
+    }
 
     /// <summary>
     /// The energy bar and its timer at server time <paramref name="now"/>. A change of the fill lights the

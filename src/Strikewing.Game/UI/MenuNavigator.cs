@@ -188,7 +188,9 @@ public sealed class MenuNavigator : Component
         }
     }
 
-    private static bool IsUsable(ThemedButton button) => button.IsShown && button.Interactable;
+    /// <summary>Shown, enabled, and not scrolled or clipped out of sight (the far end of a list).</summary>
+    private static bool IsUsable(ThemedButton button) =>
+        button.IsShown && button.Interactable && (button.Clip is not { } clip || !clip.Intersect(button.ScreenRect).IsEmpty);
 
     private static void DefineOnce(string name, params InputControl[] controls)
     {

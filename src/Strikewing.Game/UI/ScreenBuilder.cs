@@ -53,13 +53,21 @@ internal static class ScreenBuilder
         {
             if (Array.IndexOf(NoDialog, popup) >= 0)
                 continue;
-            WidgetDialog dialog = popup switch
+            var layer = manager.PopupLayer!;
+            string name = popup.ToString();
+            (WidgetDialog dialog, Vector2 size) = popup switch
             {
-                POPUP.Exit => UiBuilder.Add<WidgetExit>(manager.PopupLayer!, popup.ToString()),
-                POPUP.PauseMenu => UiBuilder.Add<WidgetPauseMenu>(manager.PopupLayer!, popup.ToString()),
-                _ => UiBuilder.Add<WidgetDialog>(manager.PopupLayer!, popup.ToString()),
+                POPUP.Exit => (UiBuilder.Add<WidgetExit>(layer, name), ExitSize),
+                POPUP.PauseMenu => (UiBuilder.Add<WidgetPauseMenu>(layer, name), DialogSize),
+                POPUP.Operations => (UiBuilder.Add<WidgetOperations>(layer, name), WidgetOperations.CardSize),
+                POPUP.EndlessInfo => (UiBuilder.Add<WidgetEndlessInfo>(layer, name), WidgetEndlessInfo.CardSize),
+                POPUP.OnlineSearch => (UiBuilder.Add<WidgetOnlineSearch>(layer, name), WidgetOnlineSearch.CardSize),
+                POPUP.FighterNeeded => (UiBuilder.Add<WidgetFighterNeeded>(layer, name), DialogSize),
+                POPUP.Recommended => (UiBuilder.Add<WidgetRecommended>(layer, name), WidgetRecommended.CardSize),
+                POPUP.FillEnergy => (UiBuilder.Add<WidgetFillEnergy>(layer, name), DialogSize),
+                _ => (UiBuilder.Add<WidgetDialog>(layer, name), DialogSize),
             };
-            dialog.Build(popup, popup == POPUP.Exit ? ExitSize : DialogSize);
+            dialog.Build(popup, size);
             manager.AddPopup(new PopupStruct(popup, dialog) { Name = popup.ToString() });
         }
 
@@ -102,6 +110,14 @@ internal static class ScreenBuilder
                 home.Build();
                 manager.wdgHome = home;
                 return home;
+            case SECTION.SelectMissionCareer:
+                var career = UiBuilder.Add<WidgetCareerSelectMission>(layer, name);
+                career.Build();
+                return career;
+            case SECTION.SelectMissionEndless:
+                var endless = UiBuilder.Add<WidgetEndlessSelectMission>(layer, name);
+                endless.Build();
+                return endless;
             case SECTION.StrikeBegin:
                 var briefing = UiBuilder.Add<WidgetStrikeBegin>(layer, name);
                 briefing.Build(section, hangarPage: false, hasBack: false);

@@ -75,7 +75,42 @@ public abstract partial class SqlPlayerStore : IEconomyStore
         return new EconomyHistory(accepted, lastAt, lastWheel, adRefills, sorties, runReasons);
     }
 
-    public async Task CommitAsync(EconomyCommit commit, CancellationToken ct = default)
+    public virtual async Task CommitAsync(EconomyCommit commit, CancellationToken ct = default)
+    {
+        using var writing = await EnterWriteAsync(ct);
+        await using var connection = await OpenAsync(ct);
+        if (IsSingleStatement(commit))
+        {
+            // One statement is atomic on its own: no transaction to open and commit around it.
+            await WriteCommitAsync(FreshStatements(connection, null), commit, ct);
+            return;
+        }
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        try
+        {
+            await WriteCommitAsync(FreshStatements(connection, transaction), commit, ct);
+            await transaction.CommitAsync(ct);
+        }
+        catch (DbException e) when (IsUniqueViolation(e))
+        {
+            throw new EconomyConflictException("a transaction of this upload was stored by another upload", e);
+        }
+    }
+
+    /// <summary>Runs one statement and gives the rows it changed.</summary>
+    protected internal delegate Task<int> StatementRunner(string sql, (string Name, object? Value)[] parameters, CancellationToken ct);
+
+    /// <summary>A commit that is only the profile's update, with nothing else to keep in step with it.</summary>
+    protected static bool IsSingleStatement(EconomyCommit commit) =>
+        commit.Transactions.Count == 0 && commit.Opened.Count == 0 && commit.Settled.Count == 0 && !commit.Values.IsComplete;
+
+    /// <summary>
+    /// The statements of one commit, in order, inside whatever transaction the caller holds: the profile's
+    /// update, the accepted transactions, the sorties opened and settled, and, for a whole profile, the
+    /// confirmation of the deferred changes handed out before it.
+    /// </summary>
+    /// <exception cref="EconomyConflictException">A sortie was settled by another upload in the meantime.</exception>
+    protected internal static async Task WriteCommitAsync(StatementRunner run, EconomyCommit commit, CancellationToken ct)
     {
         var entries = commit.Values.Entries.ToList();
         var assignments = entries.Select(e => $"{e.Key.Key} = @{e.Key.Key}").Append("updated_at = @updated_at").ToList();
@@ -85,59 +120,31 @@ public abstract partial class SqlPlayerStore : IEconomyStore
             assignments.Add("last_tx_at = @last_tx_at");
             parameters.Add(("last_tx_at", commit.Transactions[^1].At));
         }
-        string update = $"UPDATE players SET {string.Join(", ", assignments)} WHERE id = @id";
-        bool single = commit.Transactions.Count == 0 && !commit.Values.IsComplete;
-
-        using var writing = await EnterWriteAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        if (single)
+        await run($"UPDATE players SET {string.Join(", ", assignments)} WHERE id = @id", [.. parameters], ct);
+        foreach (var tx in commit.Transactions)
+            await run("INSERT INTO profile_transactions (player_id, tx_key, kind, at, by_ad) VALUES (@p, @k, @kind, @at, @ad)",
+                [("p", commit.PlayerId), ("k", tx.Key), ("kind", ProfileTransaction.WireName(tx.Kind)), ("at", tx.At), ("ad", tx.ByAd ? 1 : 0)], ct);
+        foreach (var sortie in commit.Opened)
+            await run("INSERT INTO sorties (player_id, sortie_key, operation, mission, started_at, start_wave) VALUES (@p, @k, @op, @m, @at, @w)",
+                [("p", commit.PlayerId), ("k", sortie.Key), ("op", sortie.Operation), ("m", sortie.Mission), ("at", sortie.StartedAt), ("w", sortie.StartWave)], ct);
+        long settledNo = Now() * 1000;
+        foreach (var sortie in commit.Settled)
         {
-            // One statement is atomic on its own: no transaction to open and commit around it.
-            await using var alone = Command(connection, null, update, [.. parameters]);
-            await alone.ExecuteNonQueryAsync(ct);
-            return;
+            int settled = await run("UPDATE sorties SET settled = 1, run_id = @run, end_reason = @r, settled_no = @n WHERE player_id = @p AND sortie_key = @k AND settled = 0",
+                [("run", sortie.Run), ("r", (int)sortie.EndReason), ("n", settledNo++), ("p", commit.PlayerId), ("k", sortie.Key)], ct);
+            if (settled != 1)
+                throw new EconomyConflictException("the sortie was settled by another upload", new InvalidOperationException(sortie.Key));
         }
-        await using var transaction = await connection.BeginTransactionAsync(ct);
-        try
-        {
-            await using (var profile = Command(connection, transaction, update, [.. parameters]))
-                await profile.ExecuteNonQueryAsync(ct);
-            foreach (var tx in commit.Transactions)
-            {
-                await using var insert = Command(connection, transaction,
-                    "INSERT INTO profile_transactions (player_id, tx_key, kind, at, by_ad) VALUES (@p, @k, @kind, @at, @ad)",
-                    ("p", commit.PlayerId), ("k", tx.Key), ("kind", ProfileTransaction.WireName(tx.Kind)), ("at", tx.At), ("ad", tx.ByAd ? 1 : 0));
-                await insert.ExecuteNonQueryAsync(ct);
-            }
-            foreach (var sortie in commit.Opened)
-            {
-                await using var insert = Command(connection, transaction,
-                    "INSERT INTO sorties (player_id, sortie_key, operation, mission, started_at, start_wave) VALUES (@p, @k, @op, @m, @at, @w)",
-                    ("p", commit.PlayerId), ("k", sortie.Key), ("op", sortie.Operation), ("m", sortie.Mission), ("at", sortie.StartedAt), ("w", sortie.StartWave));
-                await insert.ExecuteNonQueryAsync(ct);
-            }
-            long settledNo = Now() * 1000;
-            foreach (var sortie in commit.Settled)
-            {
-                await using var settle = Command(connection, transaction,
-                    "UPDATE sorties SET settled = 1, run_id = @run, end_reason = @r, settled_no = @n WHERE player_id = @p AND sortie_key = @k AND settled = 0",
-                    ("run", sortie.Run), ("r", (int)sortie.EndReason), ("n", settledNo++), ("p", commit.PlayerId), ("k", sortie.Key));
-                if (await settle.ExecuteNonQueryAsync(ct) != 1)
-                    throw new EconomyConflictException("the sortie was settled by another upload", new InvalidOperationException(sortie.Key));
-            }
-            if (commit.Values.IsComplete)
-            {
-                await using var confirm = Command(connection, transaction,
-                    "DELETE FROM later_changes WHERE player_id = @id AND delivered = 1", ("id", commit.PlayerId));
-                await confirm.ExecuteNonQueryAsync(ct);
-            }
-            await transaction.CommitAsync(ct);
-        }
-        catch (DbException e) when (IsUniqueViolation(e))
-        {
-            throw new EconomyConflictException("a transaction of this upload was stored by another upload", e);
-        }
+        if (commit.Values.IsComplete)
+            await run("DELETE FROM later_changes WHERE player_id = @id AND delivered = 1", [("id", commit.PlayerId)], ct);
     }
+
+    /// <summary>Statements made afresh on <paramref name="connection"/> for each run.</summary>
+    private static StatementRunner FreshStatements(DbConnection connection, DbTransaction? transaction) => async (sql, parameters, ct) =>
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        return await command.ExecuteNonQueryAsync(ct);
+    };
 
     /// <summary>Keeps writers one at a time where the database itself would make them wait; nothing by default.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);

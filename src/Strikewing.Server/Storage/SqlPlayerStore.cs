@@ -86,6 +86,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
             parameters.Add((field.Key, ToColumn(value)));
         }
         var sql = $"INSERT INTO players ({string.Join(", ", columns)}) VALUES ({string.Join(", ", columns.Select(c => "@" + c))}) RETURNING client_no";
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var insert = Command(connection, null, sql, [.. parameters]);
         return Convert.ToInt32(await insert.ExecuteScalarAsync(ct));
@@ -110,28 +111,12 @@ public abstract partial class SqlPlayerStore : IPlayerStore
             Convert.ToInt32(reader.GetValue(6)), ReadProfile(reader, 7, ProfileSchema.Fields));
     }
 
-    public async Task UpdateProfileAsync(string id, ProfileValues values, CancellationToken ct = default)
-    {
-        var entries = values.Entries.ToList();
-        var assignments = entries.Select(e => $"{e.Key.Key} = @{e.Key.Key}").Append("updated_at = @updated_at");
-        var parameters = entries.Select(e => (e.Key.Key, (object?)ToColumn(e.Value)))
-            .Append(("updated_at", (object?)Now())).Append(("id", id)).ToArray();
-
-        await using var connection = await OpenAsync(ct);
-        await using var transaction = await connection.BeginTransactionAsync(ct);
-        await using (var update = Command(connection, transaction, $"UPDATE players SET {string.Join(", ", assignments)} WHERE id = @id", parameters))
-            await update.ExecuteNonQueryAsync(ct);
-        if (values.IsComplete)
-        {
-            await using var confirm = Command(connection, transaction,
-                "DELETE FROM later_changes WHERE player_id = @id AND delivered = 1", ("id", id));
-            await confirm.ExecuteNonQueryAsync(ct);
-        }
-        await transaction.CommitAsync(ct);
-    }
+    public Task UpdateProfileAsync(string id, ProfileValues values, CancellationToken ct = default) =>
+        CommitAsync(new Economy.EconomyCommit(id, values, [], [], []), ct);
 
     public async Task ReplaceSecretAsync(string id, byte[] secretHash, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var update = Command(connection, null, "UPDATE players SET secret_hash = @hash WHERE id = @id",
             ("hash", secretHash), ("id", id));
@@ -140,6 +125,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task ReplacePasswordAsync(string id, byte[] salt, byte[] hash, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var update = Command(connection, null, "UPDATE players SET password_salt = @salt, password_hash = @hash WHERE id = @id",
             ("salt", salt), ("hash", hash), ("id", id));
@@ -148,6 +134,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task<bool> SetLockedAsync(string id, bool locked, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var update = Command(connection, null, "UPDATE players SET locked = @locked WHERE id = @id",
             ("locked", locked ? 1 : 0), ("id", id));
@@ -156,6 +143,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task SetLeagueAsync(string id, int leagueNo, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var update = Command(connection, null, "UPDATE players SET league_no = @league WHERE id = @id",
             ("league", leagueNo), ("id", id));
@@ -245,6 +233,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task AddLaterChangeAsync(string id, LaterChange change, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await InsertLaterAsync(connection, null, id, change, ct);
     }
@@ -367,6 +356,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task<int> DropRecordsOlderThanAsync(DateTimeOffset cutoff, CancellationToken ct = default)
     {
+        using var writing = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         var dropped = 0;
         foreach (var table in new[] { "analytics", "reports" })

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Strikewing.Server.Storage;
@@ -15,6 +16,14 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
     private readonly string? _file;
     private int _filesClosed;
 
+    // One writer at a time, waiting here without a thread, rather than in SQLite's busy handler, which sleeps on one.
+    private readonly SemaphoreSlim _writer = new(1, 1);
+
+    // The database handles whose per-connection settings are made: a pooled handle keeps them between opens.
+    private readonly ConditionalWeakTable<object, object> _prepared = new();
+
+    private readonly SqliteBatchWriter _commits;
+
     public SqlitePlayerStore(string connectionString)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true };
@@ -22,6 +31,8 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         var inMemory = builder.Mode == SqliteOpenMode.Memory || builder.DataSource.Length == 0 || builder.DataSource == ":memory:"
             || builder.DataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
         _file = inMemory ? null : Path.GetFullPath(builder.DataSource);
+        _commits = new SqliteBatchWriter(async ct => (SqliteConnection)await OpenAsync(ct), EnterWriteAsync,
+            e => e is DbException db && IsUniqueViolation(db), WriteCommitAsync);
     }
 
     /// <summary>The store kept as <see cref="FileName"/> in a data folder, which only the server's user may enter.</summary>
@@ -46,11 +57,25 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
             CloseFilesToOthers();
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
-        // WAL lets readers go on during a write; NORMAL sync is safe in WAL mode and keeps commits cheap.
-        await using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;";
-        await pragma.ExecuteNonQueryAsync(ct);
+        if (connection.Handle is { } handle && !_prepared.TryGetValue(handle, out _))
+        {
+            // WAL lets readers go on during a write (and stays on in the file once set); NORMAL sync is safe in
+            // WAL mode and keeps commits cheap. The busy timeout is the backstop for a writer of another process.
+            await using var pragma = connection.CreateCommand();
+            pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;";
+            await pragma.ExecuteNonQueryAsync(ct);
+            _prepared.AddOrUpdate(handle, handle);
+        }
         return connection;
+    }
+
+    /// <summary>Accepted uploads go through the one batch writer (see <see cref="SqliteBatchWriter"/>).</summary>
+    public override Task CommitAsync(Economy.EconomyCommit commit, CancellationToken ct = default) => _commits.CommitAsync(commit);
+
+    protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct)
+    {
+        await _writer.WaitAsync(ct);
+        return new WriterTurn(_writer);
     }
 
     // 19 is SQLite's constraint error; 1555 and 2067 its primary-key and unique-index kinds.
@@ -87,11 +112,22 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
             File.SetUnixFileMode(path, mode & ~OthersAccess);
     }
 
-    public override ValueTask DisposeAsync()
+    private sealed class WriterTurn(SemaphoreSlim writer) : IDisposable
     {
+        private int _done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) == 0)
+                writer.Release();
+        }
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await _commits.DisposeAsync();
         // Pooled connections keep the file open; let it go so the data folder can be removed.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
     }
 }

@@ -110,4 +110,36 @@ public sealed class ScrollViewTests
         ui.Host.Step();
         Assert.Equal(0.4f, list.View.NormalizedPosition.Y, 3);
     }
+
+    [Fact]
+    public void AnAxisThatDoesNotScrollLeavesTheContentOnItsAnchors()
+    {
+        var ui = new UiFixture();
+        var list = new List(ui);
+        var content = list.View.Content!;
+        // A column narrower than the window, centred on it.
+        content.OffsetMin = new Vector2(50, -600);
+        content.OffsetMax = new Vector2(-50, 0);
+        list.View.NormalizedPosition = new Vector2(1, 0.5f);
+        ui.Host.Step();
+
+        Assert.Equal(0, content.Transform.LocalPosition.X);
+        Assert.Equal(list.View.ScreenRect.Center.X, content.ScreenRect.Center.X, 3);
+        Assert.Equal(0.5f, list.View.NormalizedPosition.Y, 3);
+    }
+
+    [Fact]
+    public void APositionSetRightAfterTheListGrewUsesTheNewLength()
+    {
+        var ui = new UiFixture();
+        var list = new List(ui);
+        ui.Host.Step();
+        // Filled after its first layout: now 1 000 long, 800 of which lie out of view.
+        list.View.Content!.OffsetMin = new Vector2(0, -1000);
+        list.View.NormalizedPosition = new Vector2(0, 0.5f);
+        ui.Host.Step();
+
+        Assert.Equal(0.5f, list.View.NormalizedPosition.Y, 3);
+        Assert.Equal(400, list.View.Content.Transform.LocalPosition.Y, 2);
+    }
 }

@@ -30,20 +30,20 @@ public class MenuNavigatorTests : ScreenFixture
         Assert.Null(Navigator.Focus);
     }
 
-    // The home page, left to right: the pilot's avatar, then league, gold, energy and the gear along the
-    // top; the fighter's card at the left; the start button at the bottom right.
+    // The home page: the top bar along the top, the shortcuts under it on the left, the fighter's card at the
+    // left, the weapon slots down the right, the fighter strip at the bottom and the start button bottom right.
     [Theory]
-    [InlineData("Down Left", "Card")]
-    [InlineData("Down Up", "Energy")]
-    [InlineData("Down Up Right", "Settings")]
-    [InlineData("Down Up Right Down", "Start")]
-    [InlineData("Down Up Left", "Gold")]
-    [InlineData("Down Up Left Left", "Trophy")]
-    [InlineData("Down Up Left Left Left", "Avatar")]
-    [InlineData("Down Up Left Left Left Right", "Trophy")]
-    [InlineData("Down Left Up", "Avatar")]
-    [InlineData("Down Left Up Down", "Card")]
-    [InlineData("Down Right", "Start")] // nothing further right: the focus stays
+    [InlineData("Down Left", "Next")]
+    [InlineData("Down Left Left", "Plane 5")] // the last icon in view: those scrolled out of the strip are out of reach
+    [InlineData("Down Up", "Support")]
+    [InlineData("Down Up Up", "Slot 3")]
+    [InlineData("Down Up Up Up Up", "Slot 1")]
+    [InlineData("Down Up Up Up Up Up", "Energy")]
+    [InlineData("Down Up Left", "Card")]
+    [InlineData("Down Up Left Up", "Shortcut 2")]
+    [InlineData("Down Up Left Up Up", "Avatar")]
+    [InlineData("Down Up Left Down", "Previous")]
+    [InlineData("Down Down", "Start")] // nothing further down: the focus stays
     public void Arrow_keys_on_the_home_page_follow_its_layout_and_reach_every_button(string keys, string focused)
     {
         StartMenu();
@@ -65,6 +65,7 @@ public class MenuNavigatorTests : ScreenFixture
         Settle();
 
         Tap(Key.Down);
+        Tap(Key.Up);
         Tap(Key.Right);
         Assert.Equal("Card", Navigator.Focus?.GameObject.Name);
         Tap(Key.Enter);

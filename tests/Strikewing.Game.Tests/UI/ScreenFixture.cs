@@ -29,12 +29,8 @@ public abstract class ScreenFixture : GameFixture
         // A platform dialog of an earlier test may still hold the keyboard and gamepad.
         MenuNavigator.ModalLayer = null;
         GameManager.GameMode = GameMODE.Hangar;
-        CommonDB.Operations =
-        [
-            new OperationData("0, op_career, d, 0, false"),
-            new OperationData("1, op_endless, d, 0, false"),
-            new OperationData("2, op_team, d, 0, true"),
-        ];
+        // The tables the pages show: the fighters, missions and operations of the built-in database.
+        UseBuiltInEconomy();
         Client = new GameClient(isDefaultClient: false) { name = "Ace" };
         GameClient.Live = Client;
     }
@@ -72,6 +68,12 @@ public abstract class ScreenFixture : GameFixture
 
     public override void Dispose()
     {
+        // The menu goes with its test: a later test must not find this one's pages (the home page's choice of fighter).
+        if (Manager != null)
+        {
+            GameObject.Destroy(Manager.GameObject);
+            Host.Step();
+        }
         GameDic.Lang = null;
         GameDic.Store = null;
         MenuNavigator.ModalLayer = null;

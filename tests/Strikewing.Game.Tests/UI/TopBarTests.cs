@@ -12,6 +12,9 @@ public class TopBarTests : ScreenFixture
 {
     private const int Now = 1_000_000;
 
+    // The timers and leagues of the small fixture: a unit of energy every 600 s.
+    public TopBarTests() => UseEconomy(SmallEconomy());
+
     private GUITop OpenTopBar()
     {
         StartMenu();

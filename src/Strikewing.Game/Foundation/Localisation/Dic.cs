@@ -89,4 +89,10 @@ public enum Dic
     player_id = 62,
     /// <summary>The game server refused an upload; the profile is the server's again.</summary>
     profile_refused = 63,
+    /// <summary>The daily reward box once its reward is waiting.</summary>
+    reward_ready = 64,
+    /// <summary>{0} the fighter a career mission is best flown with.</summary>
+    mission_recommended = 65,
+    /// <summary>{0} the energy a sortie costs.</summary>
+    energy_cost = 66,
 }

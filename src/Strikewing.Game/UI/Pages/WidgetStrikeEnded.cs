@@ -148,19 +148,8 @@ public sealed class WidgetStrikeEnded : WidgetTitledPage
             EconomyDatabase.EndlessOperation => LoadOrder.Endless(MissionManager.MissionNo),
             _ => LoadOrder.FreeFlight(MissionManager.SceneNo, MissionManager.Weather, MissionManager.PracticeEnemies, MissionManager.PracticeWingmen),
         };
-        Launch(order);
+        SortieLaunch.Launch(order);
     }
 
-    private static void NextMission() => Launch(LoadOrder.Story(MissionManager.MissionNo + 1, 0));
-
-    /// <summary>A new sortie spends its energy as the mission pages' launches do; with none left the refill is offered.</summary>
-    private static void Launch(LoadOrder order)
-    {
-        if (order.Destination != LoadDestination.FreeFlight && !PacketManager.MissionStart(order.Operation, order.Mission))
-        {
-            GUIManager.ShowPopupMessage(POPUP.FillEnergy, "");
-            return;
-        }
-        GUIManager.GoToSection(SECTION.LoadScene, order.ToString());
-    }
+    private static void NextMission() => SortieLaunch.Launch(LoadOrder.Story(MissionManager.MissionNo + 1, 0));
 }

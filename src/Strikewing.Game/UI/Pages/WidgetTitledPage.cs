@@ -11,7 +11,8 @@ namespace Strikewing.Game.UI.Pages;
 /// </summary>
 public class WidgetTitledPage : MenuWidget
 {
-    private readonly EdgeSlide _slide = new();
+    /// <summary>The containers that slide in and out with the page; pages built on this one add their own.</summary>
+    protected EdgeSlide Slide { get; } = new();
 
     public SECTION Section { get; private set; }
 
@@ -46,7 +47,7 @@ public class WidgetTitledPage : MenuWidget
         lblTitle = UiBuilder.Label(header, "Title", UiKeys.Directed(UiKeys.SectionTitle(section)), UiTheme.TitleSize, UiTheme.Text);
         UiBuilder.Place(lblTitle, new Vector2(start, 0.5f), new Vector2(inwards * titleX, 0), new Vector2(640, 60));
         lblTitle.OutlineColor = new Vector4(0, 0, 0, 0.35f);
-        _slide.Top = header;
+        Slide.Top = header;
 
         if (!hangarPage)
             return;
@@ -54,12 +55,12 @@ public class WidgetTitledPage : MenuWidget
         UiBuilder.Card(center, "Card", UiTheme.Panel);
         var body = UiBuilder.Label(center, "Body", UiKeys.ComingSoon, UiTheme.HeadingSize, UiTheme.TextMuted, HorizontalAlignment.Center);
         body.Stretch(20);
-        _slide.Center = center;
+        Slide.Center = center;
     }
 
     protected override void Present(float percent)
     {
         Alpha = percent;
-        _slide.Apply(percent);
+        Slide.Apply(percent);
     }
 }

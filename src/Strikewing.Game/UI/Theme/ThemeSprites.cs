@@ -10,7 +10,7 @@ namespace Strikewing.Game.UI.Theme;
 /// and buttons (white, so widgets tint them, and nine-sliced, so they stretch to any size), soft
 /// shadows and glows, the backdrop, and the icons of the top bar, avatars and league badges.
 /// </summary>
-public static class ThemeSprites
+public static partial class ThemeSprites
 {
     public const string Panel = "ui panel";
     public const string Button = "ui button";
@@ -80,6 +80,7 @@ public static class ThemeSprites
             Add(string.Format(CultureInfo.InvariantCulture, AvatarFormat, i), 96, 0, p => DrawAvatar(p, i));
         for (int i = 0; i < RankPictures; i++)
             Add(string.Format(CultureInfo.InvariantCulture, RankFormat, i), 96, 0, p => DrawRank(p, i));
+        RegisterSelectionIcons();
     }
 
     private static void Add(string name, int size, float border, Action<SpritePainter> draw) =>

@@ -16,6 +16,23 @@ public static class UiKeys
     public const string Quit = "%ui_quit%";
     public const string Stay = "%ui_stay%";
     public const string ExitQuestion = "%ui_exit_question%";
+    public const string Health = "%ui_health%";
+    public const string FirePower = "%ui_fire_power%";
+    public const string Speed = "%ui_speed%";
+    public const string Radar = "%ui_radar%";
+    public const string Gun = "%ui_gun%";
+    public const string Missile = "%ui_missile%";
+    public const string Salvo = "%ui_salvo%";
+    public const string Wingman = "%ui_wingman%";
+    public const string Flares = "%ui_flares%";
+    public const string Unlock = "%ui_unlock%";
+    public const string Continue = "%ui_continue%";
+    public const string Ok = "%ui_ok%";
+    public const string Connecting = "%ui_connecting%";
+    public const string Searching = "%ui_searching%";
+    public const string Refill = "%ui_refill%";
+    public const string WatchVideo = "%ui_watch_video%";
+    public const string New = "%ui_new%";
 
     /// <summary>The title of a page ("%section_Home%", "%section_StrikeEnd%" …).</summary>
     public static string SectionTitle(SECTION section) => "%section_" + section + "%";
