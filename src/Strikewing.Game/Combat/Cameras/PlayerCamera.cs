@@ -200,6 +200,8 @@ public sealed class PlayerCamera : Component
         // off screen; this scene keeps the sway to a small lean with the stick.
         rig.CockpitMovement = 0.06f;
         rig._aircraft = player;
+        // A new rig (a new level) starts on the preferred view: the closing shot of the last sortie is over.
+        _camView = CameraView.PlayerPref;
         return rig;
     }
 
