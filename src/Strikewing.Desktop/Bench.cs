@@ -44,7 +44,9 @@ internal static class Bench
                 Console.Error.WriteLine($"strikewing: the practice flight '{sortie}' did not start");
                 return DesktopApp.FailureExitCode;
             }
-            scene = $"level {order.Scene} ({order.Weather}), the player and {LevelBench.Aircraft} aircraft";
+            scene = order.Enemies > 0
+                ? $"level {order.Scene} ({order.Weather}), the player, {order.Enemies} AI aircraft, {LevelBench.GroundUnits} ground units and {BattleAhead.Missiles} missiles"
+                : $"level {order.Scene} ({order.Weather}), the player and {LevelBench.Aircraft} aircraft";
         }
         else
         {

@@ -139,6 +139,9 @@ internal static partial class CommandLine
                 case "--spectate":
                     problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });
                     break;
+                case "--spectate-ground":
+                    problem = Count(Value(), v => options = options with { SpectateGroundSlot = v - 1 });
+                    break;
                 case "--bench":
                     problem = Count(Value(), v => options = options with { BenchFrames = v });
                     break;

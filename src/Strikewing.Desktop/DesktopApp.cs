@@ -157,7 +157,9 @@ internal static class DesktopApp
         if (options.DemoPage is { } page)
             PageShowcase.Start(page);
         if (options.SpectateSlot is { } slot)
-            SpectatorShowcase.Start(slot);
+            SpectatorShowcase.Start(slot, ground: false);
+        if (options.SpectateGroundSlot is { } groundSlot)
+            SpectatorShowcase.Start(groundSlot, ground: true);
     }
 
     private static int RunWindow(DesktopOptions options)

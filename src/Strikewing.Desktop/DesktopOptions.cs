@@ -60,4 +60,7 @@ internal sealed record DesktopOptions
     /// screenshots of AI fights).
     /// </summary>
     public int? SpectateSlot { get; init; }
+
+    /// <summary>As <see cref="SpectateSlot"/>, watching the ground unit or warship of that slot from a little off its quarter.</summary>
+    public int? SpectateGroundSlot { get; init; }
 }

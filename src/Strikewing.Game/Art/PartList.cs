@@ -69,6 +69,13 @@ internal sealed class PartList
     public PartList Wheel(Vector3 center, float radius, float width, Vector4 color, int slot = 0) =>
         Add(MeshBuilder.Cylinder(radius, radius, width, 10), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(center), color, slot);
 
+    /// <summary>A mesh painted in its own vertex colours.</summary>
+    public PartList AddPainted(Mesh mesh, Matrix4x4 place, int slot = 0)
+    {
+        _parts.Add(new MeshPart(mesh, place, slot));
+        return this;
+    }
+
     public PartList Add(Mesh mesh, Matrix4x4 place, Vector4 color, int slot = 0)
     {
         _parts.Add(new MeshPart(mesh, place, slot, color));

@@ -81,8 +81,19 @@ public sealed partial class MissionManager
                 continue;
             var pilot = new Pilot(GUIManager.LangFix(row.Name), "", EnemyTeam, PILOT.AI, AI_MODE.None);
             var unit = SpawnAIGroundForce(pilot, at with { Y = ground }, PracticeGroundProps(uid));
-            unit?.Transform.Rotate(0, SharedRandom.Range(0f, 360f), 0);
+            // Standing on the slope, each turned its own way.
+            unit?.Transform.SetPositionAndRotation(at with { Y = ground },
+                QuaternionEx.FromToRotation(Vector3.UnitY, GroundNormal(level, at)) * QuaternionEx.Euler(0, SharedRandom.Range(0f, 360f), 0));
         }
+    }
+
+    /// <summary>Which way the ground faces at <paramref name="at"/>, from the heights a few units to either side.</summary>
+    private static Vector3 GroundNormal(LevelManager level, Vector3 at)
+    {
+        const float d = 4;
+        float dx = level.GridHeight(at.X - d, at.Z) - level.GridHeight(at.X + d, at.Z);
+        float dz = level.GridHeight(at.X, at.Z - d) - level.GridHeight(at.X, at.Z + d);
+        return Vector3.Normalize(new Vector3(dx, 2 * d, dz));
     }
 
     /// <summary>A destroyer and two frigates round the map's centre, as strong as the navy battle's.</summary>

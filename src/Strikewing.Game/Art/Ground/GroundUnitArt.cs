@@ -52,7 +52,7 @@ public static class GroundUnitArt
     private static AnimatorController? _sink, _settle;
 
     /// <summary>Every look, in skin-number order, for a level of <paramref name="character"/> (its camouflage), under <paramref name="parent"/>.</summary>
-    public static GroundRig[] BuildAll(Transform parent, Terrain.TerrainCharacter character)
+    public static GroundRig[] BuildAll(Transform? parent, Terrain.TerrainCharacter character)
     {
         var models = GroundModels.BuildAll(character);
         var rigs = new GroundRig[models.Length];
@@ -61,7 +61,7 @@ public static class GroundUnitArt
         return rigs;
     }
 
-    private static GroundRig Build(GroundModel design, int skinNo, Transform parent)
+    private static GroundRig Build(GroundModel design, int skinNo, Transform? parent)
     {
         var root = new GameObject($"Skin {skinNo} ({design.Name})");
         root.Transform.SetParent(parent, false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Rendering;
+using Strikewing.Game.Art.Aircraft;
 
 namespace Strikewing.Game.Art.Ground;
 
@@ -18,7 +19,7 @@ internal static class ShipModels
     {
         const float length = 110, halfBeam = 7, deck = 6;
         var outline = HullOutline(length, halfBeam);
-        var body = Hull(outline, deck);
+        var body = Hull(length, halfBeam, deck);
         body.Box(new Vector3(0, deck + 3.5f, 4), new Vector3(10, 7, 24), UnitPaint.ShipGrey)
             .Box(new Vector3(0, deck + 8.2f, 12.5f), new Vector3(11.5f, 2.4f, 6), UnitPaint.ShipGrey)
             .Box(new Vector3(0, deck + 8.6f, 15.52f), new Vector3(10.4f, 0.9f, 0.06f), UnitPaint.Glass, slot: GroundModel.GlassSlot)
@@ -54,7 +55,7 @@ internal static class ShipModels
     {
         const float length = 150, halfBeam = 9, deck = 7;
         var outline = HullOutline(length, halfBeam);
-        var body = Hull(outline, deck);
+        var body = Hull(length, halfBeam, deck);
         body.Box(new Vector3(0, deck + 4.5f, 14), new Vector3(14, 9, 26), UnitPaint.ShipGrey)
             .Box(new Vector3(0, deck + 10.2f, 22), new Vector3(15, 2.6f, 8), UnitPaint.ShipGrey)
             .Box(new Vector3(0, deck + 10.6f, 26.02f), new Vector3(13.6f, 1, 0.06f), UnitPaint.Glass, slot: GroundModel.GlassSlot)
@@ -94,36 +95,63 @@ internal static class ShipModels
         };
     }
 
-    /// <summary>The deck outline (x, z) from the stern round the starboard side to the bow and back: a transom stern, full sides, a fine bow.</summary>
+    private const int HullStations = 16;
+
+    /// <summary>
+    /// The waterline (x, z) from the stern round the starboard side to the bow and back: a transom
+    /// stern, full sides amidships, a fine bow.
+    /// </summary>
     private static Vector2[] HullOutline(float length, float halfBeam)
     {
-        float half = length * 0.5f;
-        Vector2[] starboard =
-        [
-            new(halfBeam * 0.78f, -half), new(halfBeam * 0.97f, -half * 0.55f), new(halfBeam, -half * 0.1f), new(halfBeam * 0.93f, half * 0.3f),
-            new(halfBeam * 0.7f, half * 0.62f), new(halfBeam * 0.38f, half * 0.86f), new(0, half),
-        ];
-        var port = starboard.Reverse().Skip(1).Select(p => p with { X = -p.X });
+        var starboard = new List<Vector2>();
+        for (int s = 0; s <= HullStations; s++)
+        {
+            float t = s / (float)HullStations;
+            starboard.Add(new Vector2(halfBeam * 0.97f * BeamAt(t), (t - 0.5f) * length));
+        }
+        var port = starboard.AsEnumerable().Reverse().Skip(1).Select(p => p with { X = -p.X });
         return [.. starboard, .. port];
     }
 
-    /// <summary>The hull from below the waterline to the deck: a dark boot-top band at the water, grey sides above.</summary>
-    private static PartList Hull(Vector2[] outline, float deck)
-    {
-        var parts = new PartList();
-        AddRaised(parts, outline, -5, 0.9f, UnitPaint.BootTop);
-        AddRaised(parts, outline, 0.9f, deck, UnitPaint.ShipGrey);
-        // The deck itself, a hair inside and above the sides.
-        AddRaised(parts, [.. outline.Select(p => p * 0.985f)], deck - 0.05f, deck + 0.02f, UnitPaint.DeckGrey);
-        return parts;
-    }
+    /// <summary>The hull's half-beam along its length (0 stern, 1 bow) as a share of the widest.</summary>
+    private static float BeamAt(float t) => t < 0.45f
+        ? 0.8f + 0.2f * MathF.Sin(t / 0.45f * MathF.PI / 2)
+        : MathF.Max(0.02f, MathF.Pow(MathF.Max(0, MathF.Cos((t - 0.45f) / 0.55f * MathF.PI / 2)), 0.7f));
 
-    /// <summary>An outline in the ground plane raised from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
-    private static void AddRaised(PartList parts, Vector2[] outline, float bottom, float top, Vector4 color)
+    /// <summary>
+    /// The hull, lofted from cross-sections: a flared side over a rounded bilge down to the keel, the
+    /// deck rising toward the bow (sheer) and the forefoot rising out of the water at the stem. Painted
+    /// dark at and below the waterline, grey above, the deck darker toward its middle.
+    /// </summary>
+    private static PartList Hull(float length, float halfBeam, float deck)
     {
-        // The extrusion runs along z; swapping y and z stands it up (outline x/y become x/z).
-        var standUp = new Matrix4x4(1, 0, 0, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, bottom, 0, 1);
-        parts.Add(MeshBuilder.Extrude(outline, top - bottom), standUp, color);
+        var rings = new List<Vector3[]>();
+        for (int s = 0; s <= HullStations; s++)
+        {
+            float t = s / (float)HullStations;
+            float z = (t - 0.5f) * length;
+            float b = halfBeam * BeamAt(t);
+            float sheer = deck + 2.4f * MathF.Pow(MathF.Max(0, (t - 0.55f) / 0.45f), 2);
+            float keel = -5 + 3.5f * MathF.Pow(MathF.Max(0, (t - 0.78f) / 0.22f), 2);
+            Vector2[] starboard = [new(b, sheer), new(b * 0.97f, 0.9f), new(b * 0.9f, -1.6f), new(b * 0.55f, (keel - 1.6f) * 0.7f), new(0, keel)];
+            var ring = new List<Vector3> { new(0, sheer + 0.25f, z) };
+            ring.AddRange(starboard.Select(p => new Vector3(p.X, p.Y, z)));
+            ring.AddRange(starboard.Reverse().Skip(1).Select(p => new Vector3(-p.X, p.Y, z)));
+            rings.Add([.. ring]);
+        }
+        var hull = Loft.Build(rings, name: "Hull");
+        int ringPoints = rings.Count * rings[0].Length;
+        var colors = new Vector4[hull.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var v = hull.Vertices[i];
+            // The end caps' middles (after the rings) are the transom and the stem: grey, not boot-top.
+            colors[i] = i >= ringPoints ? UnitPaint.ShipGrey
+                : v.Y <= 1f ? UnitPaint.BootTop
+                : MathF.Abs(v.X) < 0.01f && v.Y > deck ? UnitPaint.DeckGrey : UnitPaint.ShipGrey;
+        }
+        hull.SetColors(colors);
+        return new PartList().AddPainted(hull, Matrix4x4.Identity);
     }
 
     private static void Funnel(PartList parts, Vector3 baseCenter, float radius, float height) =>

@@ -11,7 +11,7 @@ namespace Strikewing.Game.Art.Ground;
 /// </summary>
 internal static class ShipWake
 {
-    private const float FoamWidth = 3.5f, WakeLength = 140, WakeSpread = 26, Height = 0.25f;
+    private const float FoamWidth = 3f, WakeLength = 110, WakeSpread = 16, Height = 0.25f;
 
     private static Texture2D? _foam;
 
@@ -39,7 +39,7 @@ internal static class ShipWake
         var colors = new List<Vector4>();
         var uvs = new List<Vector2>();
         var triangles = new List<int>();
-        var foam = new Vector4(1, 1, 1, 0.85f);
+        var foam = new Vector4(1, 1, 1, 0.6f);
 
         // The band round the hull: each waterline point and the same point pushed out.
         int n = waterline.Length;
@@ -66,7 +66,7 @@ internal static class ShipWake
             float t = s / (float)steps;
             float z = sternZ - t * WakeLength;
             float half = sternHalf + t * WakeSpread;
-            float alpha = 0.75f * (1 - t) * (1 - t);
+            float alpha = 0.32f * (1 - t) * (1 - t);
             Add(new Vector2(-half - 4 - t * 10, z), foam with { W = 0 }, new Vector2(0, t * 4));
             Add(new Vector2(-half, z), foam with { W = alpha }, new Vector2(0.3f, t * 4));
             Add(new Vector2(half, z), foam with { W = alpha }, new Vector2(0.7f, t * 4));

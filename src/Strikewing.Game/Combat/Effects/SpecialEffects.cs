@@ -2,7 +2,6 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Hosting;
 using Strikewing.Game.Combat.Cameras;
-using GameTime = Strikewing.Engine.Timing.Time;
 
 namespace Strikewing.Game.Combat.Effects;
 

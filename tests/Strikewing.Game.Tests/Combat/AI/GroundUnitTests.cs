@@ -36,6 +36,21 @@ public sealed class GroundUnitTests : CombatFixture
     }
 
     [Fact]
+    public void EveryLookIsMadeOfNumbers()
+    {
+        // A shape worked out from a curve can go wrong at an end (a power of a negative number): the whole
+        // model then vanishes from view, its bounds being no numbers at all.
+        foreach (var rig in Strikewing.Game.Art.Ground.GroundUnitArt.BuildAll(null, Strikewing.Game.Art.Terrain.TerrainCharacter.Desert))
+        {
+            foreach (var renderer in rig.Renderers)
+            {
+                var bounds = renderer.Mesh!.Bounds;
+                Assert.True(float.IsFinite(bounds.Min.Length()) && float.IsFinite(bounds.Max.Length()), $"{rig.Root.Name}: {renderer.GameObject.Name}");
+            }
+        }
+    }
+
+    [Fact]
     public void TheWreckCanNoLongerBeHitAndGoesAfterItsTime()
     {
         var unit = SpawnGround(new Vector3(0, Ground, 0), GroundProps(3));

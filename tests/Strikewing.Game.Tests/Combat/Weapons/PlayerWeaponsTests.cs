@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikewing.Engine;
 using Strikewing.Engine.Physics;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation.Database;
@@ -39,7 +40,11 @@ public sealed class PlayerWeaponsTests : PlayerFixture
         MissionManager.ResetCounters();
         GameClient.Live = GameClient.DefaultClient;
         ShotMessages.Sender = _shots;
+        // Whether a unit is on screen depends on the view; an earlier test may have left the far camera on.
+        Player.CamView = CameraView.ThirdPerson;
         Player.ResetFromDataBase(new Shared.SharedPlayerData { fighter = 0, slot1 = 0, slot2 = 5, slot3 = 10, team = 1 }, new Vector3(0, 100, -500));
+        // What is on screen is what the chase camera sees; an earlier test may have left the view on the far camera.
+        Player.CamView = Strikewing.Game.Combat.Cameras.CameraView.ThirdPerson;
     }
 
     public override void Dispose()
