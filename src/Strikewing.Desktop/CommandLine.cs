@@ -47,7 +47,6 @@ internal static partial class CommandLine
           --bench FRAMES             draw the demo scene FRAMES times and print frame times;
                                      with --sortie free#SCENE#WEATHER, that level with the
                                      player and 40 aircraft in view
-          --autopilot                the fighter flies itself: chases the nearest enemy, fires, throws flares
           --record-audio FILE        with --headless: mix what the player hears into a wave file
           --export-sounds DIR        write every sound the game makes as wave files, then exit
           --demo                     the flight demo instead of the game (for drawing work)
@@ -88,7 +87,6 @@ internal static partial class CommandLine
                 case "--fullscreen": problem = Flag(inlineValue, () => options = options with { Fullscreen = true }); break;
                 case "--help" or "-h": problem = Flag(inlineValue, () => options = options with { ShowHelp = true }); break;
                 case "--demo": problem = Flag(inlineValue, () => options = options with { Demo = true }); break;
-                case "--autopilot": problem = Flag(inlineValue, () => options = options with { AutoPilot = true }); break;
                 case "--data-dir":
                     problem = Text(Value(), "a folder", v => options = options with { DataDir = v });
                     break;

@@ -8,7 +8,6 @@ using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
 using Strikewing.Game.Art.Sound;
 using Strikewing.Game.Combat.Cameras;
-using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
@@ -145,9 +144,6 @@ internal static class DesktopApp
     // The game itself, or the flight demo when asked for.
     private static void LoadFirstScene(DesktopOptions options)
     {
-        // After the host's fresh engine: the pilot's object must live in it.
-        if (options.AutoPilot)
-            AutoPilot.Engage();
         if (options.Demo)
             DemoScene.Load(DemoScene.DefaultAircraft);
         else

@@ -35,9 +35,6 @@ internal sealed record DesktopOptions
     /// <summary>A headless run mixes what the player hears into this wave file.</summary>
     public string? RecordAudioPath { get; init; }
 
-    /// <summary>The player's fighter flies itself (recordings, demonstrations).</summary>
-    public bool AutoPilot { get; init; }
-
     /// <summary>Writes every sound the game makes into this folder and exits.</summary>
     public string? ExportSoundsDir { get; init; }
     public bool ShowHelp { get; init; }
