@@ -43,6 +43,9 @@ public abstract class GameFixture : IDisposable
         GameClient.ForgetCachedId();
         OrvaneAnalytics.Clear();
         PlatformServices.Reset();
+        // A platform dialog an earlier test left up would open again in this test's world and take its keys.
+        AndroidPlugin.Close();
+        Strikewing.Game.UI.MenuNavigator.ModalLayer = null;
         // A game manager started in an earlier test queues its new-player request; it must not reach this test's server.
         PacketManager.ResetQueue();
     }
@@ -56,6 +59,8 @@ public abstract class GameFixture : IDisposable
         GameClient.ForgetCachedId();
         OrvaneAnalytics.Clear();
         PlatformServices.Reset();
+        AndroidPlugin.Close();
+        Strikewing.Game.UI.MenuNavigator.ModalLayer = null;
         PacketManager.ResetQueue();
         DataFolder.Use(_oldDataFolder);
         KeyValueStore.Reload();

@@ -9,6 +9,7 @@ using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes.Levels;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI.Strike;
 using GameTime = Strikewing.Engine.Timing.Time;
 
 namespace Strikewing.Game.Missions;
@@ -98,6 +99,11 @@ public sealed partial class MissionManager : Component
         _strikeGameEnd = -1;
         LastOutsideCheckTime = LastMissionCheckTime = LastAlertCheckTime = now;
         FlightAlerts.HideAll();
+        // A radio message left on screen goes (the first call finishes its typing, the second puts it away
+        // and lets the game run), and so does a waypoint.
+        IncomingMessage.HideMessage();
+        IncomingMessage.HideMessage();
+        Career.Missions.StopCareer();
         InitTeamPosBiasAngle = IsOnlineOperation ? SharedRandom.Range(0, 8) * 0.785375f : 0;
         MissionScore = 0;
         LevelManager.Me?.LevelCinematicBegins(Weather);

@@ -122,6 +122,10 @@ internal static class ScreenBuilder
                 var briefing = UiBuilder.Add<WidgetStrikeBegin>(layer, name);
                 briefing.Build(section, hangarPage: false, hasBack: false);
                 return briefing;
+            case SECTION.Strike:
+                var flight = UiBuilder.Add<WidgetStrike>(layer, name);
+                flight.Build();
+                return flight;
             case SECTION.StrikeEnd:
                 var results = UiBuilder.Add<WidgetStrikeEnded>(layer, name);
                 results.Build();

@@ -9,6 +9,7 @@ using Strikewing.Game.Scenes;
 using Strikewing.Game.Tests.Startup;
 using Strikewing.Game.UI;
 using Strikewing.Game.UI.Pages;
+using Strikewing.Game.UI.Strike;
 
 
 namespace Strikewing.Game.Tests.Missions;
@@ -47,7 +48,14 @@ public sealed class SortieResultsTests : GameRunFixture
         // High over the level, so that hands off the stick it flies on safely.
         var player = Player.Me!.Transform;
         player.Position = player.Position with { Y = Scenes.Levels.LevelManager.Me!.MaxAltitude - 60 };
-        Host.RunFor(FlownSeconds);
+        // The career's radio holds the game still until it is answered: the pilot answers at once.
+        float start = Time.TimeSinceStart;
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (IncomingMessage.IsShowing)
+                IncomingMessage.Close();
+            return Time.TimeSinceStart - start >= FlownSeconds;
+        }, FlownSeconds * 3));
         MissionManager.PlayerHitSth(DamageDealt);
         return GameManager.Client!;
     }

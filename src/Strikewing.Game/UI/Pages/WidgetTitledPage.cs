@@ -26,9 +26,6 @@ public class WidgetTitledPage : MenuWidget
     {
         Section = section;
         Stretch();
-        // In flight the whole screen belongs to the world and the HUD: no caption over the sky.
-        if (section == SECTION.Strike)
-            return;
         float top = hangarPage ? UiTheme.TopBarHeight + 12 : UiTheme.Margin;
 
         // Right to left, the header starts at the right edge and the back arrow points right.

@@ -152,6 +152,15 @@ internal sealed class SpritePainter
 
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
+    /// <summary>An upright ellipse (close to exact near its edge, which is all the anti-aliasing needs).</summary>
+    public static float Ellipse(Vector2 p, Vector2 center, Vector2 radii)
+    {
+        var d = p - center;
+        float k0 = (d / radii).Length();
+        float k1 = (d / (radii * radii)).Length();
+        return k1 == 0 ? -Math.Min(radii.X, radii.Y) : k0 * (k0 - 1) / k1;
+    }
+
     /// <summary>A stroke from a to b with round ends.</summary>
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {

@@ -81,6 +81,8 @@ public static partial class ThemeSprites
         for (int i = 0; i < RankPictures; i++)
             Add(string.Format(CultureInfo.InvariantCulture, RankFormat, i), 96, 0, p => DrawRank(p, i));
         RegisterSelectionIcons();
+        StrikeSprites.Register();
+        PortraitSprites.Register();
     }
 
     private static void Add(string name, int size, float border, Action<SpritePainter> draw) =>

@@ -33,6 +33,10 @@ public static class UiKeys
     public const string Refill = "%ui_refill%";
     public const string WatchVideo = "%ui_watch_video%";
     public const string New = "%ui_new%";
+    public const string TapToContinue = "%ui_tap_to_continue%";
+
+    /// <summary>The names of the ways to steer, by input method (mouse look, on-screen stick, tilt, keys and gamepad).</summary>
+    public static readonly string[] ControlMethods = ["%ui_control_touch%", "%ui_control_joypad%", "%ui_control_tilt%", "%ui_control_keyboard%"];
 
     /// <summary>The title of a page ("%section_Home%", "%section_StrikeEnd%" …).</summary>
     public static string SectionTitle(SECTION section) => "%section_" + section + "%";
