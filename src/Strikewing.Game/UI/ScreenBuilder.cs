@@ -4,13 +4,14 @@ using Strikewing.Engine.UI;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.UI.Pages;
+using Strikewing.Game.UI.Shop;
 using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.UI;
 
 /// <summary>
 /// Builds the menu under the screen manager and fills its tables: which widget serves each page and
-/// dialog, and where the back key leads from each. Pages of later work are titled pages until then.
+/// dialog, and where the back key leads from each.
 /// </summary>
 internal static class ScreenBuilder
 {
@@ -65,6 +66,8 @@ internal static class ScreenBuilder
                 POPUP.FighterNeeded => (UiBuilder.Add<WidgetFighterNeeded>(layer, name), DialogSize),
                 POPUP.Recommended => (UiBuilder.Add<WidgetRecommended>(layer, name), WidgetRecommended.CardSize),
                 POPUP.FillEnergy => (UiBuilder.Add<WidgetFillEnergy>(layer, name), DialogSize),
+                POPUP.BuyAmmo => (UiBuilder.Add<WidgetBuyAmmo>(layer, name), WidgetBuyAmmo.CardSize),
+                POPUP.UnlockSooner => (UiBuilder.Add<WidgetUnlockSooner>(layer, name), DialogSize),
                 _ => (UiBuilder.Add<WidgetDialog>(layer, name), DialogSize),
             };
             dialog.Build(popup, size);
@@ -122,6 +125,22 @@ internal static class ScreenBuilder
                 var briefing = UiBuilder.Add<WidgetStrikeBegin>(layer, name);
                 briefing.Build(section, hangarPage: false, hasBack: false);
                 return briefing;
+            case SECTION.Missiles:
+                var missiles = UiBuilder.Add<WidgetMissilesShowcase>(layer, name);
+                missiles.Build(section);
+                return missiles;
+            case SECTION.Equipments:
+                var equipments = UiBuilder.Add<WidgetEquipmentsShowcase>(layer, name);
+                equipments.Build(section);
+                return equipments;
+            case SECTION.BuyFighter:
+                var bought = UiBuilder.Add<WidgetBuyFighter>(layer, name);
+                bought.Build();
+                return bought;
+            case SECTION.FreeHangarCam:
+                var freeView = UiBuilder.Add<WidgetFreeHangarCam>(layer, name);
+                freeView.Build();
+                return freeView;
             case SECTION.Strike:
                 var flight = UiBuilder.Add<WidgetStrike>(layer, name);
                 flight.Build();

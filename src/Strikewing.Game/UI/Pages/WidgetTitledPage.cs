@@ -5,9 +5,8 @@ using Strikewing.Game.UI.Theme;
 namespace Strikewing.Game.UI.Pages;
 
 /// <summary>
-/// A page that so far shows its title (and, for the hangar pages, a card saying what is coming), with a
-/// back button when the back key leads somewhere. The pages of later work take its place one by one;
-/// until then the flow between pages already works through them.
+/// A page with its title across the top and a back button when the back key leads somewhere; the pages
+/// built on it add their content below. In flight it draws nothing of its own.
 /// </summary>
 public class WidgetTitledPage : MenuWidget
 {
@@ -19,8 +18,8 @@ public class WidgetTitledPage : MenuWidget
     public Label? lblTitle { get; private set; }
 
     /// <summary>
-    /// Builds the page. Hangar pages leave room for the top bar and say what is coming; in-flight pages keep
-    /// the middle of the screen clear for the world.
+    /// Builds the header. Hangar pages leave room for the top bar; in-flight pages keep the middle of the
+    /// screen clear for the world.
     /// </summary>
     public void Build(SECTION section, bool hangarPage, bool hasBack)
     {
@@ -45,14 +44,6 @@ public class WidgetTitledPage : MenuWidget
         UiBuilder.Place(lblTitle, new Vector2(start, 0.5f), new Vector2(inwards * titleX, 0), new Vector2(640, 60));
         lblTitle.OutlineColor = new Vector4(0, 0, 0, 0.35f);
         Slide.Top = header;
-
-        if (!hangarPage)
-            return;
-        var center = UiBuilder.Place(UiBuilder.Add<Widget>(this, "Center Container"), new Vector2(0.5f), new Vector2(0, -20), new Vector2(440, 120));
-        UiBuilder.Card(center, "Card", UiTheme.Panel);
-        var body = UiBuilder.Label(center, "Body", UiKeys.ComingSoon, UiTheme.HeadingSize, UiTheme.TextMuted, HorizontalAlignment.Center);
-        body.Stretch(20);
-        Slide.Center = center;
     }
 
     protected override void Present(float percent)

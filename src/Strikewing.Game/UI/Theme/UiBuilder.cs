@@ -137,6 +137,23 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>
+    /// A button that buys something: its caption where reading starts, the price in gold and a coin where it
+    /// ends. The returned label shows the price.
+    /// </summary>
+    public static (ThemedButton Button, Label Price) PriceButton(Component parent, string name, string caption, bool primary, Action onClick)
+    {
+        var button = Button(parent, name, caption, primary, onClick);
+        if (button.Caption != null)
+            MirrorForReading(Place(button.Caption, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(110, 48)));
+        var coin = Image(button, "Gold", ThemeSprites.Gold, Vector4.One);
+        MirrorForReading(Place(coin, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(30, 30)));
+        var price = Label(button, "Cost", "", UiTheme.ButtonSize - 2, UiTheme.Gold, UiText.ReadingEnd);
+        MirrorForReading(Place(price, new Vector2(1, 0.5f), new Vector2(-48, 0), new Vector2(96, 48)));
+        price.OutlineColor = new Vector4(0, 0, 0, 0.6f);
+        return (button, price);
+    }
+
     /// <summary>A round button showing only an icon (back, close, settings).</summary>
     public static ThemedButton IconButton(Component parent, string name, string icon, Action onClick, float iconScale = 0.5f)
     {
@@ -155,9 +172,22 @@ public static class UiBuilder
     }
 
     /// <summary>A rounded bar: a dark track and a coloured fill that the returned bar's value stretches.</summary>
-    public static ProgressBar Bar(Component parent, string name, Vector4 color)
+    public static ProgressBar Bar(Component parent, string name, Vector4 color) => Bar<ProgressBar>(parent, name, color);
+
+    /// <summary>A <see cref="Bar"/> the player drags or presses along, with a round thumb on its value.</summary>
+    public static Slider Slider(Component parent, string name, Vector4 color)
     {
-        var bar = Add<ProgressBar>(parent, name);
+        var slider = Bar<Slider>(parent, name, color);
+        var thumb = Image(slider, "Thumb", ThemeSprites.Disc, UiTheme.Text);
+        thumb.OffsetMin = new Vector2(-13);
+        thumb.OffsetMax = new Vector2(13);
+        slider.Thumb = thumb;
+        return slider;
+    }
+
+    private static T Bar<T>(Component parent, string name, Vector4 color) where T : ProgressBar, new()
+    {
+        var bar = Add<T>(parent, name);
         Image(bar, "Track", ThemeSprites.BarPill, UiTheme.TrackDark, sliced: true).Stretch();
         var fillArea = Fill<Widget>(bar, "Fill Area", 2);
         var fill = Image(fillArea, "Fill", ThemeSprites.BarPill, color, sliced: true);

@@ -33,6 +33,17 @@ public static class UiKeys
     public const string Refill = "%ui_refill%";
     public const string WatchVideo = "%ui_watch_video%";
     public const string New = "%ui_new%";
+    public const string Damage = "%ui_damage%";
+    public const string FireRate = "%ui_fire_rate%";
+    public const string Tracking = "%ui_tracking%";
+    public const string Ammo = "%ui_ammo%";
+    public const string Equip = "%ui_equip%";
+    public const string Equipped = "%ui_equipped%";
+    public const string Buy = "%ui_buy%";
+    public const string Recommended = "%ui_recommended%";
+    public const string LowAmmo = "%ui_low_ammo%";
+    public const string NewFighter = "%ui_new_fighter%";
+    public const string FreeViewHint = "%ui_free_view_hint%";
     public const string TapToContinue = "%ui_tap_to_continue%";
 
     /// <summary>The names of the ways to steer, by input method (mouse look, on-screen stick, tilt, keys and gamepad).</summary>
