@@ -67,7 +67,12 @@ click 760 498                     # Continue: one unit of energy spent
 wait_for "Mission initialised" 1
 sleep 15
 shot 05-sortie
-wait_for "Mission ends:" 1 900    # the automatic pilot flies it to its end
+# The automatic pilot flies it to its end; the radio messages wait for a press, as a player's would.
+for ((t = 0; t < 300 && $(grep -c -F "Mission ends:" "$log") < 1; t++)); do
+    key Return
+    sleep 2
+done
+wait_for "Mission ends:" 1 10
 sleep 6
 shot 06-results
 click 420 657                     # Hangar
@@ -75,7 +80,6 @@ wait_for "Scene 'Hangar' loaded." 2
 sleep 4
 shot 07-career-road-after
 key Escape                        # back to the home page: the top bar counts up
-sleep 1
 shot 08-home-counting
 sleep 6
 shot 09-home-after
