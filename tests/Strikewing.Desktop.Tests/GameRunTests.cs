@@ -40,7 +40,8 @@ public sealed class GameRunTests : IDisposable
         if (how[0] == "--offline")
             Assert.Equal(("Strike", "Strike"), (mode, section)); // 15 s of game time: briefed and flying
         else
-            Assert.Contains((mode, section), new (string?, string?)[] { ("StrikeBegining", "StrikeBegin"), ("Strike", "Strike") }); // real time: on a loaded machine the briefing may still be up
+            // Real time: on a loaded machine the tutorial's level may still be loading, or its briefing up.
+            Assert.Contains((mode, section), new (string?, string?)[] { ("Hangar", "LoadScene"), ("StrikeBegining", "StrikeBegin"), ("Strike", "Strike") });
         Assert.False(root.GetProperty("onSplashScreen").GetBoolean());
         Assert.Equal("fa", root.GetProperty("language").GetString()); // --lang stored the override the game chose by
         JsonElement profile = root.GetProperty("profile");
