@@ -26,7 +26,7 @@ public sealed class GameRunTests : IDisposable
 
     [Theory]
     [InlineData("--offline", "--frames", "900")]
-    [InlineData("--exit-after", "15")] // the embedded server answers in real time; room for a loaded machine
+    [InlineData("--exit-after", "40")] // the embedded server answers in real time: at a load of 50 a first start took over 15 s to reach the tutorial
     public void A_first_start_flies_the_tutorial_and_reports_where_it_ended(params string[] how)
     {
         string status = Path.Combine(_dir, "status.json");
@@ -40,8 +40,7 @@ public sealed class GameRunTests : IDisposable
         if (how[0] == "--offline")
             Assert.Equal(("Strike", "Strike"), (mode, section)); // 15 s of game time: briefed and flying
         else
-            // Real time: on a loaded machine the tutorial's level may still be loading, or its briefing up.
-            Assert.Contains((mode, section), new (string?, string?)[] { ("Hangar", "LoadScene"), ("StrikeBegining", "StrikeBegin"), ("Strike", "Strike") });
+            Assert.Contains((mode, section), new (string?, string?)[] { ("StrikeBegining", "StrikeBegin"), ("Strike", "Strike") }); // real time: on a loaded machine the briefing may still be up
         Assert.False(root.GetProperty("onSplashScreen").GetBoolean());
         Assert.Equal("fa", root.GetProperty("language").GetString()); // --lang stored the override the game chose by
         JsonElement profile = root.GetProperty("profile");
