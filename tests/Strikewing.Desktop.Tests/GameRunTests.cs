@@ -114,7 +114,7 @@ public sealed class GameRunTests : IDisposable
     private JsonElement StartAndQuit(string data, string statusName)
     {
         string status = Path.Combine(_dir, statusName);
-        (int exitCode, string output) = Run(["--headless", "--data-dir", data, "--status", status, "--exit-after", "15"]);
+        (int exitCode, string output) = Run(["--headless", "--data-dir", data, "--status", status, "--exit-after", "30"]);
         Assert.True(exitCode == 0, output);
         using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
         JsonElement profile = json.RootElement.GetProperty("profile").Clone();
