@@ -69,7 +69,13 @@ public sealed partial class RealtimeManager : Component
     /// <summary>The address used: the setting, else the game server's host and port, which carries the match server.</summary>
     public string MatchServerUrl => ServerUrl.Length > 0 ? ServerUrl : "http://" + ServerUrls.HostWithPort(ServerManager.IPAddress);
 
-    protected override void Awake() => Me = this;
+    protected override void Awake()
+    {
+        Me = this;
+        // A new run starts before its hangar: an earlier run's hangar must not let a match be asked for
+        // now, only for the hangar's arrival to close the connection again.
+        _inHangar = false;
+    }
 
     protected override void OnDestroy()
     {

@@ -40,7 +40,7 @@ public abstract class GameRunFixture : GameFixture
     }
 
     /// <summary>The mode, the page, the dialog on top, a platform dialog and the last lines logged: what a stuck run needs.</summary>
-    private string WhatTheGameShows()
+    protected string WhatTheGameShows()
     {
         var popup = GUIManager.CurrentPopup;
         string dialog = popup is null ? "none" : $"{popup.Popup}{(popup.PopupWidget.GameObject.ActiveSelf ? "" : " (hidden)")}";
