@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 
 namespace Strikewing.Desktop.Demo;
@@ -43,7 +44,12 @@ internal sealed class PageShowcase : Component
         if (Enum.TryParse<SECTION>(_name, out var section))
             GUIManager.GoToSection(section, _data);
         else if (Enum.TryParse<POPUP>(_name, out var dialog))
+        {
+            // A player reaches the wheel once the privacy choice is made; the picture takes it as accepted.
+            if (dialog == POPUP.SpinWheel && PrivacyConsent.MustAskFirst())
+                OrvaneAnalytics.SetTag(PrivacyConsent.Tag, 1);
             GUIManager.ShowPopupMessage(dialog, _data);
+        }
         GameObject.Destroy(GameObject);
     }
 }

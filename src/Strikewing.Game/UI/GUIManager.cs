@@ -103,7 +103,8 @@ public sealed partial class GUIManager : Component
     protected override void Update()
     {
         // Escape, or Back/Start on a gamepad: the device's back key, in every mode.
-        if (Input.GetButtonDown("Pause"))
+        // A key being chosen on the settings page is not the back key.
+        if (Input.GetButtonDown("Pause") && !Settings.KeyCapture.Swallows)
             GoBacK();
         StepCounters();
     }
