@@ -65,7 +65,13 @@ public sealed class MenuNavigator : Component
         }
 
         if (ReadDirection() is { } direction)
-            Move(direction);
+        {
+            // Sideways on a slider moves the slider.
+            if (Focus is Settings.GUISliderHandle slider && direction.Y == 0)
+                slider.Step(direction.X);
+            else
+                Move(direction);
+        }
         else if (Input.GetButtonDown(Submit))
         {
             if (Focus != null)

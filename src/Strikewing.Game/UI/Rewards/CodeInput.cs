@@ -9,11 +9,16 @@ namespace Strikewing.Game.UI.Rewards;
 /// <summary>The typed codes and names of the popups: a field on a dark well, and the cleaning every typed code gets.</summary>
 public static class CodeInput
 {
-    /// <summary>A text field of <paramref name="size"/> units on a rounded well, its placeholder in the dictionary's words.</summary>
-    public static TextInput Create(Component parent, string name, string placeholderKey, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>
+    /// A text field of <paramref name="size"/> units on a rounded well, its placeholder in the dictionary's words;
+    /// <paramref name="mirrored"/> puts it at the mirror place right to left.
+    /// </summary>
+    public static TextInput Create(Component parent, string name, string placeholderKey, Vector2 anchor, Vector2 offset, Vector2 size, bool mirrored = false)
     {
         var well = UiBuilder.Image(parent, name + " Well", ThemeSprites.Button, UiTheme.TrackDark, sliced: true);
         UiBuilder.Place(well, anchor, offset, size);
+        if (mirrored)
+            UiBuilder.MirrorForReading(well);
         var input = UiBuilder.Add<TextInput>(well, name);
         input.Stretch(14);
         input.FontSize = UiTheme.BodySize;

@@ -42,6 +42,8 @@ public abstract class GUIThreeStateButton : ThemedButton
     {
         var label = UiBuilder.Label(button, name, key, UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center);
         label.Stretch(6);
+        // Hidden until a state shows it: a state outside 1..3 shows none.
+        label.GameObject.SetActive(false);
         return label;
     }
 

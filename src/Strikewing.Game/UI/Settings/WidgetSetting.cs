@@ -185,8 +185,9 @@ public sealed class WidgetSetting : WidgetTitledPage
         chkInvertAxis = UiBuilder.Label(invert, "Check", UiKeys.On, UiTheme.BodySize, UiTheme.Energy, HorizontalAlignment.Center);
         chkInvertAxis.Stretch(4);
         Caption(area, UiKeys.Sensitivity, new Vector2(710, -80));
-        prgSensitivity = UiBuilder.Slider(area, "Sensitivity", UiTheme.Highlight);
-        Control(prgSensitivity, new Vector2(710, -128), new Vector2(440, 14));
+        var sensitivity = GUISliderHandle.Create(area, "Sensitivity", UiTheme.Highlight);
+        Control(sensitivity, new Vector2(700, -112), new Vector2(460, 40));
+        prgSensitivity = sensitivity.Target!;
         prgSensitivity.ValueChanged += SensitivityChanged;
         guiControlPack.chkInvertAxis = chkInvertAxis;
         guiControlPack.prgSensitivity = prgSensitivity;
@@ -202,8 +203,9 @@ public sealed class WidgetSetting : WidgetTitledPage
         {
             Caption(area, volumeKeys[i], new Vector2(20, top - (i + 2) * row));
             string key = VolumeSettings.Keys[i];
-            sliders[i] = UiBuilder.Slider(area, key, UiTheme.Accent);
-            Control(sliders[i], new Vector2(300, top - (i + 2) * row - 13), new Vector2(260, 12));
+            var handle = GUISliderHandle.Create(area, key, UiTheme.Accent);
+            Control(handle, new Vector2(290, top - (i + 2) * row + 2), new Vector2(280, 36));
+            sliders[i] = handle.Target!;
             sliders[i].ValueChanged += value => VolumeSettings.Set(key, value);
         }
         VolumeSliders = sliders;
@@ -286,8 +288,7 @@ public sealed class WidgetSetting : WidgetTitledPage
         Control(note, new Vector2(40, -124), new Vector2(1000, 60));
         UiText.SetStaticWrapped(note, UiKeys.AccountCodeNote, 990);
         Caption(area, UiKeys.Restore, new Vector2(40, -200), 600);
-        lblUserIDRestore = Rewards.CodeInput.Create(area, "Restore Code", UiKeys.EnterCode, new Vector2(0, 1), new Vector2(40, -250), new Vector2(520, 60));
-        UiBuilder.MirrorForReading(lblUserIDRestore.ParentWidget!);
+        lblUserIDRestore = Rewards.CodeInput.Create(area, "Restore Code", UiKeys.EnterCode, new Vector2(0, 1), new Vector2(40, -250), new Vector2(520, 60), mirrored: true);
         lblUserIDRestore.MaxLength = 64;
         lblUserIDRestore.Submitted += _ => Restore();
         var restore = UiBuilder.Button(area, "Restore", UiKeys.Restore, primary: true, Restore);
