@@ -1,4 +1,5 @@
 using Strikewing.Engine;
+using Strikewing.Engine.Logging;
 using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 
@@ -50,6 +51,7 @@ internal sealed class PageShowcase : Component
                 OrvaneAnalytics.SetTag(PrivacyConsent.Tag, 1);
             GUIManager.ShowPopupMessage(dialog, _data);
         }
+        Log.Info("Showcase opened " + _name);
         GameObject.Destroy(GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strikewing.Engine.Input;
+using Strikewing.Engine.Logging;
 using Strikewing.Engine.Storage;
 
 namespace Strikewing.Game.Combat.Controls;
@@ -77,6 +78,7 @@ public static class KeyBindings
         KeyValueStore.SetString(KeyPrefix + action, key.ToString());
         KeyValueStore.Save();
         FlightInputMap.Apply();
+        Log.Info($"Key binding: {action} = {key}");
     }
 
     /// <summary>Chooses <paramref name="button"/> (none for null) for <paramref name="action"/>, stores it and binds it at once.</summary>
@@ -86,6 +88,7 @@ public static class KeyBindings
         KeyValueStore.SetString(PadPrefix + action, button?.ToString() ?? nameof(Key.None));
         KeyValueStore.Save();
         FlightInputMap.Apply();
+        Log.Info($"Gamepad binding: {action} = {button?.ToString() ?? nameof(Key.None)}");
     }
 
     /// <summary>Back to every default.</summary>

@@ -237,7 +237,7 @@ public sealed class WidgetSetting : WidgetTitledPage
         var header = UiBuilder.Place(UiBuilder.Add<Widget>(area, "Header"), new Vector2(0, 1), new Vector2(0, -12), new Vector2(AreaSize.X, 34));
         for (int column = 0; column < 2; column++)
         {
-            float x = 30 + column * 590;
+            float x = 30 + column * 570;
             Caption(header, UiKeys.Keyboard, new Vector2(x + 310, 0), 120).Alignment = HorizontalAlignment.Center;
             Caption(header, UiKeys.Gamepad, new Vector2(x + 446, 0), 110).Alignment = HorizontalAlignment.Center;
         }
@@ -246,7 +246,7 @@ public sealed class WidgetSetting : WidgetTitledPage
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
         {
             var row = GUIKeyBindingRow.Create(list, KeyBindings.Actions[i]);
-            Control(row, new Vector2(30 + i / half * 590, -48 - i % half * 38), GUIKeyBindingRow.RowSize);
+            Control(row, new Vector2(30 + i / half * 570, -48 - i % half * 38), GUIKeyBindingRow.RowSize);
             KeyRows.Add(row);
         }
         var reset = UiBuilder.Button(area, "Reset", UiKeys.ResetDefaults, primary: false, ResetKeys);
