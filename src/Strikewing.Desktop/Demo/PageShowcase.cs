@@ -43,7 +43,12 @@ internal sealed class PageShowcase : Component
             return;
         }
         if (Enum.TryParse<SECTION>(_name, out var section))
+        {
+            // A fighter is bought with the home page showing it, so the hangar shows the one bought.
+            if (section == SECTION.BuyFighter && int.TryParse(_data, out int fighter) && GUIManager.Me?.wdgHome is { } home)
+                home.CurrentFighterID = fighter;
             GUIManager.GoToSection(section, _data);
+        }
         else if (Enum.TryParse<POPUP>(_name, out var dialog))
         {
             // A player reaches the wheel once the privacy choice is made; the picture takes it as accepted.

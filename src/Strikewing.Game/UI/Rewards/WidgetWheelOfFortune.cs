@@ -103,7 +103,7 @@ public sealed class WidgetWheelOfFortune : WidgetDialog
         UiBuilder.Place(lblTimeLeft, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, 60), new Vector2(0.5f, 0));
 
         btnMain = UiBuilder.Button(side, "Main", "", primary: true, MainButton);
-        UiBuilder.Place(btnMain, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(200, 70), new Vector2(0.5f, 0));
+        UiBuilder.Place(btnMain, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(160, 70), new Vector2(0.5f, 0));
         objView = Caption(btnMain, "View", UiKeys.WatchAndSpin);
         objSpin = Caption(btnMain, "Spin", UiKeys.Spin);
         objOK = Caption(btnMain, "OK", UiKeys.Ok);

@@ -146,6 +146,8 @@ public sealed class WidgetSetting : WidgetTitledPage
         lblXPLevel = UiBuilder.Label(area, "Level", "", UiTheme.BodySize, UiTheme.Highlight, UiText.ReadingStart);
         Control(lblXPLevel, new Vector2(360, -140), new Vector2(80, 40));
         prgsXP = UiBuilder.Bar(area, "XP", UiTheme.Highlight);
+        if (UiText.IsRightToLeft)
+            prgsXP.Direction = BarDirection.RightToLeft;
         Control(prgsXP, new Vector2(440, -154), new Vector2(180, 12));
         icnTrophy = UiBuilder.Image(area, "Trophy", ThemeSprites.Trophy, Vector4.One);
         Control(icnTrophy, new Vector2(50, -212), new Vector2(60, 60));
