@@ -54,9 +54,8 @@ internal static class Bench
             scene = $"{Aircraft} jets";
         }
         host.MeasureFrames(WarmUpFrames);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var measured = host.MeasureFrames(frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var (allocated, drawAllocated) = host.LastMeasuredAllocation;
         var times = measured.Order().ToArray();
         if (times.Length == 0)
             return DesktopApp.FailureExitCode;
@@ -65,7 +64,7 @@ internal static class Bench
             $"quality {Application.QualityNames[Application.QualityLevel]}, {host.LastDrawCalls} mesh draw calls, " +
             $"{host.LastGeometry.Triangles} triangles, {host.LastGeometry.Vertices} vertices: " +
             $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
-            $"{allocated / (double)times.Length:0} bytes allocated per frame"));
+            $"{allocated / (double)times.Length:0} bytes allocated per frame ({drawAllocated / (double)times.Length:0} of them drawing)"));
         return 0;
     }
 

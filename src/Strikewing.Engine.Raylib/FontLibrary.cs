@@ -20,6 +20,9 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<string, FaceChain> _chains = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<FontFile, FaceAtlases> _atlases = new();
+    // One open face per font file, however many chains fall back to it: each holds its whole file in
+    // memory (a CJK collection is some twenty megabytes).
+    private readonly Dictionary<FontFile, FontFace?> _faces = new();
     private readonly FaceChain _default;
 
     // The game's ten languages by the game's own codes, each of which a label may name as its font.
@@ -27,15 +30,18 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary()
     {
-        _default = new FaceChain(FontLocator.FallbackChain(), AtlasesOf);
+        _default = new FaceChain(FontLocator.FallbackChain(), FaceOf, AtlasesOf);
         if (_default.Faces.Count == 0)
             Log.Warning("no fonts found through fontconfig: text falls back to raylib's built-in Latin font");
         foreach (string language in LanguageFonts)
             if (FontLocator.ForLanguage(language) is { } file)
-                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList(), AtlasesOf);
+                _chains[language] = new FaceChain(_default.Files.Prepend(file).Distinct().ToList(), FaceOf, AtlasesOf);
     }
 
     public float LineHeight(float fontSize) => fontSize * LineHeightPerSize;
+
+    /// <summary>Every face of every chain, the same file always the same open face (for tests).</summary>
+    internal IEnumerable<FontFace> ChainFaces => _chains.Values.Append(_default).SelectMany(chain => chain.Faces);
 
     public float MeasureWidth(ReadOnlySpan<char> text, string? fontName, float fontSize)
     {
@@ -95,6 +101,13 @@ internal sealed class FontLibrary : IDisposable
         return chain.FaceFor(cp)?.At(size);
     }
 
+    private FontFace? FaceOf(FontFile file)
+    {
+        if (!_faces.TryGetValue(file, out var face))
+            _faces[file] = face = FontFace.TryOpen(file);
+        return face;
+    }
+
     private FaceAtlases AtlasesOf(FontFile file)
     {
         if (!_atlases.TryGetValue(file, out var atlases))
@@ -113,8 +126,9 @@ internal sealed class FontLibrary : IDisposable
         foreach (var atlases in _atlases.Values)
             atlases.Dispose();
         _atlases.Clear();
-        foreach (var chain in _chains.Values.Append(_default))
-            chain.Dispose();
+        foreach (var face in _faces.Values)
+            face?.Dispose();
+        _faces.Clear();
     }
 
     /// <summary>One face's file bytes (read once) and its atlases by pixel size.</summary>
@@ -142,17 +156,17 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Faces in fallback order, with which of them covers each code point remembered.</summary>
-    private sealed class FaceChain : IDisposable
+    /// <summary>Faces in fallback order (shared with the other chains), with which of them covers each code point remembered.</summary>
+    private sealed class FaceChain
     {
         private readonly Dictionary<int, FaceAtlases?> _coverage = new();
         private readonly Func<FontFile, FaceAtlases> _atlasesOf;
 
-        public FaceChain(IReadOnlyList<FontFile> files, Func<FontFile, FaceAtlases> atlasesOf)
+        public FaceChain(IReadOnlyList<FontFile> files, Func<FontFile, FontFace?> faceOf, Func<FontFile, FaceAtlases> atlasesOf)
         {
             Files = files;
             _atlasesOf = atlasesOf;
-            Faces = files.Select(FontFace.TryOpen).OfType<FontFace>().ToList();
+            Faces = files.Select(faceOf).OfType<FontFace>().ToList();
         }
 
         public IReadOnlyList<FontFile> Files { get; }
@@ -175,12 +189,6 @@ internal sealed class FontLibrary : IDisposable
             var atlases = face == null ? null : _atlasesOf(face.File);
             _coverage[cp] = atlases;
             return atlases;
-        }
-
-        public void Dispose()
-        {
-            foreach (var face in Faces)
-                face.Dispose();
         }
     }
 }

@@ -14,6 +14,8 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly UsageSweep<Mesh> _usage = new();
     private readonly List<Mesh> _unused = [];
+    // The meshes of each level-of-detail group, gathered once (weakly: a group goes with its level).
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<LodGroup, Mesh[]> _groupMeshes = new();
 
     /// <summary>The chunks of each sub-mesh of <paramref name="mesh"/>, uploading first when needed.</summary>
     public IReadOnlyList<RlMesh[]> Get(Mesh mesh)
@@ -25,6 +27,40 @@ internal sealed class MeshCache : IDisposable
         entry = Upload(mesh);
         _entries[mesh] = entry;
         return entry.SubMeshes;
+    }
+
+    /// <summary>
+    /// Uploads every level of <paramref name="mesh"/>'s detail list the first time one is wanted, and keeps
+    /// them all in use, so that a change of detail in flight never stops a frame to upload (nor allocates).
+    /// </summary>
+    public void Preload(Mesh mesh)
+    {
+        var lods = mesh.Lods;
+        for (int i = 0; i < lods.Count; i++)
+            Get(lods[i].Mesh);
+    }
+
+    /// <summary>The same for every mesh of every level of <paramref name="group"/>.</summary>
+    public void Preload(LodGroup group)
+    {
+        if (!_groupMeshes.TryGetValue(group, out var meshes))
+        {
+            var list = new List<Mesh>();
+            for (int level = 0; level < group.LevelCount; level++)
+            {
+                foreach (var renderer in group.RenderersOf(level))
+                {
+                    if (renderer.Mesh is not { } mesh)
+                        continue;
+                    list.Add(mesh);
+                    list.AddRange(mesh.Lods.Select(l => l.Mesh));
+                }
+            }
+            meshes = [.. list];
+            _groupMeshes.AddOrUpdate(group, meshes);
+        }
+        foreach (var mesh in meshes)
+            Get(mesh);
     }
 
     /// <summary>Starts a new round of use: only meshes drawn from now on count as in use at the next release.</summary>

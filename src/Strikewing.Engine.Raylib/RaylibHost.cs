@@ -109,12 +109,17 @@ public sealed class RaylibHost : GameHost, IDisposable
         Rl.SetTargetFPS(0);
         _targetFrameRate = Application.TargetFrameRate;
         _frameTimes.Clear();
+        // Room for every time up front: the measurement itself allocates nothing while it runs.
+        _frameTimes.EnsureCapacity(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long drawn = DrawAllocatedBytes;
         for (int i = 0; i < frames && !Rl.WindowShouldClose(); i++)
         {
             long before = Stopwatch.GetTimestamp();
             Frame(1.0 / 60);
             _frameTimes.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
         }
+        LastMeasuredAllocation = (GC.GetAllocatedBytesForCurrentThread() - allocated, DrawAllocatedBytes - drawn);
         return _frameTimes.ToArray();
     }
 
@@ -139,13 +144,21 @@ public sealed class RaylibHost : GameHost, IDisposable
         RunFrame(realDeltaSeconds);
     }
 
+    /// <summary>Managed bytes the drawing of the world and the widgets has allocated since the window opened.</summary>
+    public long DrawAllocatedBytes { get; private set; }
+
+    /// <summary>Managed bytes the last <see cref="MeasureFrames"/> allocated in its frames, in all and while drawing.</summary>
+    public (long Frames, long Drawing) LastMeasuredAllocation { get; private set; }
+
     protected override void Draw()
     {
         Application.AdvanceFrame((float)Timing.Time.UnscaledDeltaTime);
         ShowCursorAsAsked();
         Rl.BeginDrawing();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _scene!.Draw();
         _ui!.Draw();
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _framesDrawn++;
         if (_settings.ScreenshotPath is { } path && _settings.Frames == _framesDrawn)
             TakeScreenshot(path);

@@ -215,8 +215,10 @@ internal sealed class SceneRenderer : IDisposable
         var groups = LodGroup.All;
         for (int g = 0; g < groups.Count; g++)
         {
-            if (camera.Sees(groups[g].Layer))
-                groups[g].Select(view);
+            if (!camera.Sees(groups[g].Layer))
+                continue;
+            groups[g].Select(view);
+            _meshes.Preload(groups[g]);
         }
         var renderers = MeshRenderer.All;
         for (int r = 0; r < renderers.Count; r++)
@@ -227,6 +229,8 @@ internal sealed class SceneRenderer : IDisposable
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds) || renderer.MeshFor(view, bounds) is not { } mesh)
                 continue;
+            if (renderer.Mesh!.Lods.Count > 0)
+                _meshes.Preload(renderer.Mesh);
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
             for (int s = 0; s < mesh.SubMeshes.Count; s++)
             {

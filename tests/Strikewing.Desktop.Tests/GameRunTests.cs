@@ -89,7 +89,7 @@ public sealed class GameRunTests : IDisposable
         string status = Path.Combine(_dir, "status.json");
         string log = Path.Combine(data, "strikewing.log");
         // No frame or time limit: only the signal ends this run.
-        using Process process = Start(["--headless", "--data-dir", data, "--status", status]);
+        using Process process = Start(["--headless", "--data-dir", data, "--status", status], signalsAtDefault: true);
         try
         {
             // The game is up once it has stored the profile it loaded.
@@ -140,12 +140,15 @@ public sealed class GameRunTests : IDisposable
         }
     }
 
-    // The built executable, as a player would start it.
-    private static Process Start(params string[] args)
+    // The built executable, as a player would start it. A test run started in the background of a script
+    // inherits SIGINT ignored, and so would the game: `env` puts the quit signals back to their defaults
+    // for a test that sends them, as a terminal would have them.
+    private static Process Start(string[] args, bool signalsAtDefault = false)
     {
         string executable = Path.Combine(AppContext.BaseDirectory, "strikewing.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in (string[])[executable, .. args])
+        string[] command = signalsAtDefault ? ["env", "--default-signal=INT,TERM", "dotnet", executable, .. args] : ["dotnet", executable, .. args];
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in command[1..])
             start.ArgumentList.Add(arg);
         return Process.Start(start)!;
     }

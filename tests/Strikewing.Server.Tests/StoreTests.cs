@@ -102,4 +102,23 @@ public sealed class StoreTests(PostgresCluster cluster)
             store.CreatePlayerAsync(new NewPlayer(Security.PlayerCredentials.NewId(), [1], [2], [3], new ProfileValues())))));
         Assert.Equal(40, numbers.Distinct().Count());
     });
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public Task Reads_on_kept_connections_see_every_write_and_more_readers_than_are_kept_all_get_one(string backend) => WithStoreAsync(backend, async store =>
+    {
+        await store.MigrateAsync();
+        var id = Security.PlayerCredentials.NewId();
+        await store.CreatePlayerAsync(new NewPlayer(id, [1], [2], [3], new ProfileValues()));
+        for (int gold = 1; gold <= 20; gold++)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse($"{{\"gold\": {gold}}}");
+            Assert.True(ProfileValues.TryRead(json.RootElement, out var values, out _));
+            await store.UpdateProfileAsync(id, values);
+            Assert.Equal(gold, Convert.ToInt32((await store.FindByIdAsync(id))!.Profile["gold"]));
+        }
+
+        var readers = await Task.WhenAll(Enumerable.Range(0, Environment.ProcessorCount * 4).Select(_ => Task.Run(() => store.FindByIdAsync(id))));
+        Assert.All(readers, player => Assert.Equal(20, Convert.ToInt32(player!.Profile["gold"])));
+    });
 }

@@ -46,7 +46,11 @@ public static class ServerLoadTest
                 ["GameServer:Storage:ConnectionString"] = postgres ?? "",
             };
             var seeding = Stopwatch.StartNew();
-            await SeedAsync(dataFolder, postgres, stored);
+            if (await SeedAsync(dataFolder, postgres, stored) is { } problem)
+            {
+                Console.Error.WriteLine("server-load: " + problem);
+                return 2;
+            }
             Console.WriteLine($"{stored} players stored in {seeding.Elapsed.TotalSeconds:F1} s");
 
             await using var server = await EmbeddedGameServer.StartAsync(dataFolder, new EmbeddedGameServerOptions { PassPhrase = "load test", Settings = settings });
@@ -78,20 +82,26 @@ public static class ServerLoadTest
         }
     }
 
-    /// <summary>Fills the store the server will open with players of spread-out trophies, waves and matchmaking scores.</summary>
-    private static async Task SeedAsync(string dataFolder, string? postgres, int count)
+    /// <summary>
+    /// Fills the store the server will open with players of spread-out trophies, waves and matchmaking scores;
+    /// says why not when it cannot.
+    /// </summary>
+    private static async Task<string?> SeedAsync(string dataFolder, string? postgres, int count)
     {
         var settings = new GameServerSettings { DataFolder = dataFolder };
         if (postgres is not null)
             settings.Storage = new StorageSettings { Provider = StorageProvider.PostgreSql, ConnectionString = postgres };
         await using var store = (SqlPlayerStore)GameServerApp.CreateStore(settings, dataFolder);
         await store.MigrateAsync();
+        if (await store.CountPlayersAsync() is > 0 and var already)
+            return $"the load test fills an empty database; this one holds {already} players already: give it a new one";
         var random = new Random(7);
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var players = Enumerable.Range(0, count).Select(i => new SqlPlayerStore.SeededPlayer(
             Convert.ToHexStringLower(BitConverter.GetBytes((long)i)) + "00000000", $"Stored {i}", random.Next(0, 140_000), random.Next(0, 80),
             random.Next(0, 101), random.Next(0, 500_000), now - random.Next(0, 86_400_000))).ToList();
         await store.SeedAsync(players);
+        return null;
     }
 
     private static async Task PlayAsync(HttpClient http, string api, LoadPlayer player, Stopwatch clock, TimeSpan deadline, double interval)
@@ -114,9 +124,13 @@ public static class ServerLoadTest
         // Keyed as the game keys it, so the server does the work a repeat-safe new player costs.
         var requestKey = System.Buffers.Text.Base64Url.EncodeToString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
         var start = Profile(player);
-        var created = await Next(LoadKind.NewPlayer, () => SendAsync(http, HttpMethod.Put, $"{api}/client?p=80", start, null, requestKey));
+        // Joining is off the schedule: the offered rate starts once the player exists, so the slow start of two
+        // hundred players at once does not run late into every request after it.
+        var created = await TimedAsync(player, LoadKind.NewPlayer, clock.Elapsed, clock,
+            () => SendAsync(http, HttpMethod.Put, $"{api}/client?p=80", start, null, requestKey));
         if (created is null)
             return;
+        due = clock.Elapsed;
         using (var reply = JsonDocument.Parse(created))
         {
             player.Id = reply.RootElement.GetProperty("client_id").GetString()!;

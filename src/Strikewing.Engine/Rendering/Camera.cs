@@ -44,10 +44,12 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var camera in AllCameras)
+            // Indexed: enumerating the list through its interface would allocate on every call.
+            var cameras = AllCameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                if (camera.GameObject.CompareTag(MainCameraTag))
-                    return camera;
+                if (cameras[i].GameObject.CompareTag(MainCameraTag))
+                    return cameras[i];
             }
             return null;
         }

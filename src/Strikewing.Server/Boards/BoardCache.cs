@@ -106,7 +106,11 @@ public sealed class BoardCache(IPlayerStore store, IOptions<GameServerSettings> 
         return json[1..^1];
     }
 
-    /// <summary>The value, read again in the background once it is older than the refresh period; the first read is waited for.</summary>
+    /// <summary>
+    /// The value, read again in the background once it is older than the refresh period. The first read is waited
+    /// for, by every request that comes before it ends, all on that one read (a board of 200 000 players read once
+    /// per waiting request would stall them all at start-up).
+    /// </summary>
     private async Task<T> GetAsync<T>(Cached<T> cached, Func<CancellationToken, Task<T>> read, CancellationToken ct) where T : class
     {
         double refresh = settings.Value.BoardRefreshSeconds;
@@ -117,11 +121,7 @@ public sealed class BoardCache(IPlayerStore store, IOptions<GameServerSettings> 
         if (value is not null && now - readAt < TimeSpan.FromSeconds(refresh))
             return value;
         if (value is null)
-        {
-            var first = await read(ct);
-            cached.Current = (first, now);
-            return first;
-        }
+            return await FirstAsync(cached, read, ct);
         if (Interlocked.Exchange(ref cached.Reading, 1) == 0)
         {
             _ = Task.Run(async () =>
@@ -140,12 +140,31 @@ public sealed class BoardCache(IPlayerStore store, IOptions<GameServerSettings> 
         return value;
     }
 
+    private async Task<T> FirstAsync<T>(Cached<T> cached, Func<CancellationToken, Task<T>> read, CancellationToken ct) where T : class
+    {
+        var mine = new Lazy<Task<T>>(() => read(CancellationToken.None));
+        var first = Interlocked.CompareExchange(ref cached.First, mine, null) ?? mine;
+        try
+        {
+            var value = await first.Value.WaitAsync(ct);
+            cached.Current = (value, clock.GetUtcNow());
+            return value;
+        }
+        catch (Exception) when (first.Value.IsFaulted)
+        {
+            // A failed read is not kept: the next request tries again.
+            Interlocked.CompareExchange(ref cached.First, null, first);
+            throw;
+        }
+    }
+
     private sealed record BoardSnapshot(BoardPlace[] Places, IReadOnlyList<LeaderboardEntry> Rows, string RowsJson);
 
     private sealed class Cached<T> where T : class
     {
         public volatile Tuple<T?, DateTimeOffset>? Box;
         public int Reading;
+        public Lazy<Task<T>>? First;
 
         public (T? Value, DateTimeOffset ReadAt) Current
         {

@@ -14,11 +14,11 @@ public abstract partial class SqlPlayerStore : IEconomyStore
     public async Task<EconomyHistory> LoadHistoryAsync(string playerId, IReadOnlyCollection<string> transactionKeys,
         IReadOnlyCollection<string> sortieKeys, IReadOnlyCollection<string> runs, int adSince, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var session = await OpenReadAsync(ct);
         var accepted = new HashSet<string>(StringComparer.Ordinal);
         if (transactionKeys.Count > 0)
         {
-            await using var select = InCommand(connection, "SELECT tx_key FROM profile_transactions WHERE player_id = @p AND tx_key IN ({0})",
+            var select = InCommand(session, "SELECT tx_key FROM profile_transactions WHERE player_id = @p AND tx_key IN ({0})",
                 playerId, transactionKeys);
             await using var reader = await select.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
@@ -28,11 +28,11 @@ public abstract partial class SqlPlayerStore : IEconomyStore
         int lastAt = int.MinValue;
         int? lastWheel = null;
         int adRefills = 0;
-        await using (var summary = Command(connection, null,
-                         "SELECT (SELECT last_tx_at FROM players WHERE id = @p), " +
-                         "(SELECT MAX(at) FROM profile_transactions WHERE player_id = @p AND kind = @wheel), " +
-                         "(SELECT COUNT(*) FROM profile_transactions WHERE player_id = @p AND kind = @fill AND by_ad = 1 AND at >= @since)",
-                         ("p", playerId), ("wheel", ProfileTransaction.WireName(TransactionKind.AdReward)), ("fill", ProfileTransaction.WireName(TransactionKind.FillEnergy)), ("since", adSince)))
+        var summary = session.Command(
+            "SELECT (SELECT last_tx_at FROM players WHERE id = @p), " +
+            "(SELECT MAX(at) FROM profile_transactions WHERE player_id = @p AND kind = @wheel), " +
+            "(SELECT COUNT(*) FROM profile_transactions WHERE player_id = @p AND kind = @fill AND by_ad = 1 AND at >= @since)",
+            ("p", playerId), ("wheel", ProfileTransaction.WireName(TransactionKind.AdReward)), ("fill", ProfileTransaction.WireName(TransactionKind.FillEnergy)), ("since", adSince));
         await using (var reader = await summary.ExecuteReaderAsync(ct))
         {
             await reader.ReadAsync(ct);
@@ -46,7 +46,7 @@ public abstract partial class SqlPlayerStore : IEconomyStore
         var sorties = new Dictionary<string, StoredSortie>(StringComparer.Ordinal);
         if (sortieKeys.Count > 0)
         {
-            await using var select = InCommand(connection,
+            var select = InCommand(session,
                 "SELECT sortie_key, operation, mission, started_at, start_wave, settled FROM sorties WHERE player_id = @p AND sortie_key IN ({0})",
                 playerId, sortieKeys);
             await using var reader = await select.ExecuteReaderAsync(ct);
@@ -58,7 +58,7 @@ public abstract partial class SqlPlayerStore : IEconomyStore
         var runReasons = new Dictionary<string, IReadOnlyList<END_REASON>>(StringComparer.Ordinal);
         if (runs.Count > 0)
         {
-            await using var select = InCommand(connection,
+            var select = InCommand(session,
                 "SELECT run_id, end_reason FROM sorties WHERE player_id = @p AND settled = 1 AND run_id IN ({0}) ORDER BY settled_no", playerId, runs);
             await using var reader = await select.ExecuteReaderAsync(ct);
             var lists = new Dictionary<string, List<END_REASON>>(StringComparer.Ordinal);
@@ -149,17 +149,27 @@ public abstract partial class SqlPlayerStore : IEconomyStore
     /// <summary>Keeps writers one at a time where the database itself would make them wait; nothing by default.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 
-    /// <summary>A query with "@p" the player and "{0}" a list of parameters, one per value.</summary>
-    private static DbCommand InCommand(DbConnection connection, string sql, string playerId, IReadOnlyCollection<string> values)
+    /// <summary>
+    /// A query with "@p" the player and "{0}" a list of parameters, one per value; the list is padded to a power
+    /// of two with its last value (the same rows), so a few shapes of the query serve every length.
+    /// </summary>
+    private static DbCommand InCommand(ReadSession session, string sql, string playerId, IReadOnlyCollection<string> values)
     {
-        var parameters = new List<(string, object?)> { ("p", playerId) };
-        var names = new List<string>(values.Count);
+        int length = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)values.Count);
+        var parameters = new List<(string, object?)>(length + 1) { ("p", playerId) };
+        var names = new List<string>(length);
+        string last = "";
         foreach (var value in values)
+            AddValue(last = value);
+        while (names.Count < length)
+            AddValue(last);
+        return session.Command(string.Format(System.Globalization.CultureInfo.InvariantCulture, sql, string.Join(", ", names)), [.. parameters]);
+
+        void AddValue(string value)
         {
             string name = "v" + names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             names.Add("@" + name);
             parameters.Add((name, value));
         }
-        return Command(connection, null, string.Format(System.Globalization.CultureInfo.InvariantCulture, sql, string.Join(", ", names)), [.. parameters]);
     }
 }

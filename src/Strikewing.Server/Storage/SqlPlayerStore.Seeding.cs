@@ -29,4 +29,12 @@ public abstract partial class SqlPlayerStore
         }
         await transaction.CommitAsync(ct);
     }
+
+    /// <summary>How many players the table holds (a load test fills only an empty one).</summary>
+    internal async Task<long> CountPlayersAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var count = Command(connection, null, "SELECT COUNT(*) FROM players");
+        return Convert.ToInt64(await count.ExecuteScalarAsync(ct));
+    }
 }

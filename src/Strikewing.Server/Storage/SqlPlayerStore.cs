@@ -18,6 +18,9 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken ct);
 
+    /// <summary>A connection for the frequent reads (a player, its history, opponents); its commands are the session's.</summary>
+    protected virtual async ValueTask<ReadSession> OpenReadAsync(CancellationToken ct) => new(await OpenAsync(ct));
+
     /// <summary>Keeps two servers starting at once from migrating the same database together.</summary>
     protected virtual Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) =>
         Task.CompletedTask;
@@ -101,8 +104,8 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     private async Task<PlayerRecord?> FindAsync(string column, object key, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
-        await using var select = Command(connection, null, $"SELECT {PlayerColumns} FROM players WHERE {column} = @key", ("key", key));
+        await using var session = await OpenReadAsync(ct);
+        var select = session.Command($"SELECT {PlayerColumns} FROM players WHERE {column} = @key", ("key", key));
         await using var reader = await select.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct))
             return null;
@@ -173,8 +176,8 @@ public abstract partial class SqlPlayerStore : IPlayerStore
     {
         // One walk of the (mm_score, updated_at) index: those of this score, most recently active first.
         const string Sql = "SELECT id FROM players WHERE mm_score = @s AND locked = 0 AND id <> @id ORDER BY updated_at DESC LIMIT @n";
-        await using var connection = await OpenAsync(ct);
-        await using var select = Command(connection, null, Sql, ("s", mmScore), ("id", excludeId), ("n", count));
+        await using var session = await OpenReadAsync(ct);
+        var select = session.Command(Sql, ("s", mmScore), ("id", excludeId), ("n", count));
         await using var reader = await select.ExecuteReaderAsync(ct);
         var ids = new List<string>();
         while (await reader.ReadAsync(ct))
@@ -225,8 +228,8 @@ public abstract partial class SqlPlayerStore : IPlayerStore
     public async Task<BoardPlace?> BoardPlaceAsync(Leaderboard board, string id, CancellationToken ct = default)
     {
         var column = BoardColumn(board);
-        await using var connection = await OpenAsync(ct);
-        await using var select = Command(connection, null, $"SELECT COALESCE({column}, 0), client_no FROM players WHERE id = @id", ("id", id));
+        await using var session = await OpenReadAsync(ct);
+        var select = session.Command($"SELECT COALESCE({column}, 0), client_no FROM players WHERE id = @id", ("id", id));
         await using var reader = await select.ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct) ? new BoardPlace(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1))) : null;
     }

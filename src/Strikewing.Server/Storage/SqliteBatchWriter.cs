@@ -14,6 +14,8 @@ internal sealed class SqliteBatchWriter : IAsyncDisposable
 {
     private const int MaxBatch = 256;
 
+    private const int WriterCacheKiB = 64 * 1024;
+
     private readonly Channel<(EconomyCommit Commit, TaskCompletionSource Done)> _queue =
         Channel.CreateUnbounded<(EconomyCommit, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Func<CancellationToken, Task<SqliteConnection>> _open;
@@ -67,7 +69,14 @@ internal sealed class SqliteBatchWriter : IAsyncDisposable
     private async Task WriteBatchAsync(List<(EconomyCommit Commit, TaskCompletionSource Done)> batch)
     {
         using var writing = await _enterWrite(CancellationToken.None);
-        _connection ??= await _open(CancellationToken.None);
+        if (_connection is null)
+        {
+            _connection = await _open(CancellationToken.None);
+            // A batch's changed pages stay in memory until its commit instead of spilling into the log on the way.
+            using var pragma = _connection.CreateCommand();
+            pragma.CommandText = $"PRAGMA cache_size = -{WriterCacheKiB}";
+            pragma.ExecuteNonQuery();
+        }
         _transaction = _connection.BeginTransaction();
         var outcomes = new Exception?[batch.Count];
         for (int i = 0; i < batch.Count; i++)

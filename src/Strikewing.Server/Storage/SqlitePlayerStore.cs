@@ -12,6 +12,9 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
 {
     public const string FileName = "strikewing-server.db";
 
+    // The part of the file read through a memory map (200 000 full profiles of about 3 KB fit in it).
+    private const long MemoryMapBytes = 1L << 30;
+
     private readonly string _connectionString;
     private readonly string? _file;
     private int _filesClosed;
@@ -24,6 +27,8 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
 
     private readonly SqliteBatchWriter _commits;
 
+    private readonly SqliteReadSessions _readers;
+
     public SqlitePlayerStore(string connectionString)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true };
@@ -31,6 +36,7 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         var inMemory = builder.Mode == SqliteOpenMode.Memory || builder.DataSource.Length == 0 || builder.DataSource == ":memory:"
             || builder.DataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
         _file = inMemory ? null : Path.GetFullPath(builder.DataSource);
+        _readers = new SqliteReadSessions(OpenAsync);
         _commits = new SqliteBatchWriter(async ct => (SqliteConnection)await OpenAsync(ct), EnterWriteAsync,
             e => e is DbException db && IsUniqueViolation(db), WriteCommitAsync);
     }
@@ -61,13 +67,17 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         {
             // WAL lets readers go on during a write (and stays on in the file once set); NORMAL sync is safe in
             // WAL mode and keeps commits cheap. The busy timeout is the backstop for a writer of another process.
+            // Reads go through a memory map of the file (the operating system's one cache, shared by every
+            // connection) instead of a copy into each connection's own page cache.
             await using var pragma = connection.CreateCommand();
-            pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;";
+            pragma.CommandText = $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000; PRAGMA mmap_size = {MemoryMapBytes};";
             await pragma.ExecuteNonQueryAsync(ct);
             _prepared.AddOrUpdate(handle, handle);
         }
         return connection;
     }
+
+    protected override ValueTask<ReadSession> OpenReadAsync(CancellationToken ct) => _readers.RentAsync(ct);
 
     /// <summary>Accepted uploads go through the one batch writer (see <see cref="SqliteBatchWriter"/>).</summary>
     public override Task CommitAsync(Economy.EconomyCommit commit, CancellationToken ct = default) => _commits.CommitAsync(commit);
@@ -126,6 +136,7 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
     public override async ValueTask DisposeAsync()
     {
         await _commits.DisposeAsync();
+        await _readers.DisposeAsync();
         // Pooled connections keep the file open; let it go so the data folder can be removed.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);

@@ -64,7 +64,8 @@ public sealed class CareerLoopTests : GameRunFixture
         new GameClient(isDefaultClient: false) { score = 1000 }.SaveToPrefs();
         GameManager.StartOrder = LoadOrder.Hangar(returnFromCareer: false);
         GameScenes.Boot();
-        BootUntil(() => GameManager.GameMode == GameMODE.Hangar && GUIManager.CurrentSection?.Section == SECTION.Home);
+        // The screen manager's statics name the page an earlier run ended on until this run's hangar wakes.
+        BootUntil(() => HeadlessRun.OnPage(SECTION.Home, HangarScene.Name));
         CloseGreetings();
         var profile = GameManager.Client!;
         int goldBefore = profile.gold;

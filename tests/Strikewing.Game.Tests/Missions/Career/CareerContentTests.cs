@@ -19,6 +19,8 @@ public sealed partial class CareerContentTests : GameFixture
     public void Every_script_reads_and_the_file_is_in_its_written_form()
     {
         Assert.Equal(CareerFile.FirstChunk, Scripts[0]);
+        // The tutorial is written in code; every other mission of the database has a script of its own.
+        Assert.Equal(CommonDB.CareerMissions.Length, Scripts.Length);
         for (int mission = 1; mission < Scripts.Length; mission++)
             Assert.True(CareerScript.Validate(Scripts[mission]) is [], $"mission {mission}: {string.Join("; ", CareerScript.Validate(Scripts[mission]))}");
         string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", CareerFile.FileName));
@@ -70,6 +72,8 @@ public sealed partial class CareerContentTests : GameFixture
             var englishText = theirs.ToDictionary(t => t.Name, t => t.Value);
             foreach (var text in mine)
             {
+                if (string.IsNullOrWhiteSpace(text.Value))
+                    problems.Add($"{text.Name} is empty");
                 // A name may read the same in a language of the same script.
                 if (text.Value == englishText.GetValueOrDefault(text.Name) && !text.Name.EndsWith("_name%", StringComparison.Ordinal))
                     problems.Add($"{text.Name} is still English");
