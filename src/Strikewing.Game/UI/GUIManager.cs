@@ -72,6 +72,7 @@ public sealed partial class GUIManager : Component
         CurrentSection = null;
         CurrentSubSection = null;
         CurrentPopup = null;
+        Settings.KeyCapture.Reset();
 
         _UIRoot = GetComponent<UiRoot>() ?? GameObject.AddComponent<UiRoot>();
         ThemeSprites.Register();

@@ -36,21 +36,8 @@ public sealed class WidgetExit : WidgetDialog
         objWithPromotion = UiBuilder.Fill<Widget>(card, "With Promotion");
         var line = UiBuilder.Label(objWithPromotion, "Promotion", UiKeys.ExitPromotion, UiTheme.BodySize - 2, UiTheme.TextMuted, HorizontalAlignment.Center);
         UiBuilder.Place(line, new Vector2(0.5f, 1), new Vector2(0, -82), new Vector2(size.X - 80, 36), new Vector2(0.5f, 1));
-        var picture = UiBuilder.Add<ThemedButton>(objWithPromotion, "Picture");
-        picture.SpriteName = ThemeSprites.Panel;
-        picture.Type = ImageType.Sliced;
-        picture.BaseColor = UiTheme.TrackDark;
-        picture.Color = picture.BaseColor;
-        picture.Clicked += _ => OpenPromotion();
+        (var picture, texMain, texBlack, waiting) = PromotedGamePicture.Build(objWithPromotion, OpenPromotion);
         UiBuilder.Place(picture, new Vector2(0.5f, 1), new Vector2(0, -124), new Vector2(320, 180), new Vector2(0.5f, 1));
-        texBlack = UiBuilder.Image(picture, "Black", ThemeSprites.Panel, new Vector4(0, 0, 0, 1), sliced: true);
-        texBlack.Stretch(4);
-        texMain = UiBuilder.Add<Image>(picture, "Texture");
-        texMain.Stretch(4);
-        var spinner = UiBuilder.Add<GUIWaiting>(picture, "Waiting");
-        spinner.Color = UiTheme.Highlight;
-        UiBuilder.Place(spinner, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
-        waiting = spinner;
 
         var stay = UiBuilder.Button(card, "Stay", UiKeys.Stay, primary: false, GUIManager.GoBacK);
         // The way on (leaving) comes last in the reading direction: right, or left right to left.

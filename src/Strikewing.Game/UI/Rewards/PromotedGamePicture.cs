@@ -1,7 +1,9 @@
+using System.Numerics;
 using Strikewing.Engine.Rendering;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Online;
 using Strikewing.Game.Services;
+using Strikewing.Game.UI.Theme;
 
 namespace Strikewing.Game.UI.Rewards;
 
@@ -11,6 +13,25 @@ namespace Strikewing.Game.UI.Rewards;
 /// </summary>
 public static class PromotedGamePicture
 {
+    /// <summary>A picture frame that presses (to open the game's store page): black behind, the picture, and a spinner.</summary>
+    public static (ThemedButton Frame, Image Texture, Image Black, Widget Waiting) Build(Widget parent, Action onClick)
+    {
+        var frame = UiBuilder.Add<ThemedButton>(parent, "Picture");
+        frame.SpriteName = ThemeSprites.Panel;
+        frame.Type = ImageType.Sliced;
+        frame.BaseColor = UiTheme.TrackDark;
+        frame.Color = frame.BaseColor;
+        frame.Clicked += _ => onClick();
+        var black = UiBuilder.Image(frame, "Black", ThemeSprites.Panel, new Vector4(0, 0, 0, 1), sliced: true);
+        black.Stretch(4);
+        var texture = UiBuilder.Add<Image>(frame, "Texture");
+        texture.Stretch(4);
+        var spinner = UiBuilder.Add<GUIWaiting>(frame, "Waiting");
+        spinner.Color = UiTheme.Highlight;
+        UiBuilder.Place(spinner, new Vector2(0.5f), Vector2.Zero, new Vector2(44, 44));
+        return (frame, texture, black, spinner);
+    }
+
     public static void Show(Image texMain, Widget? texBlack, Widget? waiting, string imagePath)
     {
         texMain.GameObject.SetActive(false);

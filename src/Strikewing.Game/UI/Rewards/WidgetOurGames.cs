@@ -31,21 +31,8 @@ public sealed class WidgetOurGames : WidgetDialog
 
     protected override void BuildContent(Image card, Vector2 size)
     {
-        texButton = UiBuilder.Add<ThemedButton>(card, "Picture");
-        texButton.SpriteName = ThemeSprites.Panel;
-        texButton.Type = ImageType.Sliced;
-        texButton.BaseColor = UiTheme.TrackDark;
-        texButton.Color = texButton.BaseColor;
-        texButton.Clicked += _ => OpenStorePage();
+        (texButton, texMain, texBlack, waiting) = PromotedGamePicture.Build(card, OpenStorePage);
         UiBuilder.Place(texButton, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(480, 270), new Vector2(0.5f, 1));
-        texBlack = UiBuilder.Image(texButton, "Black", ThemeSprites.Panel, new Vector4(0, 0, 0, 1), sliced: true);
-        texBlack.Stretch(4);
-        texMain = UiBuilder.Add<Image>(texButton, "Texture");
-        texMain.Stretch(4);
-        var spinner = UiBuilder.Add<GUIWaiting>(texButton, "Waiting");
-        spinner.Color = UiTheme.Highlight;
-        UiBuilder.Place(spinner, new Vector2(0.5f), Vector2.Zero, new Vector2(48, 48));
-        waiting = spinner;
 
         var previous = UiBuilder.IconButton(card, "Previous", ThemeSprites.Arrow, () => Move(-1), 0.45f);
         UiBuilder.Place(previous, new Vector2(0, 1), new Vector2(30, -196), new Vector2(54, 54));

@@ -8,12 +8,10 @@ namespace Strikewing.Game.UI.Settings;
 /// An on/off setting: the "On" or "Off" caption shows, a click flips it, the state is stored under
 /// <see cref="PrefName"/> (1 on, 0 off) and the variant puts it into force.
 /// </summary>
-public abstract class GUIOnOffToggle : ThemedButton
+public abstract class GUIOnOffToggle : GUIStoredSwitch
 {
-    private bool _started;
+    protected GUIOnOffToggle() => InitialCond = 1;
 
-    public int InitialCond { get; set; } = 1;
-    public abstract string PrefName { get; }
     public Label? SprOn { get; private set; }
     public Label? SprOff { get; private set; }
 
@@ -22,11 +20,7 @@ public abstract class GUIOnOffToggle : ThemedButton
 
     public static T Create<T>(Widget parent, string name) where T : GUIOnOffToggle, new()
     {
-        var button = UiBuilder.Add<T>(parent, name);
-        button.SpriteName = ThemeSprites.Button;
-        button.Type = ImageType.Sliced;
-        button.BaseColor = UiTheme.Secondary;
-        button.Color = button.BaseColor;
+        var button = CreateStyled<T>(parent, name);
         button.SprOn = UiBuilder.Label(button, "On", UiKeys.On, UiTheme.BodySize, UiTheme.Energy, HorizontalAlignment.Center);
         button.SprOn.Stretch(6);
         button.SprOff = UiBuilder.Label(button, "Off", UiKeys.Off, UiTheme.BodySize, UiTheme.TextMuted, HorizontalAlignment.Center);
@@ -36,22 +30,7 @@ public abstract class GUIOnOffToggle : ThemedButton
         return button;
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        EnsureStarted();
-    }
-
-    /// <summary>Takes the stored state the first time (the owner of the setting already put it into force at start).</summary>
-    public void EnsureStarted()
-    {
-        if (_started)
-            return;
-        _started = true;
-        if (KeyValueStore.HasKey(PrefName))
-            InitialCond = KeyValueStore.GetInt(PrefName, InitialCond);
-        Show(InitialCond != 0);
-    }
+    protected override void ShowStarting(int state) => Show(state != 0);
 
     /// <summary>Flips the switch: shown, stored and in force at once.</summary>
     public void Toggle()

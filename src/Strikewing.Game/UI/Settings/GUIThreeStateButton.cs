@@ -9,14 +9,9 @@ namespace Strikewing.Game.UI.Settings;
 /// A setting of three states (1 low, 2 medium, 3 high) that a click cycles through: the state's caption ("L",
 /// "M" or "H") shows, the choice is stored under <see cref="PrefName"/> and the variant puts it into force.
 /// </summary>
-public abstract class GUIThreeStateButton : ThemedButton
+public abstract class GUIThreeStateButton : GUIStoredSwitch
 {
-    private bool _started;
-
-    /// <summary>The state before any is stored; a stored one replaces it when the switch first runs.</summary>
-    public int InitialCond { get; set; } = 2;
-
-    public abstract string PrefName { get; }
+    protected GUIThreeStateButton() => InitialCond = 2;
 
     public int Condition { get; private set; }
     public Label? L { get; private set; }
@@ -26,11 +21,7 @@ public abstract class GUIThreeStateButton : ThemedButton
     /// <summary>A switch of the menu's look whose three captions are dictionary keys.</summary>
     public static T Create<T>(Widget parent, string name, string low, string medium, string high) where T : GUIThreeStateButton, new()
     {
-        var button = UiBuilder.Add<T>(parent, name);
-        button.SpriteName = ThemeSprites.Button;
-        button.Type = ImageType.Sliced;
-        button.BaseColor = UiTheme.Secondary;
-        button.Color = button.BaseColor;
+        var button = CreateStyled<T>(parent, name);
         button.L = StateCaption(button, "L", low);
         button.M = StateCaption(button, "M", medium);
         button.H = StateCaption(button, "H", high);
@@ -47,22 +38,7 @@ public abstract class GUIThreeStateButton : ThemedButton
         return label;
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        EnsureStarted();
-    }
-
-    /// <summary>Takes the stored state (or the initial one) the first time; settings pages call it before reading <see cref="Condition"/>.</summary>
-    public void EnsureStarted()
-    {
-        if (_started)
-            return;
-        _started = true;
-        if (KeyValueStore.HasKey(PrefName))
-            InitialCond = KeyValueStore.GetInt(PrefName, InitialCond);
-        SetCondition(InitialCond, chosen: false);
-    }
+    protected override void ShowStarting(int state) => SetCondition(state, chosen: false);
 
     /// <summary>The next state: 1 → 2 → 3 → 1 (a state outside them goes to 1).</summary>
     public void Cycle() => SetCondition(Condition is >= 1 and <= 2 ? Condition + 1 : 1, chosen: true);
@@ -73,7 +49,7 @@ public abstract class GUIThreeStateButton : ThemedButton
     /// </summary>
     public void SetCondition(int c, bool chosen = true)
     {
-        _started = true;
+        MarkStarted();
         Condition = c;
         if (c is >= 1 and <= 3)
         {

@@ -33,6 +33,14 @@ public static class KeyCapture
         _startedFrame = Time.FrameCount;
     }
 
+    /// <summary>Nothing awaited and nothing swallowed: a new run of the menu starts so.</summary>
+    public static void Reset()
+    {
+        Active = false;
+        _endedFrame = -1;
+        (_onKey, _onPad) = (null, null);
+    }
+
     public static void Cancel()
     {
         if (!Active)

@@ -20,7 +20,7 @@ public sealed class SettingsPageTests : ScreenFixture
 
     public override void Dispose()
     {
-        KeyCapture.Cancel();
+        KeyCapture.Reset();
         KeyBindings.Reset();
         InputFeed.Reset();
         AudioMixer.Reset();
