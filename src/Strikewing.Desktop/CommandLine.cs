@@ -36,6 +36,9 @@ internal static partial class CommandLine
           --online OPERATION         once in the hangar, ask the match server for a match of this
                                      online operation (2 team match, 3 death match, 4 navy battle)
           --exit-after SECONDS       quit after this many seconds
+          --pilot auto               the automatic pilot flies every sortie; headless, the run ends
+                                     when the first sortie has been settled
+          --game-time SECONDS        with --headless: stop after this many seconds of game time
           --seed N                   seed of the shared random generator
           --status FILE              on exit write a JSON summary
           --resolution WxH           window size, such as 1280x720
@@ -151,6 +154,12 @@ internal static partial class CommandLine
                     if (problem == null && options.OnlineOperation is < 2 or > 4)
                         problem = $"'{options.OnlineOperation}' is not an online operation (2, 3 or 4)";
                     break;
+                case "--pilot":
+                    problem = Text(Value(), "auto", _ => options = options with { AutoPilot = true }, v => v == "auto");
+                    break;
+                case "--game-time":
+                    problem = Seconds(Value(), v => options = options with { GameSeconds = v });
+                    break;
                 case "--exit-after":
                     problem = Seconds(Value(), v => options = options with { ExitAfterSeconds = v });
                     break;
@@ -185,6 +194,8 @@ internal static partial class CommandLine
             return "--bench draws the demo scene, or a level with a practice-flight order such as --sortie free#1#0";
         if (o.RecordAudioPath != null && !o.Headless)
             return "--record-audio mixes the sound of a --headless run (a window plays it through the sound device)";
+        if (o.GameSeconds != null && !o.Headless)
+            return "--game-time counts the virtual clock of --headless";
         if (o.Offline && o.ServerUrl != null)
             return "--offline and --server exclude each other";
         if (o.ScreenshotPath != null && o.Frames == null)

@@ -6,9 +6,12 @@ using Strikewing.Engine.Platform;
 using Strikewing.Engine.Raylib;
 using Strikewing.Engine.Scenes;
 using Strikewing.Engine.Storage;
+using Strikewing.Engine.Timing;
 using Strikewing.Game.Art.Sound;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
 using Strikewing.Server;
@@ -92,6 +95,7 @@ internal static class DesktopApp
             if (options.Sortie is { } sortie && LoadOrder.TryParse(sortie, out LoadOrder order, out _))
                 GameManager.StartOrder = order;
             PlayerCamera.ChosenAtStart = options.View;
+            AutoPilot.Flying = options.AutoPilot;
             RealtimeManager.AutoMatchOperation = options.OnlineOperation;
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -176,43 +180,49 @@ internal static class DesktopApp
         }
         ChooseFirstGraphics(host);
         LoadFirstScene(options);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         host.Run();
-        StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn);
+        StatusReport.WriteIfAsked(options.StatusPath, host.FramesDrawn, clock.Elapsed.TotalSeconds);
         return host.ScreenshotError == null ? 0 : FailureExitCode;
     }
 
+    /// <summary>
+    /// The game on the virtual clock: a fixed number of frames as fast as possible; with the automatic pilot,
+    /// as fast as possible until its sortie has been settled; otherwise in step with real time. The economy's
+    /// clock follows the virtual one, so a sortie flown faster than real time takes its game time there too.
+    /// </summary>
     private static int RunHeadless(DesktopOptions options)
     {
         var host = new HeadlessHost(options.Seed ?? HeadlessHost.DefaultSeed);
+        int started = GameManagerSettings.WallClock();
+        GameManagerSettings.DeviceClock = () => started + (int)Time.RealtimeSinceStartup;
+        bool settled = false;
+        void Settled(SortieOutcome _) => settled = true;
+        SortieOutcome.Settled += Settled;
         using var signals = new QuitSignals();
         Screen.SetResolution(options.Width ?? 1280, options.Height ?? 720, options.Fullscreen);
         LoadFirstScene(options);
         using var recording = options.RecordAudioPath is { } path ? new SoundRecording(path) : null;
         int frames = 0;
-        if (options.Frames is { } limit)
+        // With nothing to stop it, a headless run keeps real time instead of spinning a core.
+        bool asFastAsPossible = options.Frames is not null || options.AutoPilot;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!host.QuitRequested && !Application.QuitRequested
+               && (options.Frames is not { } limit || frames < limit)
+               && (options.ExitAfterSeconds is not { } seconds || clock.Elapsed.TotalSeconds < seconds)
+               && (options.GameSeconds is not { } gameSeconds || Time.TimeSinceStart < gameSeconds)
+               && !(options.AutoPilot && settled))
         {
-            for (; frames < limit && !Application.QuitRequested; frames++)
-            {
-                host.Step();
-                recording?.Frame(HeadlessHost.DefaultFrameSeconds);
-            }
-        }
-        else
-        {
-            // With nothing to stop it, a headless run keeps real time instead of spinning a core.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!host.QuitRequested && !Application.QuitRequested
-                   && (options.ExitAfterSeconds is not { } seconds || clock.Elapsed.TotalSeconds < seconds))
-            {
-                host.Step();
-                recording?.Frame(HeadlessHost.DefaultFrameSeconds);
-                frames++;
+            host.Step();
+            recording?.Frame(HeadlessHost.DefaultFrameSeconds);
+            frames++;
+            if (!asFastAsPossible)
                 Thread.Sleep(16);
-            }
         }
+        SortieOutcome.Settled -= Settled;
         Application.NotifyQuitting();
-        Log.Info($"Headless run ended after {frames} frames in scene '{SceneManager.ActiveScene.Name}'");
-        StatusReport.WriteIfAsked(options.StatusPath, frames);
+        Log.Info($"Headless run ended after {frames} frames ({Time.TimeSinceStart:0.0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s) in scene '{SceneManager.ActiveScene.Name}'");
+        StatusReport.WriteIfAsked(options.StatusPath, frames, clock.Elapsed.TotalSeconds);
         return 0;
     }
 

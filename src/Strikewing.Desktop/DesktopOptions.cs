@@ -32,6 +32,12 @@ internal sealed record DesktopOptions
     public int? Graphics { get; init; }
     public int? BenchFrames { get; init; }
 
+    /// <summary>The automatic pilot flies the player's fighter (--pilot auto).</summary>
+    public bool AutoPilot { get; init; }
+
+    /// <summary>Headless: stop once this many seconds of game time have passed.</summary>
+    public double? GameSeconds { get; init; }
+
     /// <summary>A headless run mixes what the player hears into this wave file.</summary>
     public string? RecordAudioPath { get; init; }
 

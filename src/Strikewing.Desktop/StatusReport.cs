@@ -6,6 +6,7 @@ using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.Foundation.Profile;
+using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Game.UI;
 
@@ -17,7 +18,7 @@ namespace Strikewing.Desktop;
 /// </summary>
 internal static class StatusReport
 {
-    public static void WriteIfAsked(string? path, int frames)
+    public static void WriteIfAsked(string? path, int frames, double realSeconds)
     {
         if (path == null)
             return;
@@ -25,7 +26,7 @@ internal static class StatusReport
         {
             using var buffer = new MemoryStream();
             using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-                Write(json, frames);
+                Write(json, frames, realSeconds);
             AtomicFile.WriteAllBytes(Path.GetFullPath(path), buffer.ToArray());
             Log.Info($"Status written to {path}");
         }
@@ -35,12 +36,15 @@ internal static class StatusReport
         }
     }
 
-    private static void Write(Utf8JsonWriter json, int frames)
+    private static void Write(Utf8JsonWriter json, int frames, double realSeconds)
     {
+        float gameTime = Engine.Timing.Time.TimeSinceStart;
         json.WriteStartObject();
         json.WriteString("scene", SceneManager.ActiveScene.Name);
         json.WriteNumber("frames", frames);
-        json.WriteNumber("gameTime", Engine.Timing.Time.TimeSinceStart);
+        json.WriteNumber("gameTime", gameTime);
+        json.WriteNumber("realTime", Math.Round(realSeconds, 3));
+        json.WriteNumber("speed", realSeconds > 0 ? Math.Round(gameTime / realSeconds, 2) : 0);
         json.WriteString("gameMode", GameManager.GameMode.ToString());
         json.WriteString("section", GUIManager.CurrentSection?.Section.ToString() ?? "None");
         json.WriteBoolean("onSplashScreen", GameManager.IsOnSplashScreen);
@@ -64,6 +68,20 @@ internal static class StatusReport
             // The id names the player on the server; it is no password (the secret that goes with it is never written).
             if (GameClient.HasServerId)
                 json.WriteString("serverId", GameClient.MainId);
+            json.WriteEndObject();
+        }
+        // The last sortie settled (how it ended and what it paid), or the one still being flown ("None").
+        if ((SortieOutcome.Last ?? SortieOutcome.SoFar()) is { } sortie)
+        {
+            json.WriteStartObject("sortie");
+            json.WriteString("endReason", SortieOutcome.Last is null ? "None" : sortie.Reason.ToString());
+            json.WriteNumber("kills", sortie.Kills);
+            json.WriteNumber("deaths", sortie.Deaths);
+            json.WriteNumber("score", sortie.Score);
+            json.WriteNumber("gold", sortie.Gold);
+            json.WriteNumber("finishPrize", sortie.FinishPrize);
+            json.WriteNumber("wave", sortie.Wave);
+            json.WriteNumber("gameTime", Math.Round(sortie.GameSeconds, 2));
             json.WriteEndObject();
         }
         if (MatchInfo.MatchId.Length > 0)

@@ -36,6 +36,10 @@ public class CommandLineTests
         Assert.Equal(CameraView.Cockpit, o.View);
         Assert.Equal(1, o.Graphics);
         Assert.False(o.Headless);
+        Assert.False(o.AutoPilot);
+
+        var piloted = Good("--headless --pilot auto --game-time 90.5");
+        Assert.Equal((true, 90.5), (piloted.AutoPilot, piloted.GameSeconds));
     }
 
     [Theory]
@@ -82,6 +86,9 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames N (how many frames to draw first)")]
     [InlineData("--headless --screenshot a.png --frames 1", "--screenshot needs a window and cannot be combined with --headless")]
     [InlineData("--offline --server http://x", "--offline and --server exclude each other")]
+    [InlineData("--pilot manual", "--pilot: 'manual' is not auto")]
+    [InlineData("--game-time 60", "--game-time counts the virtual clock of --headless")]
+    [InlineData("--headless --game-time -1", "--game-time: '-1' is not a positive number of seconds")]
     public void Bad_lines_are_refused_with_a_message(string line, string message)
     {
         Assert.Null(CommandLine.Parse(Split(line), out string? error));

@@ -50,6 +50,48 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
+    public void The_automatic_pilot_flies_an_endless_sortie_the_same_way_twice_with_one_seed()
+    {
+        string Fly(string name)
+        {
+            string status = Path.Combine(_dir, name + ".json");
+            (int exitCode, string output) = Run(["--headless", "--offline", "--data-dir", Path.Combine(_dir, name), "--sortie", "1#0",
+                "--pilot", "auto", "--seed", "7", "--game-time", "150", "--status", status]);
+            Assert.True(exitCode == 0, output);
+            using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
+            JsonElement root = json.RootElement;
+            Assert.True(root.GetProperty("speed").GetDouble() > 1, "a piloted headless sortie runs faster than real time");
+            return root.GetProperty("sortie").GetRawText();
+        }
+
+        string first = Fly("first");
+        Assert.Equal(first, Fly("second"));
+        using JsonDocument sortie = JsonDocument.Parse(first);
+        // Two and a half minutes of the first waves: announced, fought, some of them shot down.
+        Assert.True(sortie.RootElement.GetProperty("wave").GetInt32() >= 2, first);
+        Assert.True(sortie.RootElement.GetProperty("kills").GetInt32() >= 1, first);
+        Assert.True(sortie.RootElement.GetProperty("score").GetInt32() > 0, first);
+    }
+
+    [Fact]
+    public void A_piloted_headless_sortie_ends_with_its_settlement_and_reports_it()
+    {
+        string status = Path.Combine(_dir, "practice.json");
+        // One enemy aircraft: the practice fight is won when it falls, and the run ends on the results page.
+        (int exitCode, string output) = Run(["--headless", "--offline", "--data-dir", Path.Combine(_dir, "practice"), "--sortie", "free#6#0#1",
+            "--pilot", "auto", "--seed", "3", "--game-time", "600", "--status", status]);
+        Assert.True(exitCode == 0, output);
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
+        JsonElement root = json.RootElement;
+        Assert.Equal(("StrikeEnding", "StrikeEnd"), (root.GetProperty("gameMode").GetString(), root.GetProperty("section").GetString()));
+        JsonElement sortie = root.GetProperty("sortie");
+        // Won, by the player or the wingman it called.
+        Assert.Equal("Victory", sortie.GetProperty("endReason").GetString());
+        Assert.True(sortie.GetProperty("score").GetInt32() > 0, sortie.GetRawText());
+        Assert.True(root.GetProperty("gameTime").GetDouble() < 600, "it ended before the cap");
+    }
+
+    [Fact]
     public void A_new_player_is_made_on_the_embedded_server_uploaded_and_found_again_at_the_next_start()
     {
         string data = Path.Combine(_dir, "data");

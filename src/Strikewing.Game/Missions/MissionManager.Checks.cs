@@ -3,6 +3,7 @@ using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
+using Strikewing.Game.Online;
 using Strikewing.Game.Scenes.Levels;
 using GameTime = Strikewing.Engine.Timing.Time;
 
@@ -34,9 +35,6 @@ public sealed partial class MissionManager
     /// <summary>Physics steps of the online strike so far.</summary>
     public int fixedFrame;
 
-    /// <summary>Where the player's position and respawns go in an online sortie (the realtime client).</summary>
-    public static ISortieBroadcast? Broadcast { get; set; }
-
     private void RunChecks()
     {
         float now = GameTime.TimeSinceStart;
@@ -50,7 +48,7 @@ public sealed partial class MissionManager
         {
             fixedFrame++;
             if (fixedFrame % Math.Max(1, onlineIntrvl) == 0 && Player.Me is { IsDead: false } flying)
-                Broadcast?.Position(flying.MyPilot.id, flying.Transform.Position);
+                RealtimeManager.SendPos(flying.MyPilot.id, flying.Transform.Position);
         }
         if (now > LastAlertCheckTime)
         {

@@ -102,6 +102,7 @@ public sealed partial class MissionManager
         }
         if (!isPlayer)
             yield break;
+        OrvaneDebug.Log(killer is null ? "The player crashed" : $"The player was shot down by {killer.Name} with weapon {missileIndex}", DebugMODE.NoDebug);
         if (IsOnlineOperation)
         {
             if (killer is not null && FirstAircraftOf(killer) is { } chaser)

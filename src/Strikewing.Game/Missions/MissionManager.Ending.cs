@@ -56,6 +56,7 @@ public sealed partial class MissionManager
         _endStarted = true;
         EndReason = reason;
         _strikeGameEnd = GameTime.TimeSinceStart;
+        ConnectToMatch(false);
         _ending = StartRoutine(EndingRoutine(reason, endCam, delay));
     }
 

@@ -20,23 +20,21 @@ public sealed partial class MissionManager
 
     private static readonly float[] FleetEscortAngles = [0, 2.1f, 4.2f];
 
-    /// <summary>The participant list of the match being flown (the match-list text form), as the realtime client received it.</summary>
-    public static string MatchPlayersData { get; set; } = "";
-
     /// <summary>Total hit points of the player's fleet at the start of the navy battle.</summary>
     public static float MaxNavyOnlineShipHealth;
 
     /// <summary>
     /// The online opening: team scores cleared, the participants read from the match's list and shuffled, the
     /// local player spawned in its place, every other participant's aircraft spawned in its own, the kill
-    /// table built.
+    /// table built; from now the match's relays move and fire those aircraft and the player's shots go to it.
     /// </summary>
     private void BeginOnlineSortie()
     {
+        ConnectToMatch(true);
         Array.Clear(TeamScore);
         fixedFrame = 0;
         OnlinePlayers.Clear();
-        foreach (var data in ReadParticipants(MatchPlayersData))
+        foreach (var data in ReadParticipants(MatchInfo.PlayersData))
             OnlinePlayers.Add(new OnlinePlayer(data));
         StaticClass.Shuffle(OnlinePlayers);
 
@@ -58,6 +56,13 @@ public sealed partial class MissionManager
                 SpawnOnlineAIAirForce(entry);
         }
         CalcKillTable();
+    }
+
+    /// <summary>Puts this sortie's aircraft under the match's relays and sends the player's shots to it, or stops both.</summary>
+    private void ConnectToMatch(bool connect)
+    {
+        RealtimeManager.Participants = connect ? this : null;
+        ShotMessages.Sender = connect ? MatchShots.Instance : ShotMessages.None;
     }
 
     /// <summary>

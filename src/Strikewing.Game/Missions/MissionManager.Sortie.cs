@@ -69,7 +69,7 @@ public sealed partial class MissionManager
             player.CameraRig.FarRig.Play(FarCameraShots.Init);
             PlayerSpawnDelay *= 2;
             if (IsOnlineOperation)
-                Broadcast?.Respawn(player.MyPilot.id);
+                RealtimeManager.SendRespawn(player.MyPilot.id);
         }
         else
         {

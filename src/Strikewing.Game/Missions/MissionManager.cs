@@ -108,6 +108,7 @@ public sealed partial class MissionManager : Component
         MissionScore = 0;
         LevelManager.Me?.LevelCinematicBegins(Weather);
 
+        ConnectToMatch(false);
         switch (OperationUID)
         {
             case CareerOperation:

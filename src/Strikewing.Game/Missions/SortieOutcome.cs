@@ -30,6 +30,16 @@ public sealed record SortieOutcome(END_REASON Reason, int Kills, int Deaths, int
         return outcome;
     }
 
+    /// <summary>The sortie being flown as it stands (nothing paid yet), or null when none is.</summary>
+    public static SortieOutcome? SoFar()
+    {
+        if (GameManager.GameMode is not (GameMODE.Strike or GameMODE.StrikeEnding))
+            return null;
+        var record = MissionManager.PlayerRecord;
+        return new SortieOutcome(MissionManager.EndReason ?? END_REASON.ToHangar, record?.Kills ?? 0, record?.Deaths ?? 0,
+            MissionManager.MissionScore, 0, 0, [], MissionManager.WaveNo, MissionManager.StrikeGameSeconds);
+    }
+
     private static SortieOutcome Pay(END_REASON reason)
     {
         var record = MissionManager.PlayerRecord;

@@ -196,12 +196,8 @@ public sealed partial class RealtimeManager : Component
         }
     }
 
-    // The sortie cannot go on without the match: the strike ends and the game goes back to the hangar.
-    private static void EndSortieAsLost()
-    {
-        GameManager.GameMode = GameMODE.StrikeEnding;
-        GUIManager.GoToSection(SECTION.LoadScene, LoadOrder.Hangar(returnFromCareer: false).ToString());
-    }
+    // The sortie cannot go on without the match: it ends as lost, to its results and the way back.
+    private static void EndSortieAsLost() => MissionManager.Me?.EndMission(END_REASON.LostConnection, END_CAM.FarCamera, 0);
 
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
 }

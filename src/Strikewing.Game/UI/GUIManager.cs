@@ -112,8 +112,14 @@ public sealed partial class GUIManager : Component
 
     protected override void OnDestroy()
     {
-        if (Me == this)
-            Me = null;
+        if (Me != this)
+            return;
+        Me = null;
+        // The page and dialog that were current are this menu's: they go with it, so nothing reads them as
+        // what the next menu shows (a run started after this one would believe it had reached their page).
+        CurrentSection = null;
+        CurrentSubSection = null;
+        CurrentPopup = null;
     }
 
     private IEnumerator InitializeLater()

@@ -27,6 +27,8 @@ public sealed class CareerLoopTests : GameRunFixture
 
     public override void Dispose()
     {
+        // The ended sortie left the far camera on; the next world's aircraft starts in the usual view.
+        Player.CamView = Strikewing.Game.Combat.Cameras.CameraView.ThirdPerson;
         GameManagerSettings.DeviceClock = GameManagerSettings.WallClock;
         GameManager.GameMode = GameMODE.Hangar;
         InputFeed.Reset();

@@ -1,7 +1,9 @@
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Online;
 using Strikewing.Game.Tests.Combat.AI;
 
 namespace Strikewing.Game.Tests.Missions;
@@ -25,7 +27,9 @@ public abstract class MissionFixture : CombatFixture
 
     public override void Dispose()
     {
-        MissionManager.MatchPlayersData = "";
+        // An ended sortie leaves the far camera on; the next world's aircraft starts in the usual view.
+        Player.CamView = CameraView.ThirdPerson;
+        MatchInfo.PlayersData = "";
         MissionManager.OnlinePlayers.Clear();
         MissionManager.PlayerScores.Clear();
         MissionManager.MissionScore = 0;

@@ -3,10 +3,12 @@ using Strikewing.Engine.Logging;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.AI;
 using Strikewing.Game.Combat.Ground;
+using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
+using Strikewing.Game.Online;
 using Strikewing.Shared;
 
 namespace Strikewing.Game.Tests.Missions;
@@ -30,7 +32,7 @@ public sealed class OnlineSortieTests : MissionFixture
     [Fact]
     public void Every_participant_flies_from_its_place_in_its_teams_line_and_the_player_is_one_of_them()
     {
-        MissionManager.MatchPlayersData = TwoSides();
+        MatchInfo.PlayersData = TwoSides();
         Open(MissionManager.TeamMatchOperation, strike: false);
 
         Assert.Equal(5, MissionManager.OnlinePlayers.Count);
@@ -57,7 +59,7 @@ public sealed class OnlineSortieTests : MissionFixture
     public void Records_outside_the_teams_and_places_of_a_match_are_left_out()
     {
         string eightOnOneTeam = string.Concat(Enumerable.Range(0, 8).Select(i => Participant($"bot-{i}", 2)));
-        MissionManager.MatchPlayersData = Participant(Me, 0) + Participant("bot-x", 8) + Participant("bot-y", -1)
+        MatchInfo.PlayersData = Participant(Me, 0) + Participant("bot-x", 8) + Participant("bot-y", -1)
             + Participant(Me, 4) + "{not a record}#" + eightOnOneTeam;
         Open(MissionManager.DeathMatchOperation, strike: false);
 
@@ -72,7 +74,7 @@ public sealed class OnlineSortieTests : MissionFixture
     [Fact]
     public void The_tenth_kill_of_a_team_ends_the_match_two_and_a_half_seconds_later_and_a_kill_with_no_killer_never_counts()
     {
-        MissionManager.MatchPlayersData = TwoSides();
+        MatchInfo.PlayersData = TwoSides();
         Open(MissionManager.TeamMatchOperation);
         var ally = Aircraft("bot-a");
         var tickets = new List<bool>();
@@ -109,7 +111,7 @@ public sealed class OnlineSortieTests : MissionFixture
     [Fact]
     public void A_fallen_participant_returns_to_the_middle_of_its_line_after_its_deaths_times_the_respawn_delay()
     {
-        MissionManager.MatchPlayersData = TwoSides();
+        MatchInfo.PlayersData = TwoSides();
         Open(MissionManager.TeamMatchOperation);
         var record = MissionManager.OnlinePlayers.Single(p => p.sharedData.id == "bot-c");
         record.Deaths = 2;
@@ -128,7 +130,7 @@ public sealed class OnlineSortieTests : MissionFixture
     [Fact]
     public void The_navy_battle_puts_two_fleets_bow_to_bow_and_only_the_fourth_ship_sunk_ends_it()
     {
-        MissionManager.MatchPlayersData = TwoSides();
+        MatchInfo.PlayersData = TwoSides();
         Open(MissionManager.NavyOperation);
         var ships = Manager.AIGroundForces.OfType<AIGroundForce>().ToArray();
         Assert.Equal(8, ships.Length);
@@ -154,12 +156,50 @@ public sealed class OnlineSortieTests : MissionFixture
     [Fact]
     public void A_wingman_called_online_joins_the_players_team()
     {
-        MissionManager.MatchPlayersData = Participant(Me, 4) + Participant("bot-a", 0);
+        MatchInfo.PlayersData = Participant(Me, 4) + Participant("bot-a", 0);
         Open(MissionManager.TeamMatchOperation);
         var wingman = MissionManager.SpawnSupport(0, 0, 5, 10)!;
         Assert.Equal(4, wingman.MyPilot.Team);
         Assert.Equal((1, 1), (MissionManager.AllyFighterSpawned, MissionManager.EnemyFighterSpawned));
         Assert.False(wingman.MyPilot.IsEnemyOf(Player.MyPilot));
+    }
+
+    [Fact]
+    public void The_match_moves_and_fires_the_participants_aircraft_and_hears_the_players_position_and_shots()
+    {
+        var socket = new Online.FakeMatchSocket();
+        var realSocket = RealtimeManager.socketIO;
+        RealtimeManager.socketIO = socket;
+        try
+        {
+            MatchInfo.PlayersData = TwoSides();
+            Open(MissionManager.TeamMatchOperation);
+            Assert.Same(Manager, RealtimeManager.Participants);
+            Assert.Same(MatchShots.Instance, ShotMessages.Sender);
+
+            var goal = new Vector3(120, 400, -80);
+            Manager.SetGoalPosition("bot-b", goal);
+            Manager.SetGoalPosition("human-d", new Vector3(float.NaN, 0, 0));
+            Assert.Equal(goal, Aircraft("bot-b").GoalPos);
+            Assert.True(float.IsFinite(Aircraft("human-d").GoalPos.X));
+
+            Manager.Shoot("human-d", 2, Me);
+            var missile = Assert.Single(Engine.GameObject.FindGameObjectsWithTag(HomingWeapons.MissileTag));
+            Assert.Same(Player, missile.GetComponent<AbstractMissile>()!.GoalBody);
+
+            RunSteps(2 * Manager.onlineIntrvl + 1);
+            var positions = socket.EmittedOf(MatchWire.Pos);
+            Assert.Equal(2, positions.Count);
+            Assert.All(positions, pos => Assert.Equal(Me, pos[MatchWire.Id]));
+
+            Manager.EndMission(END_REASON.ToHangar, END_CAM.FarCamera, 0);
+            Assert.Null(RealtimeManager.Participants);
+            Assert.Same(ShotMessages.None, ShotMessages.Sender);
+        }
+        finally
+        {
+            RealtimeManager.socketIO = realSocket;
+        }
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -1,6 +1,7 @@
 using Strikewing.Engine.Input;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Foundation.Database;
 using Strikewing.Game.Foundation.Profile;
@@ -31,6 +32,8 @@ public sealed class SortieResultsTests : GameRunFixture
 
     public override void Dispose()
     {
+        // An ended sortie leaves the far camera on; the next world's aircraft starts in the usual view.
+        Player.CamView = CameraView.ThirdPerson;
         GameManagerSettings.DeviceClock = GameManagerSettings.WallClock;
         GameManager.GameMode = GameMODE.Hangar;
         base.Dispose();
@@ -70,19 +73,29 @@ public sealed class SortieResultsTests : GameRunFixture
             case END_REASON.ToHangar:
                 GUIManager.GoBacK();
                 BootUntil(() => GUIManager.CurrentPopup?.Popup == POPUP.PauseMenu);
-                foreach (Key key in new[] { Key.Down, Key.Right, Key.Enter })
-                {
-                    InputFeed.SetKey(key, true);
-                    Host.Step();
-                    InputFeed.SetKey(key, false);
-                    Host.Step();
-                }
+                // The keyboard's way out: the first key shows the focus on the main button (resume), the next
+                // moves it to the exit, Enter presses it. Each step is checked, so no other key handler can stand in.
+                var navigator = GUIManager.Me!.GetComponent<MenuNavigator>()!;
+                Press(Key.Down);
+                Assert.Equal("Resume", navigator.Focus?.GameObject.Name);
+                Press(Key.Right);
+                Assert.Equal("Exit", navigator.Focus?.GameObject.Name);
+                Press(Key.Enter);
+                Assert.Equal(END_REASON.ToHangar, MissionManager.EndReason);
                 break;
             default:
                 MissionManager.Me!.EndMission(reason, END_CAM.FarCamera, 0);
                 break;
         }
         BootUntil(() => GUIManager.CurrentSection?.Section == SECTION.StrikeEnd && SortieOutcome.Last is not null);
+    }
+
+    private void Press(Key key)
+    {
+        InputFeed.SetKey(key, true);
+        Host.Step();
+        InputFeed.SetKey(key, false);
+        Host.Step();
     }
 
     [Theory]

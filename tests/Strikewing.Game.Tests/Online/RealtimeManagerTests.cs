@@ -143,6 +143,7 @@ public sealed class RealtimeManagerTests : RealtimeFixture
     public void Without_a_heartbeat_in_an_online_strike_the_indicator_shows_after_five_seconds_and_the_sortie_ends_after_ten()
     {
         var noConnection = new Strikewing.Engine.GameObject("Indicator").AddComponent<Strikewing.Game.UI.GUINoConnection>();
+        new Strikewing.Engine.GameObject("Mission manager").AddComponent<MissionManager>();
         Realtime.Connect();
         Socket.Receive(MatchWire.Connected, []);
         MissionManager.OperationUID = 2;
@@ -154,6 +155,7 @@ public sealed class RealtimeManagerTests : RealtimeFixture
             Assert.Equal(GameMODE.Strike, GameManager.GameMode);
             Host.RunFor(6);
             Assert.Equal(GameMODE.StrikeEnding, GameManager.GameMode);
+            Assert.Equal(END_REASON.LostConnection, MissionManager.EndReason);
         }
         finally
         {

@@ -3,6 +3,8 @@ using Strikewing.Engine.Platform;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Online;
 using Strikewing.Game.Scenes;
+using Strikewing.Game.Services;
+using Strikewing.Game.UI;
 
 namespace Strikewing.Game.Tests.Startup;
 
@@ -30,6 +32,21 @@ public abstract class GameRunFixture : GameFixture
         base.Dispose();
     }
 
-    /// <summary>Boots the game and runs it until <paramref name="condition"/> holds.</summary>
-    protected void BootUntil(Func<bool> condition) => Assert.True(Host.RunUntil(condition, TimeoutSeconds));
+    /// <summary>Boots the game and runs it until <paramref name="condition"/> holds; on a time-out, says what the game shows.</summary>
+    protected void BootUntil(Func<bool> condition)
+    {
+        if (!Host.RunUntil(condition, TimeoutSeconds))
+            Assert.Fail($"Timed out after {TimeoutSeconds} s. {WhatTheGameShows()}");
+    }
+
+    /// <summary>The mode, the page, the dialog on top, a platform dialog and the last lines logged: what a stuck run needs.</summary>
+    private string WhatTheGameShows()
+    {
+        var popup = GUIManager.CurrentPopup;
+        string dialog = popup is null ? "none" : $"{popup.Popup}{(popup.PopupWidget.GameObject.ActiveSelf ? "" : " (hidden)")}";
+        string platform = AndroidPlugin.OpenDialog is { } open ? $"\"{open.Title}\"" : "none";
+        var lines = Logged.Skip(Math.Max(0, Logged.Count - 25)).Select(line => $"  {line.Level}: {line.Message}");
+        return $"Mode {GameManager.GameMode}, page {GUIManager.CurrentSection?.Section.ToString() ?? "none"}, dialog {dialog}, "
+            + $"platform dialog {platform}, game speed {Strikewing.Engine.Timing.Time.TimeScale}, screen {Screen.Width}×{Screen.Height}. Last logged:\n{string.Join("\n", lines)}";
+    }
 }

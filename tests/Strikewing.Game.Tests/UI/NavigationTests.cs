@@ -24,6 +24,23 @@ public class NavigationTests : ScreenFixture
     }
 
     [Fact]
+    public void The_page_and_dialog_a_menu_had_open_go_with_it_so_a_later_run_does_not_start_on_them()
+    {
+        StartMenu();
+        GUIManager.GoToSection(SECTION.Home, "");
+        GUIManager.ShowPopupMessage(POPUP.PauseMenu, "");
+        Settle();
+        Assert.Equal((SECTION.Home, POPUP.PauseMenu), (GUIManager.CurrentSection?.Section, GUIManager.CurrentPopup?.Popup));
+
+        // The next run's host puts this world away; its boot must not find itself already on the home page.
+        _ = new Strikewing.Engine.Hosting.HeadlessHost();
+
+        Assert.Null(GUIManager.Me);
+        Assert.Null(GUIManager.CurrentSection);
+        Assert.Null(GUIManager.CurrentPopup);
+    }
+
+    [Fact]
     public void A_page_opened_before_start_up_has_put_the_others_away_still_takes_its_data()
     {
         Manager = new GameObject("UIRoot").AddComponent<GUIManager>();

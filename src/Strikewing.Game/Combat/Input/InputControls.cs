@@ -44,6 +44,9 @@ public sealed class InputControls : Component
     public Accelerometer Accel = null!;
     public Keyboard keyboard = null!;
 
+    /// <summary>The automatic pilot, a device like the keyboard; it steers only while <see cref="AutoPilot.Flying"/>.</summary>
+    public AutoPilot autoPilot = null!;
+
     public static InputControls? Me { get; private set; }
 
     public static INPUT_METHOD InputMethod { get; set; } = INPUT_METHOD.Keyboard;
@@ -172,6 +175,7 @@ public sealed class InputControls : Component
         float dt = Time.DeltaTime;
         ShowScorePanel = InputState.GetButton("Tab");
         keyboard.Step(dt);
+        autoPilot.Step(dt);
         Accel.Step(dt);
         LookTouch?.Step(dt);
         JoyPad?.Step(dt);
@@ -198,8 +202,8 @@ public sealed class InputControls : Component
         float jx = m * s * joy.X, jy = s * m * i * joy.Y;
         float ax = m * s * tilt.X, ay = -s * m * i * tilt.Y;
         int evading = Evading();
-        float kx = evading != 0 ? EvadeTurnScale * evading : m * s * keyboard.Axis.X;
-        float ky = keyboard.Axis.Y;
+        float kx = evading != 0 ? EvadeTurnScale * evading : m * s * (keyboard.Axis.X + autoPilot.Axis.X);
+        float ky = keyboard.Axis.Y + autoPilot.Axis.Y;
 
         float lookRoll = LookTouch?.FastRoll ?? 0f, joyRoll = JoyPad?.FastRoll ?? 0f;
         float rollTarget = Math.Clamp(-(tx * lookRoll + jx * joyRoll + kx * keyboard.FastRoll + ax * Accel.FastRoll), -1f, 1f);
@@ -278,6 +282,7 @@ public sealed class InputControls : Component
     private void FindDevices()
     {
         keyboard ??= GetComponent<Keyboard>() ?? GameObject.AddComponent<Keyboard>();
+        autoPilot ??= GetComponent<AutoPilot>() ?? GameObject.AddComponent<AutoPilot>();
         Accel ??= GetComponent<Accelerometer>() ?? GameObject.AddComponent<Accelerometer>();
         if (LookTouch != null && JoyPad != null)
             return;

@@ -40,6 +40,22 @@ public static class HomingWeapons
         return dropped;
     }
 
+    /// <summary>How far the nearest missile homing on <paramref name="target"/> is; infinity when none is.</summary>
+    public static float NearestHomingOn(Instrument target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var at = target.Transform.Position;
+        GameObject.FindGameObjectsWithTag(MissileTag, InFlight);
+        float nearest = float.PositiveInfinity;
+        foreach (var missile in InFlight)
+        {
+            if (missile.GetComponent<AbstractMissile>() is { } homing && homing.GoalBody == target)
+                nearest = MathF.Min(nearest, Vector3.Distance(missile.Transform.Position, at));
+        }
+        InFlight.Clear();
+        return nearest;
+    }
+
     /// <summary>How many missiles are homing on <paramref name="target"/> now.</summary>
     public static int CountHomingOn(Instrument target)
     {
