@@ -4,6 +4,7 @@ using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Scenes.Levels;
+using Strikewing.Game.UI.Strike;
 
 namespace Strikewing.Game.Combat.Controls;
 
@@ -60,6 +61,10 @@ public sealed class AutoPilot : AbstractInput
 
     public override void Step(float dt)
     {
+        // The radio stops the game until it is put away, as a player's click on it does: the first call
+        // shows the whole message, the next frame's closes it.
+        if (Flying && IncomingMessage.IsShowing)
+            IncomingMessage.HideMessage();
         if (!Flying || !InStrike || Player.Me is not { IsDead: false } player || !player.GameObject.ActiveInHierarchy)
         {
             Release();
