@@ -26,7 +26,7 @@ public sealed class GameRunTests : IDisposable
 
     [Theory]
     [InlineData("--offline", "--frames", "900")]
-    [InlineData("--exit-after", "15")] // the embedded server answers in real time; room for a loaded machine
+    [InlineData("--exit-after", "40")] // the embedded server answers in real time: at a load of 50 a first start took over 15 s to reach the tutorial
     public void A_first_start_flies_the_tutorial_and_reports_where_it_ended(params string[] how)
     {
         string status = Path.Combine(_dir, "status.json");
@@ -114,7 +114,7 @@ public sealed class GameRunTests : IDisposable
     private JsonElement StartAndQuit(string data, string statusName)
     {
         string status = Path.Combine(_dir, statusName);
-        (int exitCode, string output) = Run(["--headless", "--data-dir", data, "--status", status, "--exit-after", "15"]);
+        (int exitCode, string output) = Run(["--headless", "--data-dir", data, "--status", status, "--exit-after", "30"]);
         Assert.True(exitCode == 0, output);
         using JsonDocument json = JsonDocument.Parse(File.ReadAllText(status));
         JsonElement profile = json.RootElement.GetProperty("profile").Clone();

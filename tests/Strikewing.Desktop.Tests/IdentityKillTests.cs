@@ -50,7 +50,7 @@ public sealed class IdentityKillTests : IDisposable
             }
         }
 
-        using (Process second = Start(data, "--exit-after", "12"))
+        using (Process second = Start(data, "--exit-after", "30"))
         {
             Assert.True(second.WaitForExit(TimeSpan.FromMinutes(2)), "the second start did not end");
             second.WaitForExit(); // the last of its output

@@ -55,7 +55,7 @@ public sealed class OnlineMatchTests : IAsyncLifetime
         string executable = Path.Combine(AppContext.BaseDirectory, "strikewing.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in new[] { executable, "--headless", "--data-dir", Path.Combine(_dir, name), "--server", _server.BaseUrl,
-                     "--online", "2", "--exit-after", "30", "--status", status })
+                     "--online", "2", "--exit-after", "60", "--status", status })
             start.ArgumentList.Add(arg);
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();

@@ -1,3 +1,4 @@
+using StackExchange.Redis;
 using Strikewing.Shared;
 using static Strikewing.Server.Tests.Match.MatchEvents;
 
@@ -32,7 +33,9 @@ public sealed class ScaleOutTests : IClassFixture<RedisServer>
         await using var guest = await TestMatchClient.ConnectAsync(two.BaseUrl, guestId, guestSecret);
 
         await host.EmitAsync(MatchWire.RequestMatch, Request(host, "strikewing", timeout: 1.5));
-        await Task.Delay(MatchEvents.FirstAskMargin);
+        // The guest's node must find the host's lobby already shared, or it opens a lobby of its own: on a loaded
+        // machine a fixed pause is not always enough for the host's node to have written it.
+        await WaitForLobbyAsync(settings["MatchServer:RedisPrefix"]! + "lobbies:strikewing:2");
         await guest.EmitAsync(MatchWire.RequestMatch, Request(guest, "strikewing", timeout: 1.5));
         var found = await host.WaitAsync(MatchWire.RequestMatch);
         var alsoFound = await guest.WaitAsync(MatchWire.RequestMatch);
@@ -55,5 +58,16 @@ public sealed class ScaleOutTests : IClassFixture<RedisServer>
         await guest.DisposeAsync();
         await host.EmitAsync(MatchWire.Pos, Pos(hostId, match));
         Assert.Equal(hostId, (await host.WaitAsync(MatchWire.Pos)).Text(MatchWire.Id));
+    }
+
+    private async Task WaitForLobbyAsync(string lobbiesKey)
+    {
+        await using var redis = await ConnectionMultiplexer.ConnectAsync(_redis.ConnectionString);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (await redis.GetDatabase().SortedSetLengthAsync(lobbiesKey) == 0)
+        {
+            Assert.True(DateTime.UtcNow < until, "the host's lobby never reached the shared store");
+            await Task.Delay(10);
+        }
     }
 }

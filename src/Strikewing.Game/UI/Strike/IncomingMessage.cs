@@ -23,6 +23,9 @@ public sealed class IncomingMessage : Widget
     /// <summary>Seconds of real time between two typed characters.</summary>
     public const float TypingDelay = 0.025f;
 
+    /// <summary>Width of the message's lines.</summary>
+    public const float MessageWidth = 664;
+
     public static IncomingMessage? Me { get; private set; }
 
     /// <summary>The message, typed out.</summary>
@@ -70,7 +73,7 @@ public sealed class IncomingMessage : Widget
         lblSpeaker = UiBuilder.Label(text, "Speaker", "", UiTheme.SmallSize, UiTheme.Highlight, alignment);
         UiBuilder.Place(lblSpeaker, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(664, 28));
         lblMain = UiBuilder.Label(text, "Message", "", UiTheme.BodySize, UiTheme.Text, alignment);
-        UiBuilder.Place(lblMain, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(664, 92));
+        UiBuilder.Place(lblMain, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(MessageWidth, 92));
         lblMain.Wrap = true;
         lblMain.VerticalAlignment = VerticalAlignment.Top;
         _typewriter = lblMain.GameObject.AddComponent<GUITypeWrite>();
@@ -162,7 +165,8 @@ public sealed class IncomingMessage : Widget
         int index = Math.Clamp((int)assistant, 0, texAssistList.Length - 1);
         texMain.SpriteName = texAssistList[index];
         lblSpeaker.Text = GUIManager.LangFix(SpeakerName(assistant));
-        _typewriter.SetText(message);
+        // Broken into lines before it is typed: a right-to-left message wrapped after shaping would start with its last words.
+        _typewriter.SetText(UiText.Wrapped(lblMain, message, MessageWidth));
     }
 
     protected override void Update()

@@ -30,6 +30,15 @@ public static class UiText
     public static void SetWrapped(Label label, string logicalText, float width)
     {
         label.Wrap = false;
+        label.Text = GUIManager.LangFix(Wrapped(label, logicalText, width));
+    }
+
+    /// <summary>
+    /// <paramref name="logicalText"/>, still in logical order, with a line feed wherever a line would grow
+    /// wider than <paramref name="width"/> units on <paramref name="label"/> (for text typed out later).
+    /// </summary>
+    public static string Wrapped(Label label, string logicalText, float width)
+    {
         var lines = new StringBuilder(logicalText.Length + 8);
         foreach (string paragraph in logicalText.Split('\n'))
         {
@@ -49,7 +58,7 @@ public static class UiText
             }
             AppendLine(lines, line.ToString());
         }
-        label.Text = GUIManager.LangFix(lines.ToString());
+        return lines.ToString();
     }
 
     private static float Measure(Label label, string logical) =>

@@ -28,6 +28,7 @@ public abstract class CareerRunFixture : GameRunFixture
     public override void Dispose()
     {
         InputFeed.Reset();
+        AutoPilot.Flying = false;
         // A message left on screen by a failed test must not hold the next world still.
         IncomingMessage.HideMessage();
         IncomingMessage.HideMessage();

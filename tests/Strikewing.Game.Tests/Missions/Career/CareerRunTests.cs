@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikewing.Engine.Logging;
 using Strikewing.Game.Combat;
+using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Missions.Career;
 using CareerRunner = Strikewing.Game.Missions.Career.Missions;
@@ -16,6 +17,21 @@ public sealed class CareerRunTests : CareerRunFixture
 {
     /// <summary>One enemy left flying by a wave that moves on after half a second.</summary>
     private const string Raider = "KILL, , -1, 0.5, False, 1\n1, " + HarmlessAir + "\n";
+
+    [Fact]
+    public void The_automatic_pilot_puts_the_radio_away_and_flies_a_script_to_its_victory()
+    {
+        AutoPilot.Flying = true;
+        Fly(string.Join('\n',
+            "DIALOG, %obj_waypoint%, Girl, %line_patrol%",
+            "MOVE, , -1, -1, (1500, 400, 0)",
+            "DIALOG, , Pilot, %line_patrol%"));
+
+        RunUntil(() => Ended is not null, 180);
+
+        Assert.Equal(END_REASON.Victory, Ended);
+        Assert.False(IncomingMessage.IsShowing);
+    }
 
     [Fact]
     public void Every_command_runs_in_turn_and_the_last_line_wins_the_mission()
