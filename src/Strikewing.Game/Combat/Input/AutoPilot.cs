@@ -83,10 +83,6 @@ public sealed class AutoPilot : AbstractInput
 
     public override void Step(float dt)
     {
-        // The radio stops the game until it is put away, as a player's click on it does: the first call
-        // shows the whole message, the next frame's closes it.
-        if (Flying && IncomingMessage.IsShowing)
-            IncomingMessage.HideMessage();
         if (!Flying || !InStrike || Player.Me is not { IsDead: false } player || !player.GameObject.ActiveInHierarchy)
         {
             Release();
