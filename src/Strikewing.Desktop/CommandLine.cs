@@ -140,6 +140,9 @@ internal static partial class CommandLine
                 case "--spectate":
                     problem = Count(Value(), v => options = options with { SpectateSlot = v - 1 });
                     break;
+                case "--demo-last-kill":
+                    problem = Text(Value(), "a folder", v => options = options with { DemoLastKillDir = v, Sortie = options.Sortie ?? "free#1#0#1" });
+                    break;
                 case "--spectate-ground":
                     problem = Count(Value(), v => options = options with { SpectateGroundSlot = v - 1 });
                     break;

@@ -160,6 +160,8 @@ internal static class DesktopApp
             SpectatorShowcase.Start(slot, ground: false);
         if (options.SpectateGroundSlot is { } groundSlot)
             SpectatorShowcase.Start(groundSlot, ground: true);
+        if (options.DemoLastKillDir is { } folder)
+            LastKillShowcase.Start(folder);
     }
 
     private static int RunWindow(DesktopOptions options)

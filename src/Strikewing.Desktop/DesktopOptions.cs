@@ -66,4 +66,7 @@ internal sealed record DesktopOptions
 
     /// <summary>As <see cref="SpectateSlot"/>, watching the ground unit or warship of that slot from a little off its quarter.</summary>
     public int? SpectateGroundSlot { get; init; }
+
+    /// <summary>Pictures of the last-kill shot of a practice fight go into this folder.</summary>
+    public string? DemoLastKillDir { get; init; }
 }

@@ -162,6 +162,8 @@ public sealed class RaylibHost : GameHost, IDisposable
         _framesDrawn++;
         if (_settings.ScreenshotPath is { } path && _settings.Frames == _framesDrawn)
             TakeScreenshot(path);
+        if (ScreenCapture.Take() is { } asked)
+            TakeScreenshot(asked);
         Rl.EndDrawing();
         _sound!.Update();
         ReleaseAssetsWhenDue();

@@ -8,7 +8,8 @@ namespace Strikewing.Engine.Raylib;
 /// <summary>
 /// Plays the engine's audio state through raylib: one voice per audio source (restarted whenever its
 /// play count changes, paused and stopped with it, volume, pitch and stereo position every frame)
-/// plus the frame's one-shots. With no sound device the game is silent, and says so once.
+/// plus the frame's one-shots, the whole mix through a <see cref="PeakLimiter"/>. With no sound device the
+/// game is silent, and says so once.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -17,9 +18,14 @@ internal sealed class SoundPlayer : IDisposable
     private readonly List<AudioSource> _gone = [];
     private readonly List<Sound> _oneShots = [];
     private readonly bool _ready;
+    // The device's rate is its own choice (usually 48 kHz); it only sets how fast the limiter recovers.
+    private readonly PeakLimiter _limiter = new(48000);
+    // Held here: the sound backend calls it from its own thread for as long as the device is open.
+    private readonly AudioCallback<float> _limit;
 
     public SoundPlayer()
     {
+        _limit = buffer => _limiter.Process(buffer);
         if (!SoundDeviceLikely())
         {
             Log.Info("No sound device found: the game runs silent");
@@ -29,6 +35,8 @@ internal sealed class SoundPlayer : IDisposable
         _ready = Rl.IsAudioDeviceReady();
         if (!_ready)
             Log.Info("The sound device could not be opened: the game runs silent");
+        else
+            Rl.AttachAudioMixedProcessor(_limit);
     }
 
     public void Update()
@@ -168,6 +176,7 @@ internal sealed class SoundPlayer : IDisposable
             Rl.UnloadSoundAlias(alias);
         foreach (var (_, sound) in _clips.Values)
             Rl.UnloadSound(sound);
+        Rl.DetachAudioMixedProcessor(_limit);
         Rl.CloseAudioDevice();
     }
 

@@ -63,14 +63,20 @@ public static class ServerLoadTest
 
             var db = EconomyDatabase.Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "CommonDB.info")));
             var all = Enumerable.Range(0, players).Select(i => new LoadPlayer(i, db)).ToList();
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             var deadline = TimeSpan.FromSeconds(seconds);
             double interval = rate > 0 ? (double)players / rate : 0;
             await Task.WhenAll(all.Select(p => Task.Run(() => PlayAsync(http, server.ApiBase, p, clock, deadline, interval))));
             var elapsed = clock.Elapsed.TotalSeconds;
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
 
             var samples = all.SelectMany(p => p.Samples).ToList();
             Report(samples, elapsed);
+            // On a shared machine the rate follows what the others leave free; the processor time each request
+            // costs (server and simulated players together, one process) moves much less.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"processor time: {cpu:F1} s in {elapsed:F1} s ({cpu / elapsed:F1} cores busy), {cpu * 1e6 / Math.Max(1, samples.Count):F0} µs a request; machine load average {LoadAverage()}"));
             var mismatches = await VerifyAsync(http, server.ApiBase, all, db);
             var failures = samples.Count(s => !s.Ok);
             Console.WriteLine($"failed or refused requests: {failures}; players whose stored profile differs from their own replay: {mismatches}");
@@ -219,6 +225,10 @@ public static class ServerLoadTest
                 $"{group.Key,-12} {times.Length,8} {times.Length / seconds,8:F0} {Percentile(times, 0.50),8:F2} {Percentile(times, 0.99),8:F2}"));
         }
     }
+
+    // The one-minute load average of the whole machine, as the kernel reports it (empty where it does not).
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "";
 
     private static double Percentile(double[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];

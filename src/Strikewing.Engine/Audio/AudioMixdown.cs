@@ -3,7 +3,8 @@ namespace Strikewing.Engine.Audio;
 /// <summary>
 /// Mixes what the audio sources play into one stereo stream in software, the way the window's sound
 /// backend plays them: one voice per source, restarted when its play count changes, stopped with it,
-/// its volume, pitch and stereo position taken afresh for every block, plus each frame's one-shots. A
+/// its volume, pitch and stereo position taken afresh for every block, plus each frame's one-shots,
+/// through the same <see cref="PeakLimiter"/> as the device. A
 /// headless run records the game's sound with it; nothing is heard.
 /// </summary>
 public sealed class AudioMixdown
@@ -11,6 +12,8 @@ public sealed class AudioMixdown
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _shots = [];
     private readonly List<AudioSource> _gone = [];
+    private readonly Dictionary<string, ClipLevel> _levels = [];
+    private readonly PeakLimiter _limiter;
     private float[] _block = [];
     private double _carry;
     private int _lastShotFrame = -1;
@@ -20,9 +23,16 @@ public sealed class AudioMixdown
         if (sampleRate is < 8000 or > 192000)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The mix runs at 8000..192000 Hz.");
         SampleRate = sampleRate;
+        _limiter = new PeakLimiter(sampleRate);
     }
 
     public int SampleRate { get; }
+
+    /// <summary>Measure how loud each clip sounds in the mix (<see cref="ClipLevels"/>); off by default.</summary>
+    public bool MeasureClips { get; init; }
+
+    /// <summary>With <see cref="MeasureClips"/>: each clip's level so far, by clip name.</summary>
+    public IReadOnlyDictionary<string, ClipLevel> ClipLevels => _levels;
 
     /// <summary>
     /// The next <paramref name="realSeconds"/> of the mix as interleaved stereo frames (left, right),
@@ -48,7 +58,7 @@ public sealed class AudioMixdown
             if (newFrame)
             {
                 foreach (var shot in source.OneShotsThisFrame)
-                    _shots.Add(new Voice(shot.Clip) { Gain = source.PlaybackVolume(listener) * shot.VolumeScale, Pan = source.StereoPan(listener), Pitch = source.Pitch });
+                    _shots.Add(new Voice(shot.Clip, Measure(shot.Clip)) { Gain = source.PlaybackVolume(listener) * shot.VolumeScale, Pan = source.StereoPan(listener), Pitch = source.Pitch });
             }
             MixSource(source, listener, block);
         }
@@ -58,6 +68,7 @@ public sealed class AudioMixdown
                 _shots.RemoveAt(i);
         }
         ForgetRemovedSources();
+        _limiter.Process(block);
         return block;
     }
 
@@ -71,7 +82,7 @@ public sealed class AudioMixdown
         }
         if (!_voices.TryGetValue(source, out var voice) || voice.Clip != clip)
         {
-            voice = new Voice(clip) { PlayCount = source.PlayCount };
+            voice = new Voice(clip, Measure(clip)) { PlayCount = source.PlayCount };
             _voices[source] = voice;
         }
         else if (voice.PlayCount != source.PlayCount)
@@ -85,6 +96,17 @@ public sealed class AudioMixdown
         voice.MixInto(block, SampleRate, source.Loop);
     }
 
+    // A clip's level, counted one more play; none when not measuring.
+    private ClipLevel? Measure(AudioClip clip)
+    {
+        if (!MeasureClips)
+            return null;
+        if (!_levels.TryGetValue(clip.Name, out var level))
+            _levels[clip.Name] = level = new ClipLevel(SampleRate);
+        level.Plays++;
+        return level;
+    }
+
     private void ForgetRemovedSources()
     {
         _gone.Clear();
@@ -96,9 +118,10 @@ public sealed class AudioMixdown
     }
 
     /// <summary>One playing clip: where it is, and how loud and where it sounds.</summary>
-    private sealed class Voice(AudioClip clip)
+    private sealed class Voice(AudioClip clip, ClipLevel? level)
     {
         public AudioClip Clip { get; } = clip;
+        public ClipLevel? Level { get; } = level;
         public int PlayCount { get; set; } = -1;
         public float Gain { get; set; }
         public float Pan { get; set; }
@@ -108,6 +131,8 @@ public sealed class AudioMixdown
 
         public void Restart()
         {
+            if (Level != null)
+                Level.Plays++;
             _position = 0;
             _ended = false;
         }
@@ -143,6 +168,7 @@ public sealed class AudioMixdown
                 float r = channels == 2 ? MathEx.Lerp(samples[index * 2 + 1], samples[next * 2 + 1], fraction) : l;
                 block[frame * 2] += l * gainLeft;
                 block[frame * 2 + 1] += r * gainRight;
+                Level?.Add(l * gainLeft, r * gainRight);
                 _position += step;
             }
             return true;

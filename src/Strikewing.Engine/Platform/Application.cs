@@ -154,6 +154,7 @@ public static class Application
         QuitHandler = null;
         UnloadUnusedAssetsHandler = null;
         Screen.ResetState();
+        ScreenCapture.ResetState();
         Cursor.ResetState();
     }
 

@@ -34,7 +34,7 @@ public sealed partial class Player
         var oldRight = pivot.Right;
         var oldUp = pivot.Up;
         FindTarget(dt);
-        UpdateLockPercent(dt);
+        UpdateAssist(dt);
         Roll(dt);
         Pitch(dt);
         CameraRig.StepEffects(FeedForCameras(), dt);
@@ -45,14 +45,21 @@ public sealed partial class Player
         CameraRig.Place(FeedForCameras(), dt);
     }
 
-    /// <summary>What the cameras read of this step; the assist values stay neutral until the assist flies.</summary>
+    /// <summary>What the cameras read of this step: the assist, the manoeuvre, the gun and the lock.</summary>
     private CameraFeed FeedForCameras()
     {
         var feed = Cameras.CameraFeed.Neutral;
         feed.BankRoll = ClampBank(Fighters.Transform.LocalEulerAngles.Z);
         feed.UserSpeedMltplyr = UserSpeedMltplyr;
-        feed.DFCPercent = feed.DFCPercentUnclamped = DFCPercent;
+        feed.DFCPercent = DFCPercent;
+        feed.DFCPercentUnclamped = DFCPercentUnclamped;
+        feed.DesCamDFCRot = DesCamDFCRot;
+        feed.EnemyLockFOV = EnemyLockFOV;
         feed.AntiDFC = AntiDFC;
+        feed.AntiDFCNormTCurved = AntiDFCNormTCurved;
+        feed.TurretEff = Weapons.PlayerWeapons.TurretEff;
+        feed.SecCamEffPercent = Weapons.PlayerWeapons.SecCamEffPercent;
+        feed.EnemyAngle = EnemyAngle;
         if (AntiDFC)
             CameraRig.FarRig.PointPose(out feed.AntiDFCRigPosition, out feed.AntiDFCRigRotation);
         if (LockedEnemy is { } enemy)

@@ -168,18 +168,4 @@ public sealed partial class Player
         }
         return null;
     }
-
-    /// <summary>The lock's progress from its timer; without a live target it eases back to nothing.</summary>
-    private void UpdateLockPercent(float dt)
-    {
-        if (GameManager.GameMode == GameMODE.Strike && IsAlive(LockedEnemy) && LockedEnemy!.LockTimePassed > 0.01f)
-        {
-            float duration = CommonDB.LockDuration;
-            LockPercent = duration > 0 ? Math.Clamp(LockedEnemy.LockTimePassed / duration, 0f, 1f) : 1;
-        }
-        else
-        {
-            LockPercent = MathEx.Lerp(LockPercent, 0, 5 * dt);
-        }
-    }
 }

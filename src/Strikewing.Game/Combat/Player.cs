@@ -77,12 +77,17 @@ public sealed partial class Player : Instrument
     /// <summary>Set on the scene object: a standing vapour effect over the wings when above 0.02.</summary>
     public float ElevatorsDotProduct;
 
-    // Written by the dogfight assist and anti-dogfight manoeuvre; neutral while they are not engaged.
+    // Written by the dogfight assist and anti-dogfight manoeuvre (see the Assist part); neutral while they are not engaged.
+    /// <summary>Strength of the dogfight assist, 0 (off) to 1 (full).</summary>
     public float DFCPercent;
+    /// <summary>The assist's nudges on roll and pitch, added to the stick.</summary>
     public float DfcRoll;
     public float DfcPitch;
+    /// <summary>The flight path the assist bends the motion toward, in the aircraft's own frame.</summary>
     public Vector3 DFCMisalignLocalDir = Vector3.UnitZ;
+    /// <summary>How far the motion bends toward it (database value × fighter speed × 0.03 at each reset).</summary>
     public float DFCCheatMisalaignDir;
+    /// <summary>The anti-dogfight manoeuvre runs.</summary>
     public bool AntiDFC;
 
     /// <summary>How sure it is that an enemy sits on the player's tail in its dogfight, 0..1 (the HUD's warning and the tail tone).</summary>
@@ -178,13 +183,10 @@ public sealed partial class Player : Instrument
 
         GameObject.SetActive(true);
         LockedEnemy = null;
-        EnemyLocked = null;
         LockPercent = 0;
-        AntiDFC = false;
         UserSpeedMltplyr = 1;
-        DFCPercent = DfcRoll = DfcPitch = DFCCheatMisalaignDir = 0;
-        DFCSpeedMltplyr = GroundTargetSpeedMltplyr = 1;
-        DFCMisalignLocalDir = Vector3.UnitZ;
+        GroundTargetSpeedMltplyr = 1;
+        ResetAssist(row);
         DFCRange = row.Radar * 0.5f;
         DFCMinDist = CommonDB.DFCMinDist * CommonDB.FighterSpeedMltplyr * 10;
         MyPilot.IsReady = false;

@@ -87,17 +87,23 @@ public sealed class PlayerFighters : Component
 
     /// <summary>
     /// The in-flight manoeuvre button: with full evasion energy, spends it, shakes off every missile
-    /// homing on the player and starts a barrel roll in direction <paramref name="lr"/> (−1 or +1).
+    /// homing on the player and starts a barrel roll in direction <paramref name="lr"/> (−1 or +1) or,
+    /// with an enemy on the tail (the manoeuvre alert), the anti-dogfight manoeuvre instead.
     /// </summary>
     /// <returns>Whether the manoeuvre ran (it is refused below 0.99 energy, which is then kept).</returns>
     public bool SpecialManouver(int lr)
     {
         if (MissionManager.EvadeEnergy < 0.99f)
             return false;
+        // The alert as it showed when the button was pressed, before the gauge is spent.
+        bool chased = Player.Me is { ManoeuvreAlertShows: true };
         MissionManager.EvadeEnergy = 0f;
         if (Player.Me is { } player)
             HomingWeapons.DropTarget(player);
-        DoRollManouver(lr);
+        if (chased)
+            Player.Me!.DoAntiDFC();
+        else
+            DoRollManouver(lr);
         return true;
     }
 

@@ -104,6 +104,34 @@ public sealed class MixdownTests
         Assert.All(mix.Render(0.1).ToArray(), s => Assert.Equal(0, s));
     }
 
+    [Fact]
+    public void TheMixMeasuresEachClipAsItWasHeard()
+    {
+        new GameObject("Ears").AddComponent<AudioListener>();
+        var engine = new GameObject("Engine").AddComponent<AudioSource>();
+        engine.Clip = AudioClip.Generate("engine", 0.1f, 1, 8000, (_, _) => 0.5f);
+        engine.Loop = true;
+        engine.Volume = 0.8f;
+        engine.Play();
+        var gun = new GameObject("Gun").AddComponent<AudioSource>();
+        var mix = new AudioMixdown(8000) { MeasureClips = true };
+        _host.Step();
+        gun.PlayOneShot(Constant(0.25f, 0.01f));
+        gun.PlayOneShot(Constant(0.25f, 0.01f));
+        mix.Render(0.5);
+        engine.Play();
+        _host.Step();
+        mix.Render(0.5);
+
+        var heard = mix.ClipLevels["engine"];
+        Assert.Equal((2, 1.0), (heard.Plays, Math.Round(heard.Seconds, 3)));
+        Assert.Equal(20 * Math.Log10(0.5 * 0.8 * 0.6875), heard.RmsDb, 2);
+        Assert.Equal(heard.RmsDb, heard.PeakDb, 2);
+        var shots = mix.ClipLevels["dc"];
+        Assert.Equal((2, 0.02), (shots.Plays, Math.Round(shots.Seconds, 3)));
+        Assert.Equal(20 * Math.Log10(0.25 * 0.6875), shots.RmsDb, 2);
+    }
+
     private static byte[] Pcm16(int rate, params short[] samples)
     {
         var file = new byte[44 + samples.Length * 2];

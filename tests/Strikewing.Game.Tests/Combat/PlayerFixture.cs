@@ -35,6 +35,9 @@ public abstract class PlayerFixture : GameFixture
         MissionManager.OperationUID = 0;
         MissionManager.EvadeEnergy = 1f;
         ResetInput();
+        // A mission manager an earlier test left (a whole game's) must not bring its units into this one:
+        // the player would lock on to them.
+        MissionManager.Me?.UseSamples(null, null);
         // As a level does: the weapon templates first, so the player's weapons take these ones.
         WeaponTemplates.Build(null);
         Player = Player.Create();

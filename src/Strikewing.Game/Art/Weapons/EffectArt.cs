@@ -24,7 +24,7 @@ public static class EffectArt
     public static SpecialEffectSample[] BuildTemplates(Transform parent)
     {
         var templates = new SpecialEffectSample[Enum.GetValues<EffectName>().Length];
-        templates[(int)EffectName.TurretSpark] = WithSound(GunSparks(parent), [CombatSounds.BulletImpact], 0.45f, 12, 500);
+        templates[(int)EffectName.TurretSpark] = WithSound(GunSparks(parent), [CombatSounds.BulletImpact], 0.45f, 30, 600);
         templates[(int)EffectName.SmokeBlack] = SmokeColumn(parent);
         templates[(int)EffectName.ExplosionSmall] = WithSound(Explosion(parent, "Explosion small", 6, 0.7f), CombatSounds.ExplosionSmall, 0.7f, 30, 2000);
         templates[(int)EffectName.ExplosionBig] = WithSound(Explosion(parent, "Explosion big", 11, 1.1f), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
@@ -33,7 +33,7 @@ public static class EffectArt
         templates[(int)EffectName.ExplosionBigPlayer] = WithSound(Explosion(parent, "Explosion big (player)", 8, 1), CombatSounds.ExplosionBig, 0.9f, 45, 3500);
         templates[(int)EffectName.Flare] = WithSound(FlareBurst(parent), [CombatSounds.FlareLaunch], 0.5f, 10, 400);
         templates[(int)EffectName.TurretDerbis] = GunDebris(parent);
-        templates[(int)EffectName.Blast] = WithSound(Blast(parent), [CombatSounds.Blast], 0.5f, 15, 900);
+        templates[(int)EffectName.Blast] = WithSound(Blast(parent), [CombatSounds.Blast], 0.5f, 30, 900);
         return templates;
     }
 

@@ -107,6 +107,8 @@ public static class MissileArt
         source.Loop = loop;
         source.Volume = volume;
         source.SpatialBlend = 1;
+        // Full volume out to the chase camera's distance and a little beyond: the player's own launch is heard.
+        source.MinDistance = 20;
         source.MaxDistance = 900;
         return source;
     }

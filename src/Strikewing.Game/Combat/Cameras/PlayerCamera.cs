@@ -65,8 +65,8 @@ public sealed class PlayerCamera : Component
     public float DFCFOVLerpSpeed = 2f;
     public float CockpitMovement = 1f;
 
-    /// <summary>Field-of-view factor over the assist's strength; flat until the dogfight assist brings its own.</summary>
-    public Curve curvDFCFOV = Curve.Constant(0f, 1f, 1f);
+    /// <summary>Field-of-view factor over the assist's strength: a little wider at full strength, to keep the target in frame.</summary>
+    public Curve curvDFCFOV = Curve.Smooth(new Vector2(0f, 1f), new Vector2(1f, 1.15f));
 
     // ---- motion
     public Curve CamCurveX = SwayCurves.X;
@@ -200,6 +200,8 @@ public sealed class PlayerCamera : Component
         // off screen; this scene keeps the sway to a small lean with the stick.
         rig.CockpitMovement = 0.06f;
         rig._aircraft = player;
+        // A new rig (a new level) starts on the preferred view: the closing shot of the last sortie is over.
+        _camView = CameraView.PlayerPref;
         return rig;
     }
 

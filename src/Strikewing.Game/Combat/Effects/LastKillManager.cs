@@ -15,7 +15,7 @@ namespace Strikewing.Game.Combat.Effects;
 /// blends out to one of four setups round the dying target (behind the player, ahead of the target's
 /// path, in line past the player, orbiting the target), zooms and sways on curves while the game slows
 /// down and speeds up again, and blends back. The physics step shrinks with the game speed, so the slow
-/// motion keeps as many steps per game second. However the shot ends (its time is up, the game is
+/// motion keeps as many physics steps per real second, as smooth as normal speed. However the shot ends (its time is up, the game is
 /// paused, the view is switched, the level is left) the game speed and the physics step go back to normal.
 /// </summary>
 /// <remarks>Field names are the game's shared vocabulary, hence their spelling.</remarks>

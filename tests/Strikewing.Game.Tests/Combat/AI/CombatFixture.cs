@@ -55,8 +55,9 @@ public abstract class CombatFixture : GameFixture
 
     public override void Dispose()
     {
-        // Later tests fly over no ground unless they build their own.
+        // Later tests fly over no ground and meet none of these units unless they build their own.
         GameObject.Destroy(Level.GameObject);
+        GameObject.Destroy(Manager.GameObject);
         Host.Step();
         GameManager.GameMode = GameMODE.Hangar;
         MissionManager.OperationUID = 0;

@@ -24,9 +24,10 @@ public sealed class LastKillTests : PlayerFixture
 
     public override void Dispose()
     {
-        // The manager's static hooks must not reach later tests.
+        // The manager's static hooks and the view it may have switched to must not reach later tests.
         GameObject.Destroy(_manager.GameObject);
         Host.Step();
+        Player.CamView = CameraView.PlayerPref;
         GameTime.TimeScale = 1;
         GameTime.FixedDeltaTime = 0.02f;
         base.Dispose();

@@ -21,6 +21,7 @@ public abstract class WeaponFixture : GameFixture
     protected const float Step = 0.02f;
 
     protected readonly HeadlessHost Host = new();
+    private readonly MissionManager _mission;
 
     protected WeaponFixture()
     {
@@ -28,7 +29,7 @@ public abstract class WeaponFixture : GameFixture
         rows[0] = new MissileData("0,gun_20mm,0,0,0,100,20,8,70,0.12,0,1");
         rows[5] = new MissileData("5,msl_viper,5,0,0,2,40,160,20,2.5,20,1");
         rows[10] = new MissileData("10,salvo_swarm,10,0,0,4,60,90,18,9,15,1");
-        new GameObject("Mission manager").AddComponent<MissionManager>();
+        _mission = new GameObject("Mission manager").AddComponent<MissionManager>();
         MissionManager.ResetCounters();
         WeaponTemplates.Build(null);
         GameManager.GameMode = GameMODE.Strike;
@@ -36,6 +37,9 @@ public abstract class WeaponFixture : GameFixture
 
     public override void Dispose()
     {
+        // Its targets must not be found by later tests' players.
+        GameObject.Destroy(_mission.GameObject);
+        Host.Step();
         GameManager.GameMode = GameMODE.Hangar;
         base.Dispose();
     }
