@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Strikewing.Desktop.Demo;
 using Strikewing.Engine;
@@ -54,7 +55,11 @@ internal static class Bench
             scene = $"{Aircraft} jets";
         }
         host.MeasureFrames(WarmUpFrames);
+        // Processor time of all threads (the software renderer's too): the work a frame takes, which a
+        // busy machine stretches less than the wall-clock time.
+        var processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var measured = host.MeasureFrames(frames);
+        var processor = Process.GetCurrentProcess().TotalProcessorTime - processorBefore;
         var (allocated, drawAllocated) = host.LastMeasuredAllocation;
         var times = measured.Order().ToArray();
         if (times.Length == 0)
@@ -64,6 +69,7 @@ internal static class Bench
             $"quality {Application.QualityNames[Application.QualityLevel]}, {host.LastDrawCalls} mesh draw calls, " +
             $"{host.LastGeometry.Triangles} triangles, {host.LastGeometry.Vertices} vertices: " +
             $"median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, " +
+            $"processor {processor.TotalMilliseconds / times.Length:0.00} ms a frame, " +
             $"{allocated / (double)times.Length:0} bytes allocated per frame ({drawAllocated / (double)times.Length:0} of them drawing)"));
         return 0;
     }

@@ -43,6 +43,32 @@ internal readonly record struct LensDirtValues(
         SunIntensity * Falloff(at, SunPosition, SunRadius, aspect) +
         ExplosionIntensity * Falloff(at, ExplosionPosition, ExplosionRadius, aspect);
 
+    /// <summary>
+    /// The part of the viewport any light reaches (top-left origin, fractions of the viewport), as
+    /// <c>(min, max)</c>; an empty box (min past max) when the lens is dark. Outside it the shader would add
+    /// less than one step of colour, so the quad need be drawn only there.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) LitArea(float aspect)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Include(SunPosition, SunIntensity, SunRadius, aspect, ref min, ref max);
+        Include(ExplosionPosition, ExplosionIntensity, ExplosionRadius, aspect, ref min, ref max);
+        return (Vector2.Max(min, Vector2.Zero), Vector2.Min(max, Vector2.One));
+    }
+
+    // Light falls as intensity × (1 − distance)^exponent: past this distance it is under 1/255.
+    private static void Include(Vector2 source, float intensity, float exponent, float aspect, ref Vector2 min, ref Vector2 max)
+    {
+        const float Step = 1 / 255f;
+        if (source.X < -0.5f || !(intensity > Step))
+            return;
+        float reach = 1 - MathF.Pow(Step / intensity, 1 / MathF.Max(exponent, 0.01f));
+        var half = new Vector2(reach / MathF.Max(aspect, 1e-3f), reach);
+        min = Vector2.Min(min, source - half);
+        max = Vector2.Max(max, source + half);
+    }
+
     private static float Falloff(Vector2 at, Vector2 source, float exponent, float aspect)
     {
         if (source.X < -0.5f)

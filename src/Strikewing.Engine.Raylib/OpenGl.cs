@@ -47,6 +47,18 @@ internal static class OpenGl
         }
     }
 
+    public const uint ColorBufferBit = 0x00004000;
+    public const uint Linear = 0x2601;
+
+    /// <summary>Stretches the colour of framebuffer <paramref name="from"/> over the window's (framebuffer 0), filtered.</summary>
+    public static void StretchToWindow(uint from, int width, int height, int windowWidth, int windowHeight, bool linear)
+    {
+        glBindFramebuffer(ReadFramebuffer, from);
+        glBindFramebuffer(DrawFramebuffer, 0);
+        glBlitFramebuffer(0, 0, width, height, 0, 0, windowWidth, windowHeight, ColorBufferBit, linear ? Linear : Nearest);
+        glBindFramebuffer(Framebuffer, 0);
+    }
+
     /// <summary>Copies the depth of one framebuffer into another of the same size, then binds <paramref name="bound"/>.</summary>
     public static void CopyDepth(uint from, uint to, int width, int height, uint bound)
     {

@@ -51,10 +51,20 @@ internal sealed class PostProcess : IDisposable
         Rl.EndTextureMode();
     }
 
-    /// <summary>Render textures are stored bottom row first: a negative source height draws them upright.</summary>
-    public static void Stretch(RlTexture texture, int width, int height) =>
+    /// <summary>
+    /// Covers the target with <paramref name="texture"/>, replacing what was there (no blending: it costs a read
+    /// of every pixel, and the picture's alpha is no coverage). Render textures are stored bottom row first:
+    /// a negative source height draws them upright.
+    /// </summary>
+    public static void Stretch(RlTexture texture, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     private static void Ensure(ref RenderTexture2D target, int width, int height)
     {

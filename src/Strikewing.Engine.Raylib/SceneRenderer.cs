@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? _shadows;
     private PostProcess? _post;
     private BackendShader? _softBatch;
+    private ViewportPixels _viewport;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -101,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         if (post)
             (_post ??= new PostProcess()).Present(_world.Color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         else if (offscreen)
-            PostProcess.Stretch(_world.Color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            StretchToWindow(windowWidth, windowHeight);
     }
 
     /// <summary>The sun's shadow round the main camera, when the quality casts one; the map to bind, or none.</summary>
@@ -138,7 +139,8 @@ internal sealed class SceneRenderer : IDisposable
             ? GlFrame.Orthographic(camera.OrthographicSize, aspect, camera.NearClipPlane, camera.FarClipPlane)
             : GlFrame.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
 
-        Clear(camera, view, projection);
+        _viewport = viewport;
+        Clear(camera);
 
         Rlgl.SetMatrixProjection(GlFrame.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlFrame.ToRaylib(view));
@@ -152,6 +154,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawItemNow(item);
         _lighting.ApplyFog(_batch, camera.Transform.Position);
         _small.DrawOpaque(_batch);
+        // Behind everything opaque: the pixels they cover never run the sky's program.
+        if (camera.ClearMode == CameraClearMode.Sky && RenderSettings.Sky is { } sky)
+            _sky.Draw(sky, camera, view, projection);
         foreach (var item in _transparent)
             DrawItemNow(item);
         _small.DrawAdditive(_batch);
@@ -188,13 +193,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Over this many units in front of a surface a particle fades in from nothing.</summary>
     private const float SoftParticleDepth = 6;
 
-    private void Clear(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    private void Clear(Camera camera)
     {
         switch (camera.ClearMode)
         {
             case CameraClearMode.Sky when RenderSettings.Sky != null:
-                ClearDepth();
-                _sky.Draw(RenderSettings.Sky, camera, view, projection);
+                // The sky itself is drawn after the opaque surfaces, only where they left the far depth.
+                Rl.ClearBackground(ColorConvert.ToRaylib(RenderSettings.FogColor));
                 break;
             case CameraClearMode.Sky or CameraClearMode.SolidColor:
                 Rl.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
@@ -265,6 +270,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawItemNow(in DrawItem item)
     {
+        bool lensDirt = item.Material.ShaderName == Shaders.LensDirt;
+        if (lensDirt && (!QualitySettings.LensDirt || !ScissorToLitLens(item.Material)))
+            return;
         var chunks = _meshes.Get(item.Mesh)[item.SubMesh];
         var material = _binder.Bind(item.Material);
         var model = GlFrame.ToRaylib(GlFrame.Model(item.Renderer.Transform.LocalToWorldMatrix));
@@ -275,6 +283,43 @@ internal sealed class SceneRenderer : IDisposable
             Triangles += chunk.TriangleCount;
             Vertices += chunk.VertexCount;
         }
+        if (lensDirt)
+            Rlgl.Scissor(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
+    }
+
+    /// <summary>
+    /// Narrows the scissor to the part of the viewport the lens dirt's lights reach (the quad covers the
+    /// whole view, and blending it everywhere costs as much as drawing the sky); false when no light does.
+    /// </summary>
+    private bool ScissorToLitLens(Material material)
+    {
+        var (min, max) = LensDirtValues.Of(material).LitArea(_viewport.Aspect);
+        if (min.X >= max.X || min.Y >= max.Y)
+            return false;
+        int left = (int)MathF.Floor(min.X * _viewport.Width), right = (int)MathF.Ceiling(max.X * _viewport.Width);
+        int top = (int)MathF.Floor(min.Y * _viewport.Height), bottom = (int)MathF.Ceiling(max.Y * _viewport.Height);
+        Rlgl.Scissor(_viewport.X + left, _viewport.Y + _viewport.Height - bottom, right - left, bottom - top);
+        return true;
+    }
+
+    // A framebuffer blit costs the software renderer a third less than a textured quad over the window.
+    private static bool _noBlit;
+
+    private void StretchToWindow(int windowWidth, int windowHeight)
+    {
+        if (!_noBlit)
+        {
+            try
+            {
+                OpenGl.StretchToWindow(_world.Target.Id, _world.Width, _world.Height, windowWidth, windowHeight, linear: true);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _noBlit = true;
+            }
+        }
+        PostProcess.Stretch(_world.Color, Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
     private static void RestoreScreenSpace(int width, int height)

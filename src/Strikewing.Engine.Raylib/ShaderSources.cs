@@ -17,7 +17,7 @@ internal static class ShaderSources
         uniform float fogEnd;
         uniform float fogDensity;
 
-        vec3 applyFog(vec3 color, float distance)
+        float fogVisibility(float distance)
         {
             float visibility = 1.0;
             if (fogMode == 1)
@@ -27,7 +27,12 @@ internal static class ShaderSources
                 visibility = exp(-fogDensity * distance);
             else if (fogMode == 3)
                 visibility = exp(-(fogDensity * distance) * (fogDensity * distance));
-            return mix(fogColor, color, visibility);
+            return visibility;
+        }
+
+        vec3 applyFog(vec3 color, float distance)
+        {
+            return mix(fogColor, color, fogVisibility(distance));
         }
         """;
 
@@ -156,7 +161,7 @@ internal static class ShaderSources
         """;
 
 
-    /// <summary>A full-screen triangle pair; the fragment works out its view direction.</summary>
+    /// <summary>A full-screen triangle pair at the far plane (depth 1, which passes only where nothing was drawn); the fragment works out its view direction.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -164,7 +169,7 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

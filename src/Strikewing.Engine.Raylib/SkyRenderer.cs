@@ -6,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Strikewing.Engine.Raylib;
 
 /// <summary>
-/// Fills a camera's viewport with the sky before anything else is drawn: the gradient with its sun,
+/// Fills what the opaque surfaces left of a camera's viewport with the sky: the gradient with its sun,
 /// or a panorama picture. A cube sky is drawn as a gradient of its faces' mean colours (the batch
 /// binds too few textures for six faces).
 /// </summary>
@@ -46,7 +46,9 @@ internal sealed class SkyRenderer : IDisposable
                 break;
         }
 
-        Rlgl.DisableDepthTest();
+        // At the far plane, tested against what is already drawn: only the pixels nothing covers get sky.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
@@ -58,7 +60,6 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.End();
         Rl.EndShaderMode();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>

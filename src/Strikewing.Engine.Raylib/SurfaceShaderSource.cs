@@ -4,8 +4,10 @@ namespace Strikewing.Engine.Raylib;
 /// The surface program, written once and compiled per quality level (QUALITY 0 low, 1 medium, 2 high):
 /// texture (times a scrolling second layer) × colour × vertex colour, charring, the sun and point lights
 /// under a sky-and-ground ambient, a muzzle flash's light, emission (through an emission map), fog.
-/// Low drops the highlights; medium and high light far surfaces with the sun alone; high adds the
-/// sun's shadow, panel lines, ground detail by slope and height, and waves with the sky mirrored in them.
+/// Low lights and fogs at the vertices (a software renderer pays for every instruction of every pixel;
+/// the ground's cells are smooth enough that nothing shows) and has no highlights; medium and high light
+/// per pixel, far surfaces by the sun alone; high adds the sun's shadow, panel lines, ground detail by
+/// slope and height, and waves with the sky mirrored in them.
 /// </summary>
 internal static class SurfaceShaderSource
 {
@@ -19,10 +21,21 @@ internal static class SurfaceShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        #if QUALITY == 0
+        uniform int lit;
+        uniform vec3 viewPos;
+        {{DiffuseUniforms}}
+        out vec3 fragLightFront;
+        out vec3 fragLightBack;
+        out float fragFog;
+        {{ShaderSources.Fog}}
+        {{DiffuseLight}}
+        #else
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        #endif
         #if QUALITY >= 2
         uniform mat4 lightViewProjection;
         out vec3 fragLocal;
@@ -30,32 +43,30 @@ internal static class SurfaceShaderSource
         #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
+        #if QUALITY == 0
+            // Both faces' light: a double-sided surface shows its back lit as its own front.
+            vec3 n = normalize(normal);
+            fragLightFront = lit == 1 ? diffuseLight(n, position) : vec3(0.0);
+            fragLightBack = lit == 1 ? diffuseLight(-n, position) : vec3(0.0);
+            fragFog = fogVisibility(length(viewPos - position));
+        #else
+            fragPosition = position;
+            fragNormal = normal;
+        #endif
         #if QUALITY >= 2
             fragLocal = vertexPosition;
-            fragShadow = lightViewProjection * vec4(fragPosition, 1.0);
+            fragShadow = lightViewProjection * vec4(position, 1.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public static string Fragment(int quality) => $$"""
-        #version 330
-        #define QUALITY {{quality}}
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform int emissionMapped;
-        uniform vec4 materialColor;
-        uniform int lit;
-        uniform vec3 viewPos;
+    // The light every quality adds up the same way, per vertex at low and per pixel above it.
+    private static readonly string DiffuseUniforms = $$"""
         uniform vec3 ambient;
         uniform vec3 ambientGround;
         uniform vec3 sunDirection;
@@ -64,16 +75,80 @@ internal static class SurfaceShaderSource
         uniform vec3 pointLightPosition[{{ShaderSources.MaxPointLights}}];
         uniform vec3 pointLightColor[{{ShaderSources.MaxPointLights}}];
         uniform float pointLightRange[{{ShaderSources.MaxPointLights}}];
-        uniform float farLighting;
+        uniform vec3 flashLight;
+        """;
+
+    // Light from the sky above and the ground below (shaded sides are not flat black), the sun, a muzzle
+    // flash and the point lights, without highlights.
+    private const string DiffuseLight = """
+        vec3 diffuseLight(vec3 n, vec3 position)
+        {
+            vec3 diffuse = mix(ambientGround, ambient, 0.5 + 0.5 * n.y) + flashLight + sunColor * max(dot(n, sunDirection), 0.0);
+            for (int i = 0; i < pointLightCount; i++)
+            {
+                vec3 offset = pointLightPosition[i] - position;
+                float d = length(offset);
+                float falloff = clamp(1.0 - d / pointLightRange[i], 0.0, 1.0);
+                diffuse += pointLightColor[i] * max(dot(n, offset / max(d, 0.0001)), 0.0) * falloff * falloff;
+            }
+            return diffuse;
+        }
+        """;
+
+    public static string Fragment(int quality) => $$"""
+        #version 330
+        #define QUALITY {{quality}}
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform int emissionMapped;
+        uniform vec4 materialColor;
+        uniform int lit;
         uniform vec3 emission;
-        uniform vec3 specularColor;
-        uniform float shininess;
         uniform float alphaCutoff;
         uniform float burn;
         uniform vec2 uvOffset;
         uniform int secondLayer;
         uniform vec2 secondLayerOffset;
+        out vec4 finalColor;
+
+        // The picture (times its second layer) × the colour × the vertex colour.
+        vec4 albedoAt(vec2 uv)
+        {
+            vec4 albedo = texture(texture0, uv) * materialColor * fragColor;
+            if (secondLayer == 1)
+                albedo *= texture(texture1, uv + secondLayerOffset);
+            return albedo;
+        }
+        #if QUALITY == 0
+        in vec3 fragLightFront;
+        in vec3 fragLightBack;
+        in float fragFog;
         uniform vec3 flashLight;
+        uniform vec3 fogColor;
+
+        void main()
+        {
+            vec2 uv = fragTexCoord + uvOffset;
+            vec4 albedo = albedoAt(uv);
+            if (albedo.a < alphaCutoff)
+                discard;
+            if (burn > 0.0)
+                albedo.rgb = mix(albedo.rgb, vec3(0.05, 0.045, 0.04), burn);
+            vec3 color = albedo.rgb * (lit == 1 ? (gl_FrontFacing ? fragLightFront : fragLightBack) : vec3(1.0) + flashLight);
+            color += emissionMapped == 1 ? emission * texture(texture2, uv).rgb : emission;
+            finalColor = vec4(mix(fogColor, color, fragFog), albedo.a);
+        }
+        #else
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec3 viewPos;
+        {{DiffuseUniforms}}
+        uniform float farLighting;
+        uniform vec3 specularColor;
+        uniform float shininess;
         #if QUALITY >= 2
         in vec3 fragLocal;
         in vec4 fragShadow;
@@ -88,7 +163,6 @@ internal static class SurfaceShaderSource
         uniform vec3 skyHorizon;
         uniform vec3 skyZenith;
         #endif
-        out vec4 finalColor;
         {{ShaderSources.Fog}}
 
         #if QUALITY >= 2
@@ -137,9 +211,7 @@ internal static class SurfaceShaderSource
         void main()
         {
             vec2 uv = fragTexCoord + uvOffset;
-            vec4 albedo = texture(texture0, uv) * materialColor * fragColor;
-            if (secondLayer == 1)
-                albedo *= texture(texture1, uv + secondLayerOffset);
+            vec4 albedo = albedoAt(uv);
             if (albedo.a < alphaCutoff)
                 discard;
             vec3 toEyeFull = viewPos - fragPosition;
@@ -170,12 +242,8 @@ internal static class SurfaceShaderSource
         #endif
             if (burn > 0.0)
             {
-        #if QUALITY >= 1
                 // Soot in blotches a couple of units across, so a burnt wreck is not one flat black.
                 float blotch = fract(sin(dot(floor(fragPosition * 0.6), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-        #else
-                float blotch = 0.5;
-        #endif
                 albedo.rgb = mix(albedo.rgb, vec3(0.05, 0.045, 0.04) * (0.6 + 0.8 * blotch), burn);
             }
             vec3 color = albedo.rgb;
@@ -191,15 +259,11 @@ internal static class SurfaceShaderSource
         #endif
                 diffuse += sunColor * sun;
                 vec3 specular = vec3(0.0);
-        #if QUALITY >= 1
                 // Far off, highlights and small lights are lost in the pixels: the sun alone lights them.
                 bool near = distance < farLighting;
                 if (near && sun > 0.0)
                     specular += sunColor * (sun / max(facing, 0.0001)) * pow(max(dot(n, normalize(sunDirection + toEye)), 0.0), shininess);
                 int lights = near ? pointLightCount : 0;
-        #else
-                int lights = pointLightCount;
-        #endif
                 for (int i = 0; i < lights; i++)
                 {
                     vec3 offset = pointLightPosition[i] - fragPosition;
@@ -209,10 +273,8 @@ internal static class SurfaceShaderSource
                     vec3 l = offset / max(d, 0.0001);
                     float f = max(dot(n, l), 0.0);
                     diffuse += pointLightColor[i] * f * falloff;
-        #if QUALITY >= 1
                     if (f > 0.0)
                         specular += pointLightColor[i] * falloff * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess);
-        #endif
                 }
                 color = albedo.rgb * diffuse + specularColor * specular;
         #if QUALITY >= 2
@@ -233,5 +295,6 @@ internal static class SurfaceShaderSource
             color += emissionMapped == 1 ? emission * texture(texture2, uv).rgb : emission;
             finalColor = vec4(applyFog(color, distance), albedo.a);
         }
+        #endif
         """;
 }

@@ -85,6 +85,43 @@ public sealed class SurfaceValuesTests
         Assert.True(boom.LightAt(new Vector2(0.2f, 0.3f), 1) < 0.02f);
     }
 
+    [Theory]
+    // sun x, y, intensity, exponent; explosion x, y, intensity, exponent
+    [InlineData(0.5f, 0.5f, 0f, 1f, -1f, -1f, 0f, 10f)]      // a dark sun, no explosion
+    [InlineData(-1f, -1f, 2f, 1f, -1f, -1f, 0f, 10f)]        // the sun behind the camera
+    [InlineData(0.3f, 0.2f, 1f, 12f, -1f, -1f, 0f, 10f)]     // a tight glow round the sun
+    [InlineData(0.5f, 0.5f, 1f, 1f, -1f, -1f, 0f, 10f)]      // a wide one: the whole view
+    [InlineData(-1f, -1f, 0f, 1f, 0.9f, 0.8f, 1.5f, 10f)]    // an explosion in a corner
+    [InlineData(0.1f, 0.1f, 1f, 20f, 0.9f, 0.9f, 1f, 20f)]   // both, far apart
+    public void The_lens_is_drawn_only_where_its_light_reaches_and_not_at_all_when_dark(
+        float sunX, float sunY, float sunIntensity, float sunRadius, float boomX, float boomY, float boomIntensity, float boomRadius)
+    {
+        var lens = new Material(Shaders.LensDirt);
+        lens.SetVector(ShaderProperties.SunPosition, new Vector4(sunX, sunY, 0, 0));
+        lens.SetFloat(ShaderProperties.SunIntensity, sunIntensity);
+        lens.SetFloat(ShaderProperties.SunRadius, sunRadius);
+        lens.SetVector(ShaderProperties.ExplosionPosition, new Vector4(boomX, boomY, 0, 0));
+        lens.SetFloat(ShaderProperties.ExplosionIntensity, boomIntensity);
+        lens.SetFloat(ShaderProperties.ExplosionRadius, boomRadius);
+        var values = LensDirtValues.Of(lens);
+        const float aspect = 16f / 9;
+        var (min, max) = values.LitArea(aspect);
+        bool dark = min.X >= max.X || min.Y >= max.Y;
+        // Every point outside the area (all of them when it is empty) gets less than one step of colour.
+        for (float x = 0.01f; x < 1; x += 0.02f)
+        {
+            for (float y = 0.01f; y < 1; y += 0.02f)
+            {
+                bool inside = !dark && x >= min.X && x <= max.X && y >= min.Y && y <= max.Y;
+                if (!inside)
+                    Assert.True(values.LightAt(new Vector2(x, y), aspect) < 1 / 255f, $"({x}, {y}) is lit outside {min}..{max}");
+            }
+        }
+        Assert.Equal(sunIntensity == 0 && boomIntensity == 0 || sunX < 0 && boomIntensity == 0, dark);
+        if (sunRadius >= 12 && boomIntensity == 0)
+            Assert.True((max.X - min.X) * (max.Y - min.Y) < 0.25f, "a tight glow alone narrows the area");
+    }
+
     [Fact]
     public void A_name_no_shader_draws_is_reported_and_the_drawn_ones_are_not()
     {

@@ -30,6 +30,9 @@ public static class QualitySettings
     /// <summary>Bloom round bright lights, smoothed edges and particles that fade where they meet surfaces.</summary>
     public static bool PostEffects { get; set; }
 
+    /// <summary>Dirt on the lens lit by the sun and explosions (a blended pass over most of the view).</summary>
+    public static bool LensDirt { get; set; }
+
     /// <summary>The quality level these settings were last set for.</summary>
     public static int Level { get; private set; }
 
@@ -46,6 +49,7 @@ public static class QualitySettings
         MaxPointLights = low ? 2 : 4;
         FarLightingDistance = high ? 2500 : 1500;
         ParticleDensity = low ? 0.5f : 1;
+        LensDirt = !low;
         Shadows = high;
         PostEffects = high;
     }
