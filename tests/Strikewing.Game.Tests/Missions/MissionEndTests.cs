@@ -1,7 +1,9 @@
+using Strikewing.Engine;
 using System.Numerics;
 using Strikewing.Engine.Platform;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
+using Strikewing.Game.Combat.Effects;
 using Strikewing.Game.Combat.Weapons;
 using Strikewing.Game.Foundation;
 using Strikewing.Game.Missions;
@@ -76,6 +78,36 @@ public sealed class MissionEndTests : MissionFixture
         Open(MissionManager.CareerOperation);
         Manager.EndMission(END_REASON.Victory, END_CAM.FarCamera, 0);
         Assert.Equal(1, OrvaneAnalytics.GetTag(MissionManager.TutorialFinishedTag, 0));
+    }
+
+    [Fact]
+    public void The_last_enemy_aircraft_down_gets_the_last_kill_shot_while_enemy_ground_units_remain()
+    {
+        var shot = LastKillManager.Create(null);
+        try
+        {
+            Open(MissionManager.CareerOperation);
+            var first = SpawnAircraft(Player.Transform.Position + new Vector3(0, 0, 400));
+            var last = SpawnAircraft(Player.Transform.Position + new Vector3(60, 0, 400), pilot: Enemy("ai-2"));
+            SpawnGround(Player.Transform.Position with { Y = Ground } + new Vector3(0, 0, 900), GroundProps(0));
+            RunSteps(1);
+
+            first.Kill(Player.MyPilot, Player, 0);
+            RunSteps(1);
+            Assert.False(LastKillManager.IsShowing);
+            last.Kill(Player.MyPilot, Player, 0);
+            RunSteps(1);
+
+            Assert.True(LastKillManager.IsShowing);
+            Assert.Equal((0, 1), (MissionManager.RemainingEnemyFighters, MissionManager.RemainingEnemies));
+            Assert.Null(MissionManager.EndReason);
+        }
+        finally
+        {
+            LastKillManager.CutOff();
+            GameObject.Destroy(shot.GameObject);
+            RunSteps(1);
+        }
     }
 
     [Fact]

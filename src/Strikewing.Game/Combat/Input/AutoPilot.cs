@@ -52,19 +52,37 @@ public sealed class AutoPilot : AbstractInput
     // extends, straight away under boost, and comes back for a pass from the front.
     private const float TurningFightRange = 500, BrakeAfter = 4, ExtendAfter = 9, ExtendSeconds = 6;
 
+    /// <summary>Real seconds the pilot gives a radio message once it is typed out before answering it, so a watcher can read it.</summary>
+    public const float ReadingSeconds = 1.5f;
+
     private AIForce? _target;
+    private float _readingFor = ReadingSeconds;
     private float _retargetIn, _breakOffFor, _stalemate, _extendFor;
     private Vector3 _extendTo;
 
     /// <summary>What the pilot is after now (none: it patrols).</summary>
     public AIForce? Target => _target;
 
+    /// <summary>
+    /// The radio holds the game still until it is answered, so the pilot answers it as a player does: once the
+    /// message is typed out and read, with the same tap that puts it away. It runs every frame, the game stopped or not.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!Flying || !IncomingMessage.IsShowing || IncomingMessage.IsTyping)
+        {
+            _readingFor = ReadingSeconds;
+            return;
+        }
+        _readingFor -= Engine.Timing.Time.UnscaledDeltaTime;
+        if (_readingFor > 0)
+            return;
+        _readingFor = ReadingSeconds;
+        IncomingMessage.HideMessage();
+    }
+
     public override void Step(float dt)
     {
-        // The radio stops the game until it is put away, as a player's click on it does: the first call
-        // shows the whole message, the next frame's closes it.
-        if (Flying && IncomingMessage.IsShowing)
-            IncomingMessage.HideMessage();
         if (!Flying || !InStrike || Player.Me is not { IsDead: false } player || !player.GameObject.ActiveInHierarchy)
         {
             Release();
