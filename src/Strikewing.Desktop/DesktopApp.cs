@@ -166,7 +166,7 @@ internal static class DesktopApp
 
     private static int RunWindow(DesktopOptions options)
     {
-        using var host = new RaylibHost(WindowSettingsFrom(options));
+        using var host = new RaylibHost(WindowSettingsFrom(WithStoredDisplay(options)));
         // From here a signal can reach the game (a new host starts from a clean engine, an earlier request included).
         using var signals = new QuitSignals();
         // A player's session differs from the last (tips, weather, prizes); --seed repeats one exactly.
@@ -226,6 +226,22 @@ internal static class DesktopApp
         Log.Info($"Headless run ended after {frames} frames ({Time.TimeSinceStart:0.0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s) in scene '{SceneManager.ActiveScene.Name}'");
         StatusReport.WriteIfAsked(options.StatusPath, frames, clock.Elapsed.TotalSeconds);
         return 0;
+    }
+
+    /// <summary>
+    /// The window the settings page stored (size, full screen, frame-rate cap) where the command line asks for none;
+    /// a run that draws a set number of frames keeps the defaults, so its pictures and figures do not depend on them.
+    /// </summary>
+    public static DesktopOptions WithStoredDisplay(DesktopOptions options)
+    {
+        if (options.Frames != null)
+            return options;
+        var (size, fullscreen, frameCap) = DisplaySettings.Stored();
+        if (frameCap is { } cap)
+            Application.TargetFrameRate = cap;
+        if (options.Width != null || options.Fullscreen)
+            return options;
+        return options with { Width = size?.Width, Height = size?.Height, Fullscreen = fullscreen };
     }
 
     public static WindowSettings WindowSettingsFrom(DesktopOptions options) => new()

@@ -59,6 +59,11 @@ internal static class StatusReport
             json.WriteNumber("xp", client.xp);
             json.WriteNumber("level", CommonDB.XPtoLevel(client.xp));
             json.WriteNumber("wave", client.wave);
+            // Each weapon's rounds, by weapon id (guns 0–4, missiles 5–9, salvos 10–14, flares, wingman calls).
+            json.WriteStartArray("ammo");
+            foreach (var stock in client.missiles_data)
+                json.WriteNumberValue(stock.Ammo);
+            json.WriteEndArray();
             json.WriteBoolean("hasServerId", GameClient.HasServerId);
             // The id names the player on the server; it is no password (the secret that goes with it is never written).
             if (GameClient.HasServerId)

@@ -1,4 +1,6 @@
 using Strikewing.Engine;
+using Strikewing.Engine.Logging;
+using Strikewing.Game.Services;
 using Strikewing.Game.UI;
 
 namespace Strikewing.Desktop.Demo;
@@ -41,9 +43,20 @@ internal sealed class PageShowcase : Component
             return;
         }
         if (Enum.TryParse<SECTION>(_name, out var section))
+        {
+            // A fighter is bought with the home page showing it, so the hangar shows the one bought.
+            if (section == SECTION.BuyFighter && int.TryParse(_data, out int fighter) && GUIManager.Me?.wdgHome is { } home)
+                home.CurrentFighterID = fighter;
             GUIManager.GoToSection(section, _data);
+        }
         else if (Enum.TryParse<POPUP>(_name, out var dialog))
+        {
+            // A player reaches the wheel once the privacy choice is made; the picture takes it as accepted.
+            if (dialog == POPUP.SpinWheel && PrivacyConsent.MustAskFirst())
+                OrvaneAnalytics.SetTag(PrivacyConsent.Tag, 1);
             GUIManager.ShowPopupMessage(dialog, _data);
+        }
+        Log.Info("Showcase opened " + _name);
         GameObject.Destroy(GameObject);
     }
 }

@@ -7,4 +7,7 @@ public enum AudioGroup
     Music,
     /// <summary>Button clicks and menu sounds.</summary>
     Interface,
+
+    /// <summary>Spoken radio calls.</summary>
+    Voice,
 }

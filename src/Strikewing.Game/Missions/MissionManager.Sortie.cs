@@ -1,3 +1,4 @@
+using Strikewing.Engine.Logging;
 using Strikewing.Game.Combat;
 using Strikewing.Game.Combat.Cameras;
 using Strikewing.Game.Foundation;
@@ -117,6 +118,7 @@ public sealed partial class MissionManager
         }
         player.CameraRig.FarRig.Play(FarCameraShots.Init);
         GameManager.GameMode = GameMODE.Strike;
+        Log.Info("Strike begins");
         LevelManager.Me?.LevelStrikeBegins();
         Player.CamView = CameraView.PlayerPref;
         StrikeStartTime = GameTime.RealtimeSinceStartup;

@@ -7,8 +7,8 @@ namespace Strikewing.Game.Services;
 /// <summary>
 /// The game's bridge to the platform: its native dialogs and the installed-app check. On the desktop the
 /// dialogs are drawn in the game's own window (see <see cref="OpenDialog"/>), and no other game of ours
-/// can be found installed, so the check answers false. Store pages, sharing and the social channels come
-/// with the pages that use them.
+/// can be found installed, so the check answers false. Store pages, the rating page, support, sharing and
+/// the social channels open on the game's website in the system's browser.
 /// </summary>
 public static class AndroidPlugin
 {
@@ -42,6 +42,25 @@ public static class AndroidPlugin
         callBack(false);
     }
 
+    /// <summary>The store page of another game of ours.</summary>
+    public static void ShowApp(string bundle) => OpenOnWebsite("games/" + Uri.EscapeDataString(bundle));
+
+    /// <summary>Where players rate the game.</summary>
+    public static void RateUs() => OpenOnWebsite("rate");
+
+    /// <summary>The maker's page of its games.</summary>
+    public static void OurGames() => OpenOnWebsite("games");
+
+    public static void ShowSupport() => OpenOnWebsite("support");
+
+    public static void ShowTelegramChannel() => OpenOnWebsite("telegram");
+
+    public static void ShowInstagramChannel() => OpenOnWebsite("instagram");
+
+    /// <summary>Shares an invitation: this platform has no share sheet, so the text is shown for the player to pass on.</summary>
+    public static void InviteFriends(string text) =>
+        Open(new PlatformDialog(GameDic.tr(Dic.sys_ok), text, [new DialogButton(GameDic.tr(Dic.sys_ok), Close)]));
+
     public static void Close()
     {
         if (OpenDialog is null)
@@ -55,6 +74,13 @@ public static class AndroidPlugin
         OpenDialog = dialog;
         OrvaneDebug.Log($"Dialog: {dialog.Title} : {dialog.Content}");
         DialogChanged?.Invoke();
+    }
+
+    private static void OpenOnWebsite(string path)
+    {
+        string site = GameDic.Store?.Website ?? "";
+        if (site.Length > 0)
+            Application.OpenUrl("https://" + site + "/" + path);
     }
 
     private static void OpenGamePage()

@@ -72,6 +72,7 @@ public sealed partial class GUIManager : Component
         CurrentSection = null;
         CurrentSubSection = null;
         CurrentPopup = null;
+        Settings.KeyCapture.Reset();
 
         _UIRoot = GetComponent<UiRoot>() ?? GameObject.AddComponent<UiRoot>();
         ThemeSprites.Register();
@@ -103,7 +104,8 @@ public sealed partial class GUIManager : Component
     protected override void Update()
     {
         // Escape, or Back/Start on a gamepad: the device's back key, in every mode.
-        if (Input.GetButtonDown("Pause"))
+        // A key being chosen on the settings page is not the back key.
+        if (Input.GetButtonDown("Pause") && !Settings.KeyCapture.Swallows)
             GoBacK();
         StepCounters();
     }

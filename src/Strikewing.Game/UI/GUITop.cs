@@ -77,14 +77,14 @@ public sealed class GUITop : Panel
         if (icnLeague != null && CommonDB.Leagues.Length > 0)
         {
             var league = CommonDB.Leagues[Math.Clamp(CommonDB.TrophyToLeague(score), 0, CommonDB.Leagues.Length - 1)];
-            icnLeague.SpriteName = SpriteFromFormat(Dic.rank_icon, ThemeSprites.RankFormat, league.Category, ThemeSprites.RankPictures);
+            icnLeague.SpriteName = LeagueSprite(league.Category);
         }
     }
 
     public void UpdateAvatar(GameClient client)
     {
         if (icnAvatar != null)
-            icnAvatar.SpriteName = SpriteFromFormat(Dic.pilot_av, ThemeSprites.AvatarFormat, client.avatar_no, ThemeSprites.AvatarPictures);
+            icnAvatar.SpriteName = AvatarSprite(client.avatar_no);
     }
 
     public void UpdateName(GameClient client)
@@ -192,6 +192,12 @@ public sealed class GUITop : Panel
     /// A sprite named by a dictionary format (so a language may swap pictures), or the menu's own picture
     /// when the dictionary has no such format or names a sprite that does not exist.
     /// </summary>
+    /// <summary>The badge of league category <paramref name="category"/>.</summary>
+    public static string LeagueSprite(int category) => SpriteFromFormat(Dic.rank_icon, ThemeSprites.RankFormat, category, ThemeSprites.RankPictures);
+
+    /// <summary>The picture of avatar <paramref name="avatarNo"/>.</summary>
+    public static string AvatarSprite(int avatarNo) => SpriteFromFormat(Dic.pilot_av, ThemeSprites.AvatarFormat, avatarNo, ThemeSprites.AvatarPictures);
+
     private static string SpriteFromFormat(Dic key, string ownFormat, int number, int ownCount)
     {
         // A key the language lacks comes back as "%key%", which names no sprite.

@@ -50,6 +50,9 @@ public sealed class MenuNavigator : Component
             SetFocus(null);
         if (Input.MouseDelta != Vector2.Zero)
             SetFocus(null);
+        // The settings page waits for a key to bind: that press is not a move.
+        if (Settings.KeyCapture.Swallows)
+            return;
         // In flight the same keys and buttons steer and fire; the menus take them only in the hangar, on the
         // results once the sortie has ended, or while a dialog (the pause menu) is open.
         if (GameManager.GameMode is GameMODE.StrikeBegining or GameMODE.Strike && !DialogOpen() && Modal() == null)
@@ -62,7 +65,13 @@ public sealed class MenuNavigator : Component
         }
 
         if (ReadDirection() is { } direction)
-            Move(direction);
+        {
+            // Sideways on a slider moves the slider.
+            if (Focus is Settings.GUISliderHandle slider && direction.Y == 0)
+                slider.Step(direction.X);
+            else
+                Move(direction);
+        }
         else if (Input.GetButtonDown(Submit))
         {
             if (Focus != null)

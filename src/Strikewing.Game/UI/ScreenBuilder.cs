@@ -4,6 +4,8 @@ using Strikewing.Engine.UI;
 using Strikewing.Game.Combat.Controls;
 using Strikewing.Game.Foundation.Localisation;
 using Strikewing.Game.UI.Pages;
+using Strikewing.Game.UI.Rewards;
+using Strikewing.Game.UI.Settings;
 using Strikewing.Game.UI.Shop;
 using Strikewing.Game.UI.Theme;
 
@@ -16,7 +18,6 @@ namespace Strikewing.Game.UI;
 internal static class ScreenBuilder
 {
     private static readonly Vector2 DialogSize = new(640, 360);
-    private static readonly Vector2 ExitSize = new(560, 300);
 
     /// <summary>The hangar pages the back key leaves for the home page.</summary>
     private static readonly SECTION[] BackToHome =
@@ -58,7 +59,7 @@ internal static class ScreenBuilder
             string name = popup.ToString();
             (WidgetDialog dialog, Vector2 size) = popup switch
             {
-                POPUP.Exit => (UiBuilder.Add<WidgetExit>(layer, name), ExitSize),
+                POPUP.Exit => (UiBuilder.Add<WidgetExit>(layer, name), WidgetExit.PlainSize),
                 POPUP.PauseMenu => (UiBuilder.Add<WidgetPauseMenu>(layer, name), DialogSize),
                 POPUP.Operations => (UiBuilder.Add<WidgetOperations>(layer, name), WidgetOperations.CardSize),
                 POPUP.EndlessInfo => (UiBuilder.Add<WidgetEndlessInfo>(layer, name), WidgetEndlessInfo.CardSize),
@@ -68,6 +69,17 @@ internal static class ScreenBuilder
                 POPUP.FillEnergy => (UiBuilder.Add<WidgetFillEnergy>(layer, name), DialogSize),
                 POPUP.BuyAmmo => (UiBuilder.Add<WidgetBuyAmmo>(layer, name), WidgetBuyAmmo.CardSize),
                 POPUP.UnlockSooner => (UiBuilder.Add<WidgetUnlockSooner>(layer, name), DialogSize),
+                POPUP.SpinWheel => (UiBuilder.Add<WidgetWheelOfFortune>(layer, name), WidgetWheelOfFortune.CardSize),
+                POPUP.DailyRewardPopup => (UiBuilder.Add<WidgetDailyReward>(layer, name), WidgetDailyReward.CardSize),
+                POPUP.RankUp => (UiBuilder.Add<WidgetRankUp>(layer, name), WidgetRankUp.CardSize),
+                POPUP.Ranking => (UiBuilder.Add<WidgetRanking>(layer, name), WidgetRanking.CardSize),
+                POPUP.GiftCode => (UiBuilder.Add<WidgetGiftCode>(layer, name), DialogSize),
+                POPUP.GiftCodePopup => (UiBuilder.Add<WidgetGiftCodePopup>(layer, name), DialogSize),
+                POPUP.InviteCode => (UiBuilder.Add<WidgetInviteCode>(layer, name), WidgetInviteCode.CardSize),
+                POPUP.RateUs => (UiBuilder.Add<WidgetRateUs>(layer, name), DialogSize),
+                POPUP.OurGames => (UiBuilder.Add<WidgetOurGames>(layer, name), WidgetOurGames.CardSize),
+                POPUP.ChangeName => (UiBuilder.Add<WidgetChangeName>(layer, name), DialogSize),
+                POPUP.PrivacyPolicy => (UiBuilder.Add<WidgetPrivacyPolicy>(layer, name), WidgetPrivacyPolicy.CardSize),
                 _ => (UiBuilder.Add<WidgetDialog>(layer, name), DialogSize),
             };
             dialog.Build(popup, size);
@@ -133,6 +145,10 @@ internal static class ScreenBuilder
                 var equipments = UiBuilder.Add<WidgetEquipmentsShowcase>(layer, name);
                 equipments.Build(section);
                 return equipments;
+            case SECTION.Profile:
+                var profile = UiBuilder.Add<WidgetSetting>(layer, name);
+                profile.Build();
+                return profile;
             case SECTION.BuyFighter:
                 var bought = UiBuilder.Add<WidgetBuyFighter>(layer, name);
                 bought.Build();

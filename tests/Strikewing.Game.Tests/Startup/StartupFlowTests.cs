@@ -99,14 +99,14 @@ public sealed class StartupFlowTests : GameRunFixture
         Assert.Equal(1000, (int)GameManager.Client!.score);
         Assert.False(GameManager.IsOnSplashScreen);
 
-        // The top bar is up and shows the profile's figures; the gold counter runs up to the real gold.
+        // The top bar is up and shows the profile's figures; the gold counter runs up to the real gold (which the
+        // daily reward, collected on arrival, may just have raised).
         GUITop top = GUIManager.Me!.TopWidget!;
         Assert.True(top.GameObject.ActiveInHierarchy);
         Assert.Equal("1,000", top.lblTrophy!.Text);
         Assert.Equal(GameManager.Client.name, top.lblPlayerName!.Text);
         Assert.Equal(CommonDB.XPtoLevel(GameManager.Client.xp).ToString(CultureInfo.InvariantCulture), top.lblPlayerLevel!.Text);
-        string gold = ((int)GameManager.Client.gold).ToString("N0", CultureInfo.InvariantCulture);
-        BootUntil(() => top.lblGold!.Text == gold);
+        BootUntil(() => top.lblGold!.Text == ((int)GameManager.Client.gold).ToString("N0", CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Strikewing.Game.Combat.Controls;
 
 /// <summary>
 /// The desktop's named flight controls, on top of the engine's steering axes ("Horizontal", "Vertical",
-/// "JHorizontal", "JVertical") and buttons ("Pause", "Tab"). The flight code reads only these names.
+/// "JHorizontal", "JVertical") and buttons ("Pause", "Tab"). The flight code reads only these names; the keys
+/// and gamepad buttons behind them are the player's choice (<see cref="KeyBindings"/>).
 /// </summary>
 public static class FlightInputMap
 {
@@ -25,29 +26,48 @@ public static class FlightInputMap
     public const string Roll = "Roll";
     public const string CameraView = "CameraView";
 
-    /// <summary>Binds the names afresh (safe to call again).</summary>
+    /// <summary>The mission score panel, shown while held.</summary>
+    public const string ScorePanel = "Tab";
+
+    /// <summary>Binds the names afresh from the stored choices (safe to call again, and called on every change).</summary>
     public static void Apply()
     {
-        Bind(Boost, Key.LeftShift, Key.RightShift);
-        Bind(Brake, Key.LeftControl, Key.RightControl);
+        // The arrow keys steer beside the chosen keys: the menus use them too.
+        BindAxis("Horizontal", KeyBindings.BankLeft, KeyBindings.BankRight, Key.Left, Key.Right);
+        BindAxis("Vertical", KeyBindings.NoseUp, KeyBindings.NoseDown, Key.Down, Key.Up);
+        Bind(Boost, Key.RightShift);
+        Bind(Brake, Key.RightControl);
         InputMap.Remove(Throttle);
         InputMap.DefineAxis(Throttle, GamepadAxis.RightTrigger);
         InputMap.DefineAxis(Throttle, GamepadAxis.LeftTrigger, invert: true);
 
-        Bind(Gun, Key.Space, Key.Digit1, InputControl.Mouse(1), GamepadButton.South);
-        Bind(Missile, Key.Digit2, GamepadButton.West);
-        Bind(Salvo, Key.Digit3, GamepadButton.East);
-        Bind(Flares, Key.F, GamepadButton.LeftBumper);
-        Bind(Wingman, Key.G, GamepadButton.LeftStick);
-        Bind(RollLeft, Key.Q);
-        Bind(RollRight, Key.E);
-        Bind(Roll, GamepadButton.RightBumper);
-        Bind(CameraView, Key.C, GamepadButton.RightStick);
+        Bind(Gun, Key.Digit1, InputControl.Mouse(1));
+        Bind(Missile);
+        Bind(Salvo);
+        Bind(Flares);
+        Bind(Wingman);
+        Bind(RollLeft);
+        Bind(RollRight);
+        Bind(Roll);
+        Bind(CameraView);
+        Bind(ScorePanel);
     }
 
-    private static void Bind(string name, params InputControl[] controls)
+    private static void BindAxis(string name, string negative, string positive, Key altNegative, Key altPositive)
     {
         InputMap.Remove(name);
-        InputMap.DefineButton(name, controls);
+        InputMap.DefineAxis(name, KeyBindings.KeyOf(negative), KeyBindings.KeyOf(positive), altNegative, altPositive);
+    }
+
+    /// <summary>The action's chosen key and gamepad button, and the fixed <paramref name="extras"/> beside them.</summary>
+    private static void Bind(string name, params InputControl[] extras)
+    {
+        var controls = new List<InputControl>(extras);
+        if (KeyBindings.KeyOf(name) is var key and not Key.None)
+            controls.Add(key);
+        if (KeyBindings.PadOf(name) is { } button)
+            controls.Add(button);
+        InputMap.Remove(name);
+        InputMap.DefineButton(name, [.. controls]);
     }
 }

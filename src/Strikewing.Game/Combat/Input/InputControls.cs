@@ -108,6 +108,7 @@ public sealed class InputControls : Component
             InitInput(method);
         InvertAxis = OrvaneAnalytics.GetTag(InvertAxisTag, 0) != 0 ? -1f : 1f;
         Sensitivity = OrvaneAnalytics.GetTag(SensitivityTag, 1f);
+        MouseLook.Apply();
         me.LookTouch?.GameObject.SetActive(InputMethod == INPUT_METHOD.TouchLook || MouseSteering);
         me.JoyPad?.GameObject.SetActive(InputMethod == INPUT_METHOD.JoyPad);
         Calibrate();

@@ -52,10 +52,13 @@ public sealed partial class GameLang
         string key = pieces[0];
         if (key.Length < 2 || !key.StartsWith('%') || !key.EndsWith('%'))
             return;
-        LangText? entry = StTexts.FirstOrDefault(text => text.Name == key);
-        if (entry is not null)
-            label.Text = GUIManager.LangFix(GameDic.Unescape(entry.Value));
+        if (StaticText(key) is { } text)
+            label.Text = GUIManager.LangFix(text);
     }
+
+    /// <summary>The text of static key <paramref name="key"/> ("%key%") in logical order, or null when this language lacks it.</summary>
+    public string? StaticText(string key) =>
+        StTexts.FirstOrDefault(text => text.Name == key) is { } entry ? GameDic.Unescape(entry.Value) : null;
 
     private void ApplyTo(Image image)
     {

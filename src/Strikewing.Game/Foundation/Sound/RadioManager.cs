@@ -39,6 +39,7 @@ public sealed class RadioManager : Component
         FaRadioClips ??= RadioVoices.Load("fa");
         EnRadioClip ??= RadioVoices.Load("en");
         RadioSource = GameObject.AddComponent<AudioSource>();
+        RadioSource.Group = AudioGroup.Voice;
         RadioSource.Loop = false;
         RandomNo = SharedRandom.Range(0, 10);
         RadioSource.Volume = SoundManager.Muted ? 0 : Volume;

@@ -21,16 +21,16 @@ public static class SoundSettings
     /// <summary>Puts the stored switches in force: the master volume, and the music's full volume on <paramref name="sound"/>.</summary>
     public static void Apply(SoundManager? sound)
     {
-        AudioMixer.MasterVolume = SoundOn ? 1 : 0;
+        VolumeSettings.Apply();
         if (sound is not null)
             sound.BackgroundMusicMaxVolume = MusicOn ? MaxMusicVolume : 0;
     }
 
-    /// <summary>The sound switch: stored, and the master volume 1 or 0.</summary>
+    /// <summary>The sound switch: stored, and the master volume at its slider's level or 0.</summary>
     public static void SetSound(bool on)
     {
         KeyValueStore.SetInt(SoundKey, on ? 1 : 0);
-        AudioMixer.MasterVolume = on ? 1 : 0;
+        VolumeSettings.Apply();
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Strikewing.Engine.Storage;
 using Strikewing.Engine.Timing;
 using Strikewing.Engine.UI;
 using Strikewing.Game.Foundation;
@@ -25,9 +24,6 @@ public sealed class WidgetHome : MenuWidget
 {
     /// <summary><see cref="CurrentFighterID"/> before the player browses: fighter 0 is a fighter like any other.</summary>
     public const int NotChosen = -1;
-
-    /// <summary>Key of the stored time of the last wheel spin.</summary>
-    public const string LastWheelSpinKey = "LastWheelSpin";
 
     private const float StripPitch = 64;
     private const float StripWindow = 384;
@@ -124,7 +120,7 @@ public sealed class WidgetHome : MenuWidget
         SlotAntiMissile?.SetData(MissileRow.AntiMissileID, -1);
         ShowFighter(client);
         MoveCursor();
-        bool wheelReady = now - KeyValueStore.GetInt(LastWheelSpinKey, 0) > CommonDB.SpinWheelInterval;
+        bool wheelReady = Rewards.WidgetWheelOfFortune.IsReady(now);
         objSPReady?.GameObject.SetActive(wheelReady);
         objSPNotReady?.GameObject.SetActive(!wheelReady);
     }

@@ -47,17 +47,16 @@ public sealed class WidgetBuyAmmo : WidgetDialog
         UiBuilder.Place(less, new Vector2(0, 0.5f), new Vector2(34, -30), new Vector2(48, 48));
         var more = UiBuilder.IconButton(card, "More", ThemeSprites.Arrow, () => Step(1), 0.45f);
         UiBuilder.Place(more, new Vector2(1, 0.5f), new Vector2(-34, -30), new Vector2(48, 48));
-        if (less.Icon != null)
-            less.Icon.Transform.LocalScale = new Vector3(-1, 1, 1);
+        // The arrows point outwards, toward the end of the slider they step to; right to left the slider runs from the right.
+        UiBuilder.MirrorForReading(less);
+        UiBuilder.MirrorForReading(more);
+        var pointsLeft = UiText.IsRightToLeft ? more.Icon : less.Icon;
+        if (pointsLeft != null)
+            pointsLeft.Transform.LocalScale = new Vector3(-1, 1, 1);
         sldrMain = UiBuilder.Slider(card, "Packs", UiTheme.Accent);
         UiBuilder.Place(sldrMain, new Vector2(0.5f), new Vector2(0, -30), new Vector2(size.X - 200, 14));
         if (UiText.IsRightToLeft)
-        {
             sldrMain.Direction = BarDirection.RightToLeft;
-            (less.Transform.LocalScale, more.Transform.LocalScale) = (new Vector3(-1, 1, 1), new Vector3(-1, 1, 1));
-            UiBuilder.MirrorForReading(less);
-            UiBuilder.MirrorForReading(more);
-        }
         sldrMain.ValueChanged += _ => Recalculate();
 
         lblAmmo = UiBuilder.Label(card, "Rounds", "", UiTheme.HeadingSize, UiTheme.Text, UiText.ReadingStart);

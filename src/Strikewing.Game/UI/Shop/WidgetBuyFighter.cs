@@ -43,6 +43,9 @@ public sealed class WidgetBuyFighter : MenuWidget
             effects.Add(burst);
         }
         startEffects = [.. effects];
+        // A soft shade behind the words, so they read over the bright hangar.
+        var shade = UiBuilder.Image(MainContainer, "Shade", ThemeSprites.Glow, new Vector4(0, 0, 0, 0.55f));
+        UiBuilder.Place(shade, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(760, 220), new Vector2(0.5f, 1));
         var caption = UiBuilder.Label(MainContainer, "Caption", UiKeys.NewFighter, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
         UiBuilder.Place(caption, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(700, 44), new Vector2(0.5f, 1));
         caption.OutlineColor = new Vector4(0, 0, 0, 0.5f);

@@ -21,6 +21,20 @@ public sealed class GUIControlPack : Widget
 
     public Image iconControlIndic = null!;
 
+    /// <summary>Shown while pitch is inverted (the settings page has one; the tutorial's choice does not).</summary>
+    public Widget? chkInvertAxis { get; set; }
+
+    /// <summary>The steering sensitivity, 0..1 for 0.5..1.5 (the settings page has one).</summary>
+    public Slider? prgSensitivity { get; set; }
+
+    /// <summary>Shows the stored inversion and sensitivity on the controls that are there, then the stored way of steering.</summary>
+    public void SetData()
+    {
+        chkInvertAxis?.GameObject.SetActive(OrvaneAnalytics.GetTag(InputControls.InvertAxisTag, 0) != 0);
+        prgSensitivity?.SetValueWithoutNotify(OrvaneAnalytics.GetTag(InputControls.SensitivityTag, 1f) - 0.5f);
+        UpdateGUIInfo();
+    }
+
     private static readonly string[] Icons = [StrikeSprites.Mouse, StrikeSprites.Stick, StrikeSprites.Tilt, StrikeSprites.Keycap];
 
     public void Build()

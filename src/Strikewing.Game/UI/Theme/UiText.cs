@@ -61,6 +61,10 @@ public static class UiText
         return lines.ToString();
     }
 
+    /// <summary>A static text (by its "%key%") broken into lines, for labels too narrow for it on one line.</summary>
+    public static void SetStaticWrapped(Label label, string key, float width) =>
+        SetWrapped(label, GameDic.Lang?.StaticText(key) ?? key, width);
+
     private static float Measure(Label label, string logical) =>
         Label.Measurer.MeasureWidth(GUIManager.LangFix(logical), label.FontName, label.FontSize);
 
