@@ -239,7 +239,8 @@ internal sealed class SceneRenderer : IDisposable
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
             for (int s = 0; s < mesh.SubMeshes.Count; s++)
             {
-                if (renderer.MaterialFor(s) is not { } material)
+                // A sub-mesh with no triangles (a region with no props of a kind) costs a draw call for nothing.
+                if (mesh.SubMeshes[s].IndexCount == 0 || renderer.MaterialFor(s) is not { } material)
                     continue;
                 if (SmallMeshBatch.Takes(mesh, material))
                 {

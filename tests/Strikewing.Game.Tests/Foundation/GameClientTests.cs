@@ -68,7 +68,11 @@ public sealed class GameClientTests : GameFixture
         Assert.Equal(("Ace 1234", 987, 4321, true, "spring"), (again.name, again.gold.Val, again.xp.Val, again.inv_redeem, again.gift_code));
         Assert.Equal(2, again.fighters_data[3].Level.Val);
         Assert.Equal((5, 0), (again.missiles_data[7].Ammo.Val, again.missiles_data[7].Unlocked.Val));
-        Assert.False(KeyValueStore.GetString(GameClient.ClientDataKey).Contains("Ace", StringComparison.Ordinal));
+        // Stored enciphered: neither the name nor a key name appears. Both hold characters Base64 never writes, so
+        // a cipher text cannot hold them by chance (a bare "Ace" turned up in about one run in a hundred).
+        string stored = KeyValueStore.GetString(GameClient.ClientDataKey);
+        Assert.DoesNotContain("Ace 1234", stored, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"gold\"", stored, StringComparison.Ordinal);
     }
 
     [Fact]
