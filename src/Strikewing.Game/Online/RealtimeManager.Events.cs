@@ -67,6 +67,11 @@ public sealed partial class RealtimeManager
         UpdateLastPackTime(FirstHeartbeatGrace);
         MatchFound = false;
         GUIManager.Me?.PopupStructs.FirstOrDefault(row => row.Popup == POPUP.OnlineSearch)?.PopupWidget.Hide();
+        // One energy unit, as every sortie spends. A refusal (none left) still flies the match the others
+        // are waiting on, but it pays nothing.
+        if (!int.TryParse(Value(payload, MatchWire.Operation), NumberStyles.Integer, CultureInfo.InvariantCulture, out int operation)
+            || !PacketManager.MissionStart(operation, -1))
+            OrvaneDebug.Log("The online sortie starts without its energy: it pays nothing");
         GUIManager.GoToSection(SECTION.LoadScene, Value(payload, MatchWire.Operation) + "#" + Value(payload, MatchWire.SceneNo));
     }
 

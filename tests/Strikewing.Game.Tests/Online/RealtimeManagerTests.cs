@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Strikewing.Engine.Timing;
 using Strikewing.Game.Foundation;
+using Strikewing.Game.Foundation.Profile;
 using Strikewing.Game.Missions;
 using Strikewing.Game.Online;
 using Strikewing.Shared;
@@ -117,10 +118,14 @@ public sealed class RealtimeManagerTests : RealtimeFixture
     [Fact]
     public void The_start_stores_the_list_and_holds_the_loss_check_off_until_the_first_heartbeat()
     {
+        UseBuiltInEconomy();
+        GameClient.Live!.energy_time = 0; // a full store of energy
         Realtime.Connect();
         Socket.Receive(MatchWire.StartMatch, new() { [MatchWire.PlayersData] = "list#", [MatchWire.Operation] = "2", [MatchWire.SceneNo] = "3" });
         Assert.Equal("list#", MatchInfo.PlayersData);
         Assert.True(RealtimeManager.LastDataRecievedTime > Time.RealtimeSinceStartup + 4000);
+        // The sortie spent its energy unit and is open for its settlement.
+        Assert.Equal((2, -1), (PacketManager.CurrentSortie!.Operation, PacketManager.CurrentSortie.Mission));
     }
 
     [Fact]
